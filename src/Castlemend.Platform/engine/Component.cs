@@ -6,7 +6,7 @@ namespace Castlemend.Platform.Engine;
 /// <summary>
 /// Base of every behaviour on a <see cref="GameObject"/>.
 ///
-/// Lifecycle contract, per frame of <see cref="World.RunFrame"/>:
+/// Lifecycle contract, per frame of <see cref="GameWorld.RunFrame"/>:
 ///  1. Start of every component that is awake, enabled and active and has not started yet
 ///     (ordered by <see cref="StartOrderAttribute"/>, then creation order).
 ///  2. Input is taken from the host, then on-screen controls handle the pointer.
@@ -36,7 +36,7 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached; create components with GameObject.AddComponent<T>().");
     public Transform transform => gameObject.transform;
-    public World world => gameObject.world;
+    public GameWorld world => gameObject.world;
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public GameLog Log => world.Log;

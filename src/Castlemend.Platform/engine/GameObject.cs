@@ -10,7 +10,7 @@ public sealed class GameObject
     internal bool PendingDestroy;
     internal bool IsDestroyed;
 
-    internal GameObject(World world, string name, string tag)
+    internal GameObject(GameWorld world, string name, string tag)
     {
         this.world = world;
         this.name = name;
@@ -18,7 +18,7 @@ public sealed class GameObject
         transform = new Transform(this);
     }
 
-    public World world { get; }
+    public GameWorld world { get; }
     public string name { get; set; }
     public string tag { get; set; }
     public Transform transform { get; }

@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
         string dataDir = options.DataDir ?? (_tempDir = Path.Combine(Path.GetTempPath(), "castlemend-test-" + Guid.NewGuid().ToString("N")));
         Clock = new ManualClock(options.Start, options.TimeZone);
         _step = options.Step;
-        World = new World(new WorldOptions
+        World = new GameWorld(new WorldOptions
         {
             DataDir = dataDir,
             ContentRoot = options.ContentRoot,
@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
         Pointer = new ScriptedPointer(World);
     }
 
-    public World World { get; }
+    public GameWorld World { get; }
     public ManualClock Clock { get; }
     public ScriptedPointer Pointer { get; }
     public float StepSeconds => _step;

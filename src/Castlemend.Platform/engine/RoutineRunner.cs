@@ -5,11 +5,11 @@ namespace Castlemend.Platform.Engine;
 /// <summary>Runs the routines of one world, in the order they were started.</summary>
 public sealed class RoutineRunner
 {
-    private readonly World _world;
+    private readonly GameWorld _world;
     private readonly List<Routine> _routines = new();
     private long _nextId = 1;
 
-    internal RoutineRunner(World world) => _world = world;
+    internal RoutineRunner(GameWorld world) => _world = world;
 
     public int Count => _routines.Count;
 

@@ -3,13 +3,13 @@ namespace Castlemend.Platform.Engine;
 /// <summary>Scenes by name; a load asked for during a frame happens at its end.</summary>
 public sealed class SceneManager
 {
-    private readonly Dictionary<string, Action<World>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<GameWorld>> _builders = new(StringComparer.Ordinal);
 
     internal string? Pending { get; private set; }
 
     public string ActiveName { get; internal set; } = "";
 
-    public void Register(string name, Action<World> builder) => _builders[name] = builder;
+    public void Register(string name, Action<GameWorld> builder) => _builders[name] = builder;
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
@@ -19,7 +19,7 @@ public sealed class SceneManager
         Pending = name;
     }
 
-    internal Action<World> TakePending(out string name)
+    internal Action<GameWorld> TakePending(out string name)
     {
         name = Pending!;
         Pending = null;

@@ -8,11 +8,11 @@ namespace Castlemend.Platform.Engine;
 /// </summary>
 public sealed class ScriptedPointer
 {
-    private readonly World _world;
+    private readonly GameWorld _world;
     private readonly Queue<InputSnapshot> _queue = new();
     private InputSnapshot _last = new();
 
-    internal ScriptedPointer(World world) => _world = world;
+    internal ScriptedPointer(GameWorld world) => _world = world;
 
     public void Press(Vector2 screen) => Enqueue(screen, held: true);
 

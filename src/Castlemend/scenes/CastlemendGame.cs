@@ -7,7 +7,7 @@ public static class CastlemendGame
 {
     public const string FirstScene = "Start";
 
-    public static void Install(World world)
+    public static void Install(GameWorld world)
     {
         world.Scenes.Register("Start", StartScene.Build);
         world.Scenes.Register("MainMenu", MainMenuScene.Build);
@@ -16,7 +16,7 @@ public static class CastlemendGame
     }
 
     /// <summary>Installs the game and opens its first scene (or the one asked for, with a level to build).</summary>
-    public static void Start(World world, string? scene = null, int? level = null)
+    public static void Start(GameWorld world, string? scene = null, int? level = null)
     {
         Install(world);
         if (level is int n) world.Settings.SetInt("CurrentLevel", n);

@@ -8,9 +8,9 @@ namespace Castlemend.Platform.Engine;
 /// Everything of one running game: objects, routines, time, randomness, settings, files, services.
 /// Each host owns one, so hosts in parallel tests share nothing.
 /// </summary>
-public sealed class World : IDisposable
+public sealed class GameWorld : IDisposable
 {
-    [ThreadStatic] private static World? _current;
+    [ThreadStatic] private static GameWorld? _current;
 
     private static readonly ConcurrentDictionary<Type, TypeInfoCache> TypeCache = new();
 
@@ -26,7 +26,7 @@ public sealed class World : IDisposable
     private int _buildDepth;
     private bool _anyDestroyed;
 
-    public World(WorldOptions options)
+    public GameWorld(WorldOptions options)
     {
         Log = new GameLog { ToConsole = options.LogToConsole };
         Files = new DataFolder(options.DataDir);
@@ -41,7 +41,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world of the host last run on this thread; only for what the game keeps in a static.</summary>
-    public static World? Current => _current;
+    public static GameWorld? Current => _current;
 
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
