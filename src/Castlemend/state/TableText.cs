@@ -1,4 +1,5 @@
 using System.Globalization;
+using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
 
@@ -31,6 +32,18 @@ public static class TableText
         }
         return rows;
     }
+
+    /// <summary>The records of one table text; a missing text gives none (the content store has logged it).</summary>
+    public static List<T> Parse<T>(string? text, string tableName, int columns, Func<string[], T> record, GameLog log)
+    {
+        var records = new List<T>();
+        foreach (var fields in Rows(text, tableName, columns, log.Warning))
+            records.Add(record(fields));
+        return records;
+    }
+
+    /// <summary>The line every getter logs when its key is in no row.</summary>
+    public static void LogMiss(GameLog log, string key) => log.Error("Trying to read for empty tag: " + key);
 
     public static string Text(string[] fields, int index) => index < fields.Length ? fields[index] : "";
 
