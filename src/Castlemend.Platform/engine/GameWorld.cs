@@ -331,10 +331,10 @@ public sealed class GameWorld : IDisposable
     {
         if (_delayedDestroy.Count > 0)
         {
-            var due = _delayedDestroy.Where(d => d.At <= Time.Elapsed + 1e-9).ToList();
+            var due = _delayedDestroy.Where(d => d.At <= Time.Elapsed + 1e-5).ToList();
             if (due.Count > 0)
             {
-                _delayedDestroy.RemoveAll(d => d.At <= Time.Elapsed + 1e-9);
+                _delayedDestroy.RemoveAll(d => d.At <= Time.Elapsed + 1e-5);
                 foreach (var d in due) Destroy(d.Obj);
             }
         }

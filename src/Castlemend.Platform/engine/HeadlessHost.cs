@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs whole frames until at least this much game time has passed.</summary>
     public void RunSeconds(double seconds)
     {
-        double end = World.Time.UnscaledElapsed + seconds - 1e-9;
+        double end = World.Time.UnscaledElapsed + seconds - 1e-5;
         while (World.Time.UnscaledElapsed < end) Step();
     }
 

@@ -9,6 +9,9 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private long _nextId = 1;
 
+    // Waits are given as floats and time sums float steps; this keeps 0.3 s at 0.1 s steps at three frames.
+    private const double TimeTolerance = 1e-5;
+
     internal RoutineRunner(GameWorld world) => _world = world;
 
     public int Count => _routines.Count;
@@ -87,8 +90,8 @@ public sealed class RoutineRunner
         return r.Wait switch
         {
             null => true,
-            WaitForSeconds w => time.Elapsed - r.WaitTime >= w.Seconds - 1e-9,
-            WaitForSecondsRealtime w => time.UnscaledElapsed - r.WaitUnscaledTime >= w.Seconds - 1e-9,
+            WaitForSeconds w => time.Elapsed - r.WaitTime >= w.Seconds - TimeTolerance,
+            WaitForSecondsRealtime w => time.UnscaledElapsed - r.WaitUnscaledTime >= w.Seconds - TimeTolerance,
             WaitUntil w => w.Condition(),
             WaitWhile w => !w.Condition(),
             Routine other => !other.IsRunning,
