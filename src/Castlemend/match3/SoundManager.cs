@@ -2,11 +2,23 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3;
 
-/// <summary>The level's sound effects, one source each.</summary>
+/// <summary>The level's sound effects, one source each; "Sound" gates every effect.</summary>
 public class SoundManager : Component
 {
-    public AudioSource? wrongMoveSound;
+    public AudioSource? wrongMove;
 
-    /// <summary>The swap-back sound of a swap that matched nothing.</summary>
-    public void WrongMove() => wrongMoveSound?.Play();
+    public override void Start()
+    {
+        var settings = world.Settings;
+        if (!settings.HasKey("Music")) settings.SetInt("Music", 1);
+        if (!settings.HasKey("Sound")) settings.SetInt("Sound", 1);
+    }
+
+    /// <summary>A swap matched nothing and is undone.</summary>
+    public void WrongMove() => PlayEffect(wrongMove);
+
+    private void PlayEffect(AudioSource? source)
+    {
+        if (world.Settings.HasKey("Sound") && world.Settings.GetInt("Sound") == 1) source?.Play();
+    }
 }
