@@ -4,6 +4,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        var line = CommandLine.Parse(args, out string error);
+        if (line is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (line.Headless) return HeadlessRun.Run(line);
+        return new RaylibHost(line).Run();
     }
 }

@@ -1,0 +1,35 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
+
+namespace Castlemend.Desktop;
+
+/// <summary>Runs the game without a window for a number of frames, then quits cleanly.</summary>
+public static class HeadlessRun
+{
+    public static int Run(CommandLine line)
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            DataDir = line.DataDir ?? DataFolder.DefaultPath(),
+            Seed = line.Seed ?? 1,
+            Start = DateTime.UtcNow,
+            TimeZone = TimeZoneInfo.Local,
+            LogToConsole = true,
+        });
+        var world = host.World;
+        if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
+        CastlemendGame.Start(world, line.Scene, line.Level);
+        host.RunFrames(line.Frames ?? 60);
+        host.Quit();
+        return 0;
+    }
+
+    internal static bool KnownScene(string scene) => scene is "Start" or "MainMenu" or "Gameplay" or "Demo";
+
+    internal static int UnknownScene(string scene)
+    {
+        Console.Error.WriteLine($"unknown scene {scene}");
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
+    }
+}

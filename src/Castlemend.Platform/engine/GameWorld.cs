@@ -1,0 +1,458 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Castlemend.Platform.Engine;
+
+/// <summary>
+/// Everything of one running game: objects, routines, time, randomness, settings, files, services.
+/// Each host owns one, so hosts in parallel tests share nothing.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    [ThreadStatic] private static GameWorld? _current;
+
+    private static readonly ConcurrentDictionary<Type, TypeInfoCache> TypeCache = new();
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<GameObject> _destroyNow = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<(GameObject Obj, double At)> _delayedDestroy = new();
+    private readonly List<Renderable> _drawList = new();
+    private long _nextId = 1;
+    private int _buildDepth;
+    private bool _anyDestroyed;
+
+    public GameWorld(WorldOptions options)
+    {
+        Log = new GameLog { ToConsole = options.LogToConsole };
+        Files = new DataFolder(options.DataDir);
+        Log.OpenFile(Files.PathOf("game.log"));
+        Settings = new StoredSettings(Files.PathOf("settings.json"), Log);
+        Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock;
+        Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Routines = new RoutineRunner(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world of the host last run on this thread; only for what the game keeps in a static.</summary>
+    public static GameWorld? Current => _current;
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public IClock Clock { get; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; }
+    public StoredSettings Settings { get; }
+    public DataFolder Files { get; }
+    public ContentStore Content { get; }
+    public GameLog Log { get; }
+    public ServiceRegistry Services { get; } = new();
+    public SingletonSlots Singletons { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+    public Physics2D Physics { get; } = new();
+    public AudioCatalog Audio { get; } = new();
+    public RoutineRunner Routines { get; }
+    public IUiLayer? UiLayer { get; set; }
+
+    public int ObjectCount => _objects.Count;
+
+    public void MakeCurrent() => _current = this;
+
+    // ---- objects ----
+
+    public GameObject CreateObject(string name, string tag = "Untagged", Transform? parent = null)
+    {
+        var obj = new GameObject(this, name, tag) { CreationId = _nextId++ };
+        _objects.Add(obj);
+        if (parent is not null) obj.transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Runs a builder with Awake held back until it returns, so the values it sets are in place.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        _buildDepth++;
+        try
+        {
+            return builder();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0) FlushPendingAwake();
+        }
+    }
+
+    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null)
+    {
+        var factory = Templates.Find(template)
+            ?? throw new InvalidOperationException($"No template named '{template}'; register it with world.Templates.Register (check world.Templates.Has first for names that come from data).");
+        return Build(() =>
+        {
+            var obj = factory(this);
+            if (parent is not null) obj.transform.SetParent(parent, worldPositionStays: false);
+            obj.transform.position = position;
+            return obj;
+        });
+    }
+
+    public void Destroy(GameObject? obj, float delaySeconds = 0)
+    {
+        if (!obj.IsAlive() || obj!.PendingDestroy) return;
+        if (delaySeconds > 0)
+        {
+            _delayedDestroy.Add((obj, Time.Elapsed + delaySeconds));
+            return;
+        }
+        MarkPending(obj);
+        _destroyNow.Add(obj);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (!component.IsAlive()) return;
+        _destroyComponents.Add(component!);
+    }
+
+    private static void MarkPending(GameObject obj)
+    {
+        obj.PendingDestroy = true;
+        foreach (var child in obj.transform.children) MarkPending(child.gameObject);
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) list.Add(o);
+        }
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed && (includeInactive || c.gameObject.activeInHierarchy)) return t;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.Destroyed && (includeInactive || c.gameObject.activeInHierarchy)) list.Add(t);
+        }
+        return list;
+    }
+
+    public Camera? MainCamera =>
+        FindWithTag("MainCamera")?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
+
+    /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
+    public IReadOnlyList<Renderable> SortedRenderables()
+    {
+        _drawList.Clear();
+        foreach (var c in _components)
+        {
+            if (c is Renderable r && r.isActiveAndEnabled) _drawList.Add(r);
+        }
+        _drawList.Sort(CompareDrawOrder);
+        return _drawList;
+    }
+
+    private static int CompareDrawOrder(Renderable a, Renderable b)
+    {
+        int byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
+        if (byOrder != 0) return byOrder;
+        int byDepth = b.transform.position.Z.CompareTo(a.transform.position.Z);
+        if (byDepth != 0) return byDepth;
+        return a.CreationId.CompareTo(b.CreationId);
+    }
+
+    // ---- lifecycle ----
+
+    internal void RegisterComponent(Component c)
+    {
+        c.CreationId = _nextId++;
+        _components.Add(c);
+        if (!c.gameObject.activeInHierarchy) return;
+        if (_buildDepth > 0) _pendingAwake.Add(c);
+        else Awaken(c);
+    }
+
+    private void FlushPendingAwake()
+    {
+        while (_pendingAwake.Count > 0)
+        {
+            var batch = _pendingAwake.ToList();
+            _pendingAwake.Clear();
+            foreach (var c in batch)
+            {
+                if (!c.Awoken && !c.Destroyed && !c.gameObject.PendingDestroy && c.gameObject.activeInHierarchy) Awaken(c);
+            }
+        }
+    }
+
+    private void Awaken(Component c)
+    {
+        c.Awoken = true;
+        Call(c, "Awake", static x => x.Awake());
+        if (c.Destroyed) return;
+        if (c.enabled && c.gameObject.activeInHierarchy) CallEnable(c);
+        _pendingStart.Add(c);
+    }
+
+    internal void CallEnable(Component c)
+    {
+        c.EnabledCalled = true;
+        Call(c, "OnEnable", static x => x.OnEnable());
+    }
+
+    internal void CallDisable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool nowActive)
+    {
+        foreach (var c in obj.Components.ToList())
+        {
+            if (c.Destroyed) continue;
+            if (nowActive)
+            {
+                if (!c.Awoken)
+                {
+                    if (_buildDepth > 0) _pendingAwake.Add(c);
+                    else Awaken(c);
+                }
+                else if (c.enabled) CallEnable(c);
+            }
+            else
+            {
+                if (c.Awoken && c.enabled) CallDisable(c);
+            }
+        }
+        if (!nowActive) Routines.StopAllOf(obj);
+        foreach (var child in obj.transform.children.ToList())
+        {
+            if (child.gameObject.activeSelf) OnActiveChanged(child.gameObject, nowActive);
+        }
+    }
+
+    private void Call(Component c, string what, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.gameObject.name}' failed in {what}: {e}");
+        }
+    }
+
+    /// <summary>One frame, in the order written at the top of <see cref="Component"/>.</summary>
+    public void RunFrame(float unscaledDelta, InputSnapshot input, IFrameRenderer? renderer = null)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledDelta);
+        Settings.Now = Time.UnscaledElapsed;
+        RunStarts();
+        Input.Apply(input);
+        UiLayer?.ProcessPointer();
+        Dispatch(static t => t.HasUpdate, "Update", static c => c.Update());
+        Routines.Resume();
+        Dispatch(static t => t.HasLateUpdate, "LateUpdate", static c => c.LateUpdate());
+        Dispatch(static t => t.HasOnGui, "OnGUI", static c => c.OnGUI());
+        renderer?.Draw(this);
+        CommitDestruction();
+        Settings.FlushIfDue(Time.UnscaledElapsed);
+        if (Scenes.Pending is not null) LoadPendingScene();
+    }
+
+    private void RunStarts()
+    {
+        while (true)
+        {
+            var ready = _pendingStart.Where(c => !c.Started && !c.Destroyed && c.isActiveAndEnabled).ToList();
+            if (ready.Count == 0) break;
+            ready.Sort((a, b) =>
+            {
+                int byOrder = InfoOf(a.GetType()).StartOrder.CompareTo(InfoOf(b.GetType()).StartOrder);
+                return byOrder != 0 ? byOrder : a.CreationId.CompareTo(b.CreationId);
+            });
+            foreach (var c in ready)
+            {
+                _pendingStart.Remove(c);
+                if (c.Destroyed || !c.isActiveAndEnabled) continue;
+                c.Started = true;
+                Call(c, "Start", static x => x.Start());
+            }
+        }
+        _pendingStart.RemoveAll(c => c.Destroyed || c.Started);
+    }
+
+    private void Dispatch(Func<TypeInfoCache, bool> has, string what, Action<Component> call)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || c.Destroyed || !c.enabled) continue;
+            if (!has(InfoOf(c.GetType()))) continue;
+            if (!c.gameObject.activeInHierarchy) continue;
+            Call(c, what, call);
+        }
+    }
+
+    private void CommitDestruction()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            var due = _delayedDestroy.Where(d => d.At <= Time.Elapsed + 1e-5).ToList();
+            if (due.Count > 0)
+            {
+                _delayedDestroy.RemoveAll(d => d.At <= Time.Elapsed + 1e-5);
+                foreach (var d in due) Destroy(d.Obj);
+            }
+        }
+        while (_destroyNow.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var components = _destroyComponents.ToList();
+            _destroyComponents.Clear();
+            foreach (var c in components) DestroyComponent(c);
+            var objects = _destroyNow.ToList();
+            _destroyNow.Clear();
+            foreach (var o in objects) DestroyTree(o);
+        }
+        if (_anyDestroyed)
+        {
+            _objects.RemoveAll(o => o.IsDestroyed);
+            _components.RemoveAll(c => c.Destroyed);
+            _delayedDestroy.RemoveAll(d => d.Obj.IsDestroyed);
+            _anyDestroyed = false;
+        }
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.transform.children.ToList()) DestroyTree(child.gameObject);
+        foreach (var c in obj.Components.ToList()) DestroyComponent(c);
+        Routines.StopAllOf(obj);
+        obj.IsDestroyed = true;
+        obj.transform.DetachFromParent();
+        _anyDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Awoken)
+        {
+            if (c.enabled && c.gameObject.activeInHierarchy) CallDisable(c);
+            Call(c, "OnDestroy", static x => x.OnDestroy());
+        }
+        Routines.StopAll(c);
+        c.Destroyed = true;
+        c.gameObject.RemoveComponent(c);
+        _anyDestroyed = true;
+    }
+
+    private void LoadPendingScene()
+    {
+        var builder = Scenes.TakePending(out string name);
+        foreach (var o in _objects)
+        {
+            if (!o.IsDestroyed && o.transform.parent is null && !o.KeepAcrossLoads) Destroy(o);
+        }
+        _delayedDestroy.RemoveAll(d => !IsKept(d.Obj));
+        CommitDestruction();
+        Scenes.ActiveName = name;
+        Log.Info($"Scene {name} loaded");
+        Build(() =>
+        {
+            builder(this);
+            return 0;
+        });
+    }
+
+    private static bool IsKept(GameObject obj)
+    {
+        var t = obj.transform;
+        while (t.parent is not null) t = t.parent;
+        return t.gameObject.KeepAcrossLoads;
+    }
+
+    /// <summary>Loads a scene right away (outside a frame), as a host does at start-up.</summary>
+    public void LoadSceneNow(string name)
+    {
+        Scenes.Load(name);
+        LoadPendingScene();
+    }
+
+    /// <summary>A clean quit: every component hears it, then settings are written.</summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        foreach (var c in _components.ToList())
+        {
+            if (c.Awoken && !c.Destroyed) Call(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
+        }
+        Settings.Save();
+    }
+
+    public void Pause(bool paused)
+    {
+        foreach (var c in _components.ToList())
+        {
+            if (c.Awoken && !c.Destroyed) Call(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+        }
+    }
+
+    public void Dispose() => Log.Dispose();
+
+    private static TypeInfoCache InfoOf(Type type) => TypeCache.GetOrAdd(type, static t => new TypeInfoCache(t));
+
+    /// <summary>What a component type overrides, read once per type.</summary>
+    private sealed class TypeInfoCache
+    {
+        public TypeInfoCache(Type type)
+        {
+            HasUpdate = Overrides(type, nameof(Component.Update));
+            HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+            HasOnGui = Overrides(type, nameof(Component.OnGUI));
+            StartOrder = type.GetCustomAttribute<StartOrderAttribute>(inherit: true)?.Order ?? 0;
+        }
+
+        public bool HasUpdate { get; }
+        public bool HasLateUpdate { get; }
+        public bool HasOnGui { get; }
+        public int StartOrder { get; }
+
+        private static bool Overrides(Type type, string method) =>
+            type.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
+}

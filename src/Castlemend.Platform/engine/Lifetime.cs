@@ -1,0 +1,13 @@
+namespace Castlemend.Platform.Engine;
+
+/// <summary>
+/// Game code asks these instead of comparing with null: a handle to a destroyed object
+/// reads as empty wherever it is still held.
+/// </summary>
+public static class Lifetime
+{
+    public static bool IsAlive(this GameObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    public static bool IsAlive(this Component? component) =>
+        component is not null && !component.Destroyed && component.gameObject.IsAlive();
+}

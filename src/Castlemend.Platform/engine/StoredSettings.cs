@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Castlemend.Platform.Engine;
+
+/// <summary>
+/// The player's stored key-value settings, kept as settings.json in the data folder.
+/// A change is flushed within a second (at the end of a frame) and at quit, always atomically.
+/// </summary>
+public sealed class StoredSettings
+{
+    private const double FlushDelaySeconds = 0.5;
+    private readonly Dictionary<string, int> _ints = new();
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, string> _strings = new();
+    private readonly string _path;
+    private readonly GameLog _log;
+    private bool _dirty;
+    private double _dirtySince;
+
+    internal StoredSettings(string path, GameLog log)
+    {
+        _path = path;
+        _log = log;
+        Load();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0) => _floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        Remove(key);
+        _ints[key] = value;
+        MarkDirty();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Remove(key);
+        _floats[key] = value;
+        MarkDirty();
+    }
+
+    public void SetString(string key, string value)
+    {
+        Remove(key);
+        _strings[key] = value ?? "";
+        MarkDirty();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (Remove(key)) MarkDirty();
+    }
+
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        MarkDirty();
+    }
+
+    private bool Remove(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+
+    internal double Now { get; set; }
+
+    private void MarkDirty()
+    {
+        if (!_dirty) _dirtySince = Now;
+        _dirty = true;
+    }
+
+    internal void FlushIfDue(double unscaledNow)
+    {
+        Now = unscaledNow;
+        if (_dirty && unscaledNow - _dirtySince >= FlushDelaySeconds) Save();
+    }
+
+    public void Save()
+    {
+        if (!_dirty && File.Exists(_path)) return;
+        try
+        {
+            var doc = new SettingsDocument
+            {
+                ints = new SortedDictionary<string, int>(_ints, StringComparer.Ordinal),
+                floats = _floats.ToDictionary(p => p.Key, p => p.Value.ToString("R", CultureInfo.InvariantCulture)),
+                strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
+            };
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(doc, SettingsJson.Options));
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_path)) return;
+        try
+        {
+            var doc = JsonSerializer.Deserialize<SettingsDocument>(File.ReadAllBytes(_path), SettingsJson.Options)
+                ?? throw new JsonException("empty document");
+            foreach (var p in doc.ints ?? new Dictionary<string, int>()) _ints[p.Key] = p.Value;
+            foreach (var p in doc.floats ?? new())
+            {
+                if (float.TryParse(p.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) _floats[p.Key] = f;
+            }
+            foreach (var p in doc.strings ?? new Dictionary<string, string>()) _strings[p.Key] = p.Value ?? "";
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        {
+            string aside;
+            try
+            {
+                aside = AtomicFile.KeepAside(_path, DateTime.UtcNow);
+            }
+            catch (IOException)
+            {
+                aside = "(could not move it)";
+            }
+            _log.Error($"Settings file {_path} is damaged ({e.Message}); kept as {aside}, starting with default settings.");
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+        }
+    }
+
+    private sealed class SettingsDocument
+    {
+        public IDictionary<string, int>? ints { get; set; }
+        public Dictionary<string, string>? floats { get; set; }
+        public IDictionary<string, string>? strings { get; set; }
+    }
+
+    private static class SettingsJson
+    {
+        public static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Castlemend.Platform.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

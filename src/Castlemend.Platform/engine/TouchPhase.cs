@@ -1,0 +1,10 @@
+namespace Castlemend.Platform.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,82 @@
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Tests.Platform;
+
+public class SettingsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "castlemend-settings-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+
+    private HeadlessHost Host() => new(new HostOptions { DataDir = _dir });
+
+    [Fact]
+    public void Missing_keys_read_as_defaults()
+    {
+        using var host = Host();
+        var s = host.World.Settings;
+        Assert.Equal(0, s.GetInt("none"));
+        Assert.Equal("", s.GetString("none"));
+        Assert.Equal(7, s.GetInt("none", 7));
+        Assert.False(s.HasKey("none"));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart_and_a_deleted_key_stays_deleted()
+    {
+        using (var host = Host())
+        {
+            var s = host.World.Settings;
+            s.SetInt("CurrentLevel", 101);
+            s.SetFloat("Volume", 0.25f);
+            s.SetString("Timer", "CLAIMED");
+            s.SetInt("Gone", 1);
+            s.DeleteKey("Gone");
+            host.Quit();
+        }
+        using (var again = Host())
+        {
+            var s = again.World.Settings;
+            Assert.Equal(101, s.GetInt("CurrentLevel"));
+            Assert.Equal(0.25f, s.GetFloat("Volume"));
+            Assert.Equal("CLAIMED", s.GetString("Timer"));
+            Assert.False(s.HasKey("Gone"));
+        }
+    }
+
+    [Fact]
+    public void A_change_is_flushed_within_a_second_without_a_quit()
+    {
+        using var host = Host();
+        host.World.Settings.SetInt("Sound", 0);
+        host.RunSeconds(1.0);
+        Assert.Contains("\"Sound\": 0", File.ReadAllText(Path.Combine(_dir, "settings.json")));
+    }
+
+    [Fact]
+    public void A_torn_write_leaves_the_last_whole_file()
+    {
+        using (var host = Host())
+        {
+            host.World.Settings.SetInt("Music", 1);
+            host.Quit();
+        }
+        File.WriteAllText(Path.Combine(_dir, "settings.json.tmp"), "{\"ints\": {\"Mus");
+        using var again = Host();
+        Assert.Equal(1, again.World.Settings.GetInt("Music"));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_and_defaults_are_used()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{ not json");
+        using var host = Host();
+        Assert.False(host.World.Settings.HasKey("Music"));
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
+        Assert.Contains(host.World.Log.Errors, e => e.Contains("damaged"));
+    }
+}
