@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Content;
 using Castlemend.Scenes;
 using Raylib_cs;
 
@@ -69,7 +70,8 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var audio = OpenAudio(world);
-        using var textures = new TextureStore(world.Log, _ => null);
+        var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
+        using var textures = new TextureStore(world.Log, art.Load, ArtTextures.Placeholder);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
         var input = new RaylibInput();
