@@ -9,8 +9,9 @@ public static class WebTimeReply
     public const string Field = "currentDateTime";
     public const string Format = "yyyy-MM-dd'T'HH:mmzzz";
 
+    // Written by hand: the value holds only digits and "-:T+", and a serializer would escape the "+".
     public static string Write(DateTimeOffset time) =>
-        JsonSerializer.Serialize(new Dictionary<string, string> { [Field] = time.ToString(Format, CultureInfo.InvariantCulture) });
+        $"{{\"{Field}\":\"{time.ToString(Format, CultureInfo.InvariantCulture)}\"}}";
 
     /// <summary>Reads the time of a reply; false for anything that is not such a reply.</summary>
     public static bool TryRead(string? json, out DateTimeOffset time)
