@@ -25,7 +25,7 @@ internal sealed class TurnFixture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2)
+    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2, bool holdBuildShuffle = false)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed });
         Height = rows.Length;
@@ -57,7 +57,9 @@ internal sealed class TurnFixture : IDisposable
             board.PowerUpRow = "Match4PowerUpRow";
             board.PowerUpArea = "Match5PowerUpArea";
             board.PowerUpColor = "PowerUpDestroyColor";
-            camera.transform.position = new Vector3(CellPosition((Width - 1) / 2f, (Height - 1) / 2f), -10);
+            camera.transform.position = new Vector3(board.boardOffset + board.boardSizeCoef * new Vector2((Width - 1) / 2f, (Height - 1) / 2f), -10);
+            // A won level is never shuffled, so a test can build a dead-locked board as drawn.
+            if (holdBuildShuffle) board.currentState = GameState.win;
             return (board, matches, score);
         });
         Host.Step();
