@@ -2,7 +2,11 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3;
 
-/// <summary>The goals panel of the level; the board finds it when the scene starts.</summary>
+/// <summary>The level's score: one point per destroyed piece. Nothing shows it.</summary>
 public class MissionGoals : Component
 {
+    public TextRenderer? missionScoreText;
+    public int missionScore;
+
+    public void IncreaseScore(int amountToIncrease) => missionScore += amountToIncrease;
 }

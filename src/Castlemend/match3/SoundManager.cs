@@ -5,6 +5,8 @@ namespace Castlemend.Match3;
 /// <summary>The level's sound effects, one source each; "Sound" gates every effect.</summary>
 public class SoundManager : Component
 {
+    public AudioSource?[] destroyCrystals = [];
+    public AudioSource? spellShuffle;
     public AudioSource? wrongMove;
 
     public override void Start()
@@ -16,6 +18,12 @@ public class SoundManager : Component
 
     /// <summary>A swap matched nothing and is undone.</summary>
     public void WrongMove() => PlayEffect(wrongMove);
+
+    /// <summary>The matched pieces of a turn step are destroyed.</summary>
+    public void MatchingPlaySound() => PlayEffect(destroyCrystals.Length > 0 ? destroyCrystals[0] : null);
+
+    /// <summary>The board is dealt anew.</summary>
+    public void ShuffleSoundPlay() => PlayEffect(spellShuffle);
 
     private void PlayEffect(AudioSource? source)
     {
