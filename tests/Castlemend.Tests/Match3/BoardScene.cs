@@ -96,6 +96,8 @@ internal sealed class BoardScene : IDisposable
     /// <summary>Runs until play has started; the board is then open to the player.</summary>
     public void StartPlay()
     {
+        // The board opens as available and only pauses once it has built, in its first frame.
+        Host.Step();
         Assert.True(Host.RunUntil(() => Board.currentState == GameState.boardAvailable, 120), "play never started");
         Host.Step();
     }
