@@ -139,9 +139,12 @@ public sealed class ArtCanvas
             return;
         var inverse = Transform.Inverse();
         bool solid = paint.Kind == ArtPaint.PaintKind.Solid;
+        bool linear = paint.Kind == ArtPaint.PaintKind.Linear;
+        var (ax, ay, t0) = paint.LinearInPixels(inverse);
         for (int row = r0; row < r1; row++)
         {
             int offset = row * Width;
+            float py = row + 0.5f;
             for (int x = c0; x < c1; x++)
             {
                 float cover = mask[offset + x] * opacity;
@@ -149,7 +152,9 @@ public sealed class ArtCanvas
                     cover *= clip[offset + x];
                 if (cover <= 0.0005f)
                     continue;
-                var c = solid ? paint.Color : paint.At(inverse.Apply(new Vector2(x + 0.5f, row + 0.5f)));
+                var c = solid ? paint.Color
+                    : linear ? paint.Sample(ax * (x + 0.5f) + ay * py + t0)
+                    : paint.At(inverse.Apply(new Vector2(x + 0.5f, py)));
                 float a = Math.Clamp(c.A, 0, 1) * cover;
                 Blend(offset + x, c.R * a, c.G * a, c.B * a, a);
             }
