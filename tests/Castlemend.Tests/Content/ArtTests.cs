@@ -1,4 +1,5 @@
 using Castlemend.Content;
+using Castlemend.Content.Art;
 using Castlemend.Platform.Engine.Art;
 
 namespace Castlemend.Tests.Content;
@@ -98,6 +99,20 @@ public class ArtTests
                         differing++;
                 Assert.True(differing > images[i].Width * images[i].Height / 40, $"{family} levels {i + 1} and {j + 1} look alike");
             }
+    }
+
+    [Theory]
+    [InlineData("floor_stone_light", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("floor_wood_dark", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("castle_selected", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("wall_tall_left", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.TallWallHeight + 2 * CastleGeometry.WallMargin)]
+    [InlineData("door_right", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.TallWallHeight + 2 * CastleGeometry.WallMargin)]
+    [InlineData("wall_low_right", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.LowWallHeight + 2 * CastleGeometry.WallMargin)]
+    public void Castle_scenery_is_drawn_at_the_castle_scale(string name, float worldWidth, float worldHeight)
+    {
+        Assert.True(Catalogue.TryGet(name, out var entry));
+        Assert.Equal(worldWidth * CastleGeometry.PixelsPerUnit, entry.Width, 0);
+        Assert.Equal(worldHeight * CastleGeometry.PixelsPerUnit, entry.Height, 0);
     }
 
     [Fact]
