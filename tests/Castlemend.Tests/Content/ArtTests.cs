@@ -123,6 +123,21 @@ public class ArtTests
     }
 
     [Fact]
+    public void Every_committed_icon_is_used_and_has_its_svg_source()
+    {
+        string art = Path.Combine(ContentRoot, "art");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, GameArt.CatalogueFile)));
+        var used = new[] { "sprites", "families" }
+            .SelectMany(list => doc.RootElement.GetProperty(list).EnumerateArray())
+            .Where(e => e.TryGetProperty("png", out _))
+            .Select(e => Path.GetFileName(e.GetProperty("png").GetString()))
+            .ToHashSet();
+        var icons = Directory.GetFiles(Path.Combine(art, "icons"), "*.png").Select(Path.GetFileName).ToList();
+        Assert.All(icons, icon => Assert.Contains(icon, used));
+        Assert.Equal(icons.Count, Directory.GetFiles(Path.Combine(art, "svg"), "*.svg").Length);
+    }
+
+    [Fact]
     public void Every_family_base_is_also_a_sprite_of_its_own()
     {
         Assert.NotEmpty(Catalogue.Families);
