@@ -71,7 +71,7 @@ public sealed class RaylibHost
 
         using var audio = OpenAudio(world);
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
-        using var textures = new TextureStore(world.Log, art.Load, ArtTextures.Placeholder);
+        using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
         var input = new RaylibInput();

@@ -29,6 +29,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(GameWorld world)
     {
+        // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
+        foreach (var item in world.SortedRenderables())
+        {
+            if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
+        }
+        _textures.Upload();
         var camera = world.MainCamera;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
         if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
@@ -67,17 +73,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float reach = MathF.Abs(w) + MathF.Abs(h);
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
-        var texture = _textures.Get(sprite.sprite);
+        var picture = _textures.Get(sprite.sprite);
         bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var source = picture.Source;
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
         var dest = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
         bool shaded = _shader.Begin(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
-        Raylib.DrawTexturePro(texture, source, dest, origin, -t.rotation, sprite.color.ToRaylib());
+        Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -t.rotation, sprite.color.ToRaylib());
         if (shaded) _shader.End();
     }
 
