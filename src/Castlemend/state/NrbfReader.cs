@@ -24,7 +24,7 @@ internal ref struct NrbfReader
     private NrbfReader(ReadOnlySpan<byte> data)
     {
         this.data = data;
-        graph = new NrbfGraph();
+        graph = new NrbfGraph(data.Length);
         stringEntryBudget = StringEntryFloor + (long)StringEntriesPerByte * data.Length;
         pos = 0;
     }
@@ -258,9 +258,21 @@ internal ref struct NrbfReader
             throw Fail($"string array at byte {at} declares {length} entries, more than a file of this size can hold");
         var items = new string?[length];
         Register(id, items, at);
+        // Free slots repeat one shared string thousands of times; skip the lookup for a repeat.
+        var lastStringId = 0;
+        string? lastString = null;
         var i = 0;
         while (i < length)
         {
+            while (lastStringId != 0 && i < length && pos + 5 <= data.Length
+                   && data[pos] == (byte)NrbfRecordType.MemberReference
+                   && BinaryPrimitives.ReadInt32LittleEndian(data.Slice(pos + 1, 4)) == lastStringId)
+            {
+                items[i++] = lastString;
+                pos += 5;
+            }
+            if (i == length)
+                break;
             var entryAt = pos;
             var type = ReadRecordType();
             switch (type)
@@ -276,8 +288,14 @@ internal ref struct NrbfReader
                 case NrbfRecordType.MemberReference:
                 {
                     var target = ReadInt();
-                    if (graph.Objects.TryGetValue(target, out var found))
-                        items[i] = found as string ?? throw Fail($"entry {i} of string array {id} at byte {entryAt} refers to object {target}, which is not a string");
+                    if (target == lastStringId)
+                        items[i] = lastString;
+                    else if (graph.Objects.TryGetValue(target, out var found))
+                    {
+                        lastString = found as string ?? throw Fail($"entry {i} of string array {id} at byte {entryAt} refers to object {target}, which is not a string");
+                        lastStringId = target;
+                        items[i] = lastString;
+                    }
                     else
                         graph.Fixups.Add(new NrbfFixup(items, i, target, entryAt));
                     i++;

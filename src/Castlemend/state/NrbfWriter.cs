@@ -53,6 +53,14 @@ internal ref struct NrbfWriter
 
     public void Record(NrbfRecordType type) => Byte((byte)type);
 
+    // A member reference record and its target id in one step: the commonest record of a save.
+    public void Reference(int id)
+    {
+        var span = Take(5);
+        span[0] = (byte)NrbfRecordType.MemberReference;
+        BinaryPrimitives.WriteInt32LittleEndian(span[1..], id);
+    }
+
     public void Bool(bool value) => Byte(value ? (byte)1 : (byte)0);
 
     public void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);

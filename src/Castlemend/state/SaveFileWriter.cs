@@ -48,8 +48,7 @@ internal static class SaveFileWriter
                             w.Record(NrbfRecordType.ObjectNull);
                             break;
                         }
-                        w.Record(NrbfRecordType.MemberReference);
-                        w.Int(nextId++);
+                        w.Reference(nextId++);
                         if (m.Kind == SaveMemberKind.StringList)
                             lists++;
                         break;
@@ -89,8 +88,7 @@ internal static class SaveFileWriter
                             w.Int(firstListId);
                         }
                         id++;
-                        w.Record(NrbfRecordType.MemberReference);
-                        w.Int(firstItemsId + listIndex++);
+                        w.Reference(firstItemsId + listIndex++);
                         w.Int(list.Count);
                         w.Int(0);
                         break;
@@ -201,8 +199,7 @@ internal static class SaveFileWriter
             }
             if (s.Length == 0 && strings.Empty != 0)
             {
-                w.Record(NrbfRecordType.MemberReference);
-                w.Int(strings.Empty);
+                w.Reference(strings.Empty);
             }
             else
             {

@@ -114,4 +114,18 @@ public class SaveFileTests
         Assert.Single(records.Values, r => r is PrimitiveTypeRecord<string> { Value: "" });
         Assert.All(((SZArrayRecord<string?>)root.GetArrayRecord("creatureTag")!).GetArray(), t => Assert.Equal("", t));
     }
+
+    [Fact]
+    public void Encoding_allocates_little_beyond_its_output()
+    {
+        var data = SaveData.NewGame(3000);
+        Array.Fill(data.moveableTag, "");
+        SaveFile.Encode(data);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = SaveFile.Encode(data);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated - bytes.Length, 0, 1024);
+    }
 }
