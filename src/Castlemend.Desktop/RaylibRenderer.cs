@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;
@@ -21,10 +22,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Vector2[] _star = new Vector2[10];
     private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
 
+    private readonly UiPainter _ui;
+
     public RaylibRenderer(TextureStore textures, GameFont font)
     {
         _textures = textures;
         _font = font;
+        _ui = new UiPainter(textures, font, _shader);
     }
 
     public void Draw(GameWorld world)
@@ -34,10 +38,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
         }
+        var controls = world.Singletons.Get<UiSystem>()?.DrawList();
+        if (controls is not null) _ui.Prepare(controls);
         _textures.Upload();
+
         var camera = world.MainCamera;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
         if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
+        if (controls is not null) _ui.Draw(controls, world.Screen.Width, world.Screen.Height);
     }
 
     private void DrawWorld(GameWorld world, ViewMapping view)
