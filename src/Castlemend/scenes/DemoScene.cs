@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 
@@ -51,20 +52,29 @@ public static class DemoScene
         text.outline = new Color(0.25f, 0.12f, 0.05f);
         text.sortingOrder = 3;
 
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = GameSounds.MusicCastle;
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+
         BuildControls(world);
     }
 
-    /// <summary>A caption, a bar and a button that counts its presses, on a canvas over the world.</summary>
+    /// <summary>A caption, a bar and a button that clicks and counts its presses, on a canvas over the world.</summary>
     private static void BuildControls(GameWorld world)
     {
         var canvas = UiBuilder.Canvas(world).transform;
         var caption = UiBuilder.Text(canvas, "Caption", "Tap the button", 56, UiAnchors.Top, new Vector2(900, 120), new Color(1f, 0.97f, 0.9f), position: new Vector2(0, -80));
         caption.outline = true;
         UiBuilder.Bar(canvas, "Progress", UiAnchors.Bottom, new Vector2(640, 56), 0.65f, new Vector2(0, 290));
+        var click = world.CreateObject("Click").AddComponent<AudioSource>();
+        click.clip = GameSounds.Click;
         int presses = 0;
         UiBuilder.Button(canvas, "Button", "Play", () =>
         {
             presses++;
+            click.Play();
             caption.text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
         }, UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 100));
     }

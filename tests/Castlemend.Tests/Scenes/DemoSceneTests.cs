@@ -36,6 +36,7 @@ public class DemoSceneTests
         host.RunFrames(3);
 
         Assert.Equal("Pressed 2 times", caption.text);
+        Assert.Contains(host.World.FindObjectsOfType<AudioSource>(), a => a.clip == "click" && a.isPlaying);
     }
 
     [Fact]
