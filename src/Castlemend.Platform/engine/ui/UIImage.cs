@@ -12,7 +12,4 @@ public sealed class UIImage : UIGraphic
 
     /// <summary>Reference pixels of each edge kept unstretched (nine-slice); 0 stretches the whole picture.</summary>
     public float sliceBorder;
-
-    /// <summary>Grey look for locked controls: 0 = full colour, 1 = fully grey.</summary>
-    public float greyAmount;
 }

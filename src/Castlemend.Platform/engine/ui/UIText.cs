@@ -38,7 +38,14 @@ public sealed class UIText : UIGraphic
         _linesSize = pixelSize;
         _linesWrap = wrap;
         _linesBold = bold;
-        TextWrapper.Wrap(text ?? "", wrap ? width : float.PositiveInfinity, s => measure.Width(s, pixelSize, bold), _lines);
+        Rewrap(pixelSize, width, measure);
         return _lines;
+    }
+
+    // Apart from Lines so the cached path allocates no closure.
+    private void Rewrap(float pixelSize, float width, ITextMeasure measure)
+    {
+        bool isBold = bold;
+        TextWrapper.Wrap(text ?? "", wrap ? width : float.PositiveInfinity, s => measure.Width(s, pixelSize, isBold), _lines);
     }
 }

@@ -22,7 +22,6 @@ public readonly record struct UiDrawEntry
 
     /// <summary>Screen pixels of each edge kept unstretched; 0 stretches the whole picture.</summary>
     public float SliceBorder { get; init; }
-    public float GreyAmount { get; init; }
 
     public string Text { get; init; }
     public float FontPixels { get; init; }

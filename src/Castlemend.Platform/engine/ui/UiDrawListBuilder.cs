@@ -15,7 +15,8 @@ internal sealed class UiDrawListBuilder
             var node = nodes[i];
             var color = node.Graphic.color * node.Graphic.Tint;
             color = color.WithAlpha(color.a * node.Alpha);
-            if (color.a <= 0 || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
+            var visible = node.Rect.Intersect(node.Clip);
+            if (color.a <= 0 || visible.Width <= 0 || visible.Height <= 0) continue;
             if (node.Graphic is UIImage image) AddImage(node, image, color);
             else if (node.Graphic is UIText text) AddText(node, text, color, measure);
         }
@@ -61,7 +62,6 @@ internal sealed class UiDrawListBuilder
             Uv = uv,
             Fill = fill,
             SliceBorder = image.sliceBorder * node.Scale.Y,
-            GreyAmount = Math.Clamp(image.greyAmount, 0f, 1f),
             Text = "",
             Source = image,
         });

@@ -166,6 +166,7 @@ public sealed class UiSystem : IUiLayer
         if (CurrentSelection is not null && (!CurrentSelection.IsAlive() || !CurrentSelection.activeInHierarchy)) CurrentSelection = null;
         if (_pressTarget is not null && (!_pressTarget.IsAlive() || !_pressTarget.isActiveAndEnabled))
         {
+            _pressTarget.isPressed = false;
             _pressTarget = null;
             _eligibleForClick = false;
         }
