@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>
@@ -12,6 +14,10 @@ public readonly record struct UiDrawEntry
 
     /// <summary>Colour with the button tint and the inherited animation alpha already applied.</summary>
     public Color Color { get; init; }
+
+    /// <summary>Degrees counter-clockwise about <see cref="Pivot"/> (a screen point); 0 for nearly everything.</summary>
+    public float Rotation { get; init; }
+    public Vector2 Pivot { get; init; }
 
     public string Sprite { get; init; }
 

@@ -70,7 +70,7 @@ internal sealed class UiTree
             rect.screenRect = full;
             rect.pixelScale = scale;
         }
-        VisitContent(obj, full, scale, full, 1f);
+        VisitContent(obj, full, scale, full, 1f, 0f, full.Center);
     }
 
     private void Visit(Transform t, ScreenRect parentRect, Vector2 parentScale, ScreenRect clip, float alpha)
@@ -80,6 +80,8 @@ internal sealed class UiTree
 
         var ownScale = new Vector2(t.localScale.X, t.localScale.Y);
         var offset = Vector2.Zero;
+        float rotation = t.localRotation;
+        // An animation's offset counts in reference pixels here; its rotation turns only this object's own drawing.
         var animator = obj.GetComponent<Animator>();
         if (animator is { enabled: true })
         {
@@ -87,10 +89,12 @@ internal sealed class UiTree
             ownScale *= pose.Scale;
             offset = pose.Offset;
             alpha *= pose.Alpha;
+            rotation += pose.Rotation;
         }
 
         var screenRect = parentRect;
         var scale = parentScale * ownScale;
+        var pivot = parentRect.Center;
         var rect = obj.GetComponent<UIRect>();
         if (rect is not null)
         {
@@ -104,17 +108,18 @@ internal sealed class UiTree
                 rect.screenRect = screenRect;
                 group.Arrange(rect);
             }
+            pivot = screenRect.Min + screenRect.Size * rect.pivot;
         }
-        VisitContent(obj, screenRect, scale, clip, alpha);
+        VisitContent(obj, screenRect, scale, clip, alpha, rotation, pivot);
     }
 
-    private void VisitContent(GameObject obj, ScreenRect screenRect, Vector2 scale, ScreenRect clip, float alpha)
+    private void VisitContent(GameObject obj, ScreenRect screenRect, Vector2 scale, ScreenRect clip, float alpha, float rotation, Vector2 pivot)
     {
         obj.GetComponent<UISelectable>()?.ApplyTint();
         obj.GetComponent<UISlider>()?.ApplyValueToRects();
 
         var graphic = obj.GetComponent<UIGraphic>();
-        if (graphic is { enabled: true }) _nodes.Add(new UiNode(graphic, screenRect, clip, alpha, scale));
+        if (graphic is { enabled: true }) _nodes.Add(new UiNode(graphic, screenRect, clip, alpha, scale, rotation, pivot));
 
         var scroll = obj.GetComponent<UIScrollView>();
         if (scroll is { enabled: true })

@@ -108,4 +108,18 @@ public class DrawListTests : IDisposable
         Assert.Equal(new[] { "one two", "three four" }, lines.Select(e => e.Text));
         Assert.Equal(new[] { 100f, 80f }, lines.Select(e => e.Rect.Y));
     }
+
+    [Fact]
+    public void A_turned_image_is_drawn_turned_about_its_pivot()
+    {
+        var rays = UiBuilder.Image(_canvas, "rays", "ui_white", UiAnchors.BottomLeft, new Vector2(200, 100), position: new Vector2(300, 300));
+        rays.UiRect().pivot = new Vector2(0.5f, 0.5f);
+        rays.transform.localRotation = 30;
+
+        var entry = Assert.Single(Draw());
+
+        Assert.Equal(30f, entry.Rotation);
+        Assert.Equal(new Vector2(300, 300), entry.Pivot);
+        Assert.Equal(new ScreenRect(200, 250, 200, 100), LayoutTests.Rounded(entry.Rect));
+    }
 }
