@@ -20,6 +20,18 @@ public static class UiBuilder
         return obj;
     }
 
+    /// <summary>A canvas in the world (a bar over a castle object), <paramref name="worldSize"/> world units, centred on its parent.</summary>
+    public static GameObject WorldCanvas(GameWorld world, string name, Transform? parent, Vector2 worldSize, float referencePixelsPerUnit = 100f)
+    {
+        var obj = world.CreateObject(name, parent: parent);
+        obj.AddComponent<UIRect>();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.worldSpace = true;
+        canvas.worldSize = worldSize;
+        canvas.referencePixelsPerUnit = referencePixelsPerUnit;
+        return obj;
+    }
+
     /// <summary>An empty object with a rect: a group to show, hide or lay out together.</summary>
     public static UIRect Rect(Transform parent, string name, UiAnchors anchors, Vector2 size, Vector2 position = default)
     {
