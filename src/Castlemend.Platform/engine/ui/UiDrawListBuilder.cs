@@ -63,7 +63,8 @@ internal sealed class UiDrawListBuilder
             Sprite = image.sprite ?? "",
             Uv = uv,
             Fill = fill,
-            SliceBorder = image.sliceBorder * node.Scale.Y,
+            SliceBorder = Math.Max(0, image.sliceBorder),
+            SliceBorderOnScreen = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
             Text = "",
             Source = image,
         });

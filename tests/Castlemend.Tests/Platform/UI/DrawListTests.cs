@@ -122,4 +122,18 @@ public class DrawListTests : IDisposable
         Assert.Equal(new Vector2(300, 300), entry.Pivot);
         Assert.Equal(new ScreenRect(200, 250, 200, 100), LayoutTests.Rounded(entry.Rect));
     }
+
+    [Fact]
+    public void A_framed_panel_keeps_its_frame_at_the_picture_width_scaled_to_the_screen()
+    {
+        using var small = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var canvas = UiBuilder.Canvas(small.World).transform;
+        UiBuilder.Panel(canvas, "panel", UiAnchors.Center, new Vector2(900, 600), Color.White);
+        UiBuilder.Image(canvas, "icon", "icon_coin", UiAnchors.Center, new Vector2(100, 100));
+
+        var entries = UiSystem.For(small.World).DrawList();
+
+        Assert.Equal((64f, 32f), (entries[0].SliceBorder, entries[0].SliceBorderOnScreen));
+        Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderOnScreen));
+    }
 }
