@@ -144,7 +144,8 @@ public partial class GameData : Component
     // a later write already waits (it will write the state of its own moment).
     public void SaveData()
     {
-        if (retired || saveToFileScheduled)
+        // During the quit the part saves only copy; the quit itself writes once at the end.
+        if (retired || saveToFileScheduled || quitting)
             return;
         StartCoroutine(SaveWriter());
     }
@@ -282,14 +283,14 @@ public partial class GameData : Component
             SaveMoveables();
             SaveCampaignQuests();
             SaveDailyQuests();
-            saveToFileScheduled = false;
-            saveInProgress = false;
-            SaveData();
         }
         finally
         {
             quitting = false;
         }
+        saveToFileScheduled = false;
+        saveInProgress = false;
+        SaveData();
     }
 
     // Developer restart: the boot scene makes a new owner, which loads the save file again.
