@@ -1,4 +1,7 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.Content;
+using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Raylib_cs;
 
@@ -69,12 +72,25 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var audio = OpenAudio(world);
-        using var textures = new TextureStore(world.Log, _ => null);
+        var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
+        using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
         var input = new RaylibInput();
+        UiSystem.For(world).TextMeasure = new FontTextMeasure(font);
+        GameSounds.RegisterClipLengths(world);
+        PlatformServices.InstallLocal(world);
 
-        CastlemendGame.Start(world, _line.Scene, _line.Level);
+        FrameMeter? meter = null;
+        if (_line.BenchSprites is int sprites)
+        {
+            StartBench(world, sprites);
+            meter = new FrameMeter(warmUpFrames: 30);
+        }
+        else
+        {
+            CastlemendGame.Start(world, _line.Scene, _line.Level);
+        }
         int targetFps = -1;
         int frame = 0;
         int status = 0;
@@ -97,11 +113,22 @@ public sealed class RaylibHost
             if (last && _line.Screenshot is string file && !Screenshot.Save(file, world.Log)) status = 4;
             Raylib.EndDrawing();
             audio?.Update();
+            meter?.Tick();
             if (last) break;
         }
+        if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
         world.Quit();
         if (audio is not null) Raylib.CloseAudioDevice();
         return status;
+    }
+
+    /// <summary>The sprite field with no frame cap, so the frame rate shows what the machine can do.</summary>
+    private static void StartBench(GameWorld world, int sprites)
+    {
+        CastlemendGame.Install(world);
+        world.Scenes.Register("SpriteField", w => SpriteField.Build(w, sprites));
+        world.Time.TargetFrameRate = 0;
+        world.LoadSceneNow("SpriteField");
     }
 
     private static RaylibAudio? OpenAudio(GameWorld world)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Content;
@@ -58,6 +59,18 @@ public static class LevelStore
         LevelValidator.DropInvalid(assets, problems);
         foreach (var problem in problems)
             report(problem.ToString());
+        return assets;
+    }
+
+    /// <summary>The checked assets of this game, read from its content folder on first use and kept for the run.</summary>
+    public static LevelAssets Get(GameWorld world)
+    {
+        var assets = world.Singletons.Get<LevelAssets>();
+        if (assets == null)
+        {
+            assets = LoadChecked(world.Content.Root, world.Log.Error);
+            world.Singletons.Set(assets);
+        }
         return assets;
     }
 

@@ -19,6 +19,15 @@ public class ArtTests
         "m3_selected", "m3_hint", "fx_spark", "fx_star", "fx_glow",
         "ui_panel", "ui_button", "ui_button_green", "ui_button_grey", "ui_bar_back", "ui_bar_fill",
         "ui_round_button", "ui_close", "ui_white",
+        "floor_stone_light", "floor_stone_dark", "floor_wood_light", "floor_wood_dark",
+        "wall_low_left", "wall_low_right", "wall_tall_left", "wall_tall_right", "column",
+        "door_left", "door_right", "doorframe_left", "doorframe_right", "window_left", "window_right",
+        "walldeco_left", "walldeco_right", "roof", "fog_cloud", "castle_selected", "castle_highlight",
+        "Castle_Chair_01", "Castle_Table_02", "Castle_Bed_03", "Castle_Lamp_01", "Castle_Plant_04", "Castle_Treasure_01",
+        "Castle_Chest_01", "Super_Egg", "Random_Egg", "Basket_Eggs",
+        "Prison_Yellow", "Prison_Green", "Prison_Purple", "Prison_Brown", "Prison_Blue", "Prison_LightGreen",
+        "Mage01_01", "Mage02_02", "Dragon01_01", "Griffin_03", "Centaur01_01", "Centaur02_02", "Ruins_01",
+        "icon_coin", "icon_gem", "icon_crown", "icon_life", "icon_key", "icon_star",
     };
 
     public static TheoryData<string> CatalogueNames()
@@ -67,6 +76,42 @@ public class ArtTests
                 int differing = masks[i].Zip(masks[j]).Count(p => p.First != p.Second);
                 Assert.True(differing > masks[i].Length / 12, $"{names[i]} and {names[j]} have nearly the same outline");
             }
+    }
+
+    [Theory]
+    [InlineData("Castle_Chair")]
+    [InlineData("Mage01")]
+    [InlineData("Castle_Chest")]
+    public void Levels_of_one_family_resolve_and_look_different(string family)
+    {
+        var images = Enumerable.Range(1, 4).Select(level =>
+        {
+            Assert.True(Catalogue.TryGet($"{family}_{level:00}", out var entry));
+            return entry.Load();
+        }).ToArray();
+        for (int i = 0; i < images.Length; i++)
+            for (int j = i + 1; j < images.Length; j++)
+            {
+                int differing = 0;
+                for (int k = 0; k < images[i].Rgba.Length; k += 4)
+                    if (Math.Abs(images[i].Rgba[k + 3] - images[j].Rgba[k + 3]) > 40 || Math.Abs(images[i].Rgba[k] - images[j].Rgba[k]) > 40)
+                        differing++;
+                Assert.True(differing > images[i].Width * images[i].Height / 40, $"{family} levels {i + 1} and {j + 1} look alike");
+            }
+    }
+
+    [Fact]
+    public void Every_sprite_and_family_is_listed_in_the_art_readme()
+    {
+        string readme = File.ReadAllText(Path.Combine(ContentRoot, "art", "README.md"));
+        Assert.All(Catalogue.Names, name => Assert.Contains($"| `{name}` |", readme));
+    }
+
+    [Fact]
+    public void Every_family_base_is_also_a_sprite_of_its_own()
+    {
+        Assert.NotEmpty(Catalogue.Families);
+        Assert.All(Catalogue.Families, f => Assert.Contains(f, Catalogue.Names));
     }
 
     static bool[] Silhouette(ArtImage image) =>

@@ -1,4 +1,5 @@
 using Castlemend.Content;
+using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Content;
@@ -124,5 +125,21 @@ public class LevelStoreTests
         Assert.Equal(2, lines.Count);
         Assert.Contains(lines, l => l.StartsWith("levels/102.json", StringComparison.Ordinal));
         Assert.Contains("stories/castle.json dialogs.1: characterName has 2 lines but dialogText has 1", lines);
+    }
+
+    [Fact]
+    public void A_game_reads_its_levels_once_and_logs_each_problem_once()
+    {
+        using var content = TempContent.Empty()
+            .With("levels/101.json", SmallLevel)
+            .With("levels/102.json", "{");
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = content.Root });
+
+        var first = LevelStore.Get(host.World);
+        var second = LevelStore.Get(host.World);
+
+        Assert.Same(first, second);
+        Assert.NotNull(first.world.levels[101]);
+        Assert.Single(host.World.Log.Errors, e => e.StartsWith("levels/102.json", StringComparison.Ordinal));
     }
 }

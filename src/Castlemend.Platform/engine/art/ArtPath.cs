@@ -89,6 +89,19 @@ public sealed class ArtPath
         return this;
     }
 
+    /// <summary>A copy with every contour running the other way; added to a shape it cuts a hole.</summary>
+    public ArtPath Reversed()
+    {
+        var copy = new ArtPath();
+        foreach (var c in contours)
+        {
+            var list = new List<Vector2>(c);
+            list.Reverse();
+            copy.contours.Add(list);
+        }
+        return copy;
+    }
+
     /// <summary>A copy with every point moved through the transform.</summary>
     public ArtPath Transformed(ArtTransform t)
     {

@@ -167,12 +167,15 @@ public static class ObstacleArt
         c.UseUnits(100, 100);
         int strength = Math.Clamp(p.Int("strength", 1), 1, 2);
         var metal = strength == 2 ? ArtColor.Hex("#7d8596") : ArtColor.Hex("#b9c2d0");
-        foreach (bool rising in new[] { true, false })
+        var runs = new List<(float X0, float Y0, float X1, float Y1)> { (6, 94, 94, 6), (6, 6, 94, 94) };
+        if (strength == 2)
+            runs.AddRange(new[] { (50f, 4f, 50f, 96f), (4f, 50f, 96f, 50f) });
+        foreach (var (x0, y0, x1, y1) in runs)
             for (int i = 0; i < 7; i++)
             {
                 float t = (i + 0.5f) / 7f;
-                float x = 6 + 88 * t, y = rising ? 94 - 88 * t : 6 + 88 * t;
-                float angle = (rising ? -45 : 45) + (i % 2 == 0 ? 0 : 90);
+                float x = x0 + (x1 - x0) * t, y = y0 + (y1 - y0) * t;
+                float angle = MathF.Atan2(y1 - y0, x1 - x0) * 180 / MathF.PI + (i % 2 == 0 ? 0 : 90);
                 c.Save();
                 c.Concat(ArtTransform.Rotate(angle).Then(ArtTransform.Translate(x, y)));
                 var link = ArtPath.RoundedRect(-9, -5.5f, 18, 11, 5.5f);
