@@ -80,10 +80,12 @@ public partial class GameData : Component
             NewGame();
             return;
         }
-        var loaded = TryLoad(path, out var problem);
+        var loaded = TryLoad(path, out var problem, out var repaired);
         if (loaded is not null)
         {
             saveData = loaded;
+            if (repaired)
+                KeepCopyOfRepairedFile(path);
             return;
         }
         Log.Error($"Save file {path} could not be read: {problem}. Starting a new game.");
@@ -91,8 +93,9 @@ public partial class GameData : Component
         NewGame();
     }
 
-    private PlayerState? TryLoad(string path, out string problem)
+    private PlayerState? TryLoad(string path, out string problem, out bool repaired)
     {
+        repaired = false;
         try
         {
             var length = new FileInfo(path).Length;
@@ -101,7 +104,7 @@ public partial class GameData : Component
                 problem = $"it is {length} bytes, far larger than any save";
                 return null;
             }
-            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, numberOfLevels);
+            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, out repaired, numberOfLevels);
             problem = loaded is null ? "its root object is not a SaveData record" : "";
             return loaded;
         }
@@ -127,6 +130,25 @@ public partial class GameData : Component
         {
             writesBlocked = true;
             Log.Error($"The unreadable save file could not be moved aside ({e.Message}); this session will not save, so it stays as it is.");
+        }
+    }
+
+    // The file loaded with some members replaced; keep the original, since the next save overwrites it.
+    private void KeepCopyOfRepairedFile(string path)
+    {
+        var stamp = world.Clock.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var copy = $"{path}.bad-{stamp}";
+        for (var n = 1; File.Exists(copy); n++)
+            copy = $"{path}.bad-{stamp}-{n}";
+        try
+        {
+            File.Copy(path, copy);
+            Log.Warning($"Parts of the save file were unusable and start anew; the original is kept as {copy}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            Log.Error($"Parts of the save file were unusable and it could not be copied aside ({e.Message}); this session will not save, so it stays as it is.");
         }
     }
 

@@ -101,6 +101,38 @@ public class GameDataTests
     }
 
     [Fact]
+    public void A_file_with_a_null_array_loads_the_rest_and_keeps_the_original_aside()
+    {
+        using var f = new OwnerFixture();
+        var bytes = new TestStream().Header().Library()
+            .Class(1, "SaveData", TestStream.Int("coins"), TestStream.Ints("roomStates")).Value(900).Null()
+            .End().ToArray();
+        f.WriteSave(bytes);
+
+        var owner = f.CreateOwner();
+
+        Assert.Equal(900, owner.saveData.coins);
+        Assert.All(owner.saveData.roomStates, s => Assert.Equal(-10, s));
+        var aside = Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+        Assert.Empty(f.Analytics.events);
+    }
+
+    [Fact]
+    public void A_file_from_an_older_build_loads_without_a_copy_aside()
+    {
+        using var f = new OwnerFixture();
+        f.WriteSave(new TestStream().Header().Library()
+            .Class(1, "SaveData", TestStream.Int("coins"), TestStream.Int("level")).Value(900).Value(140)
+            .End().ToArray());
+
+        var owner = f.CreateOwner();
+
+        Assert.Equal((900, 140, 5), (owner.saveData.coins, owner.saveData.level, owner.saveData.lives));
+        Assert.Empty(Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*"));
+    }
+
+    [Fact]
     public void Ten_requests_within_half_a_second_write_twice_the_second_with_the_later_state()
     {
         using var f = new OwnerFixture();
