@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
@@ -136,7 +137,7 @@ public partial class GameData : Component
     // The file loaded with some members replaced; keep the original, since the next save overwrites it.
     private void KeepCopyOfRepairedFile(string path)
     {
-        var stamp = world.Clock.UtcNow.ToString("yyyyMMdd-HHmmss");
+        var stamp = world.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var copy = $"{path}.bad-{stamp}";
         for (var n = 1; File.Exists(copy); n++)
             copy = $"{path}.bad-{stamp}-{n}";

@@ -20,6 +20,19 @@ public class GameDataTests
     }
 
     [Fact]
+    public void Dialog_flags_take_the_owner_setting_of_the_new_game_and_keep_it_after()
+    {
+        using var f = new OwnerFixture();
+        f.CreateOwner(numberOfLevels: 250);
+        f.Host.RunSeconds(1.5);
+        using var later = new OwnerFixture(new HostOptions { DataDir = f.World.Files.PersistentDataPath });
+
+        var owner = later.CreateOwner(numberOfLevels: 3000);
+
+        Assert.Equal(250, owner.saveData.dialogs.Length);
+    }
+
+    [Fact]
     public void The_owner_registers_itself_and_survives_scene_loads()
     {
         using var f = new OwnerFixture();
