@@ -128,7 +128,9 @@ public class SaveFileDamageTests
             catch (SaveFileException)
             {
             }
-            maxAllocated = Math.Max(maxAllocated, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(bytes.Length + 1024));
+            // The first rounds also pay for first-time runtime work (compiling, the first throw).
+            if (round >= 100)
+                maxAllocated = Math.Max(maxAllocated, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(bytes.Length + 1024));
         }
         Assert.True(decoded > 0);
         Assert.InRange(maxAllocated, 0, 16);
