@@ -119,7 +119,8 @@ public partial class Board
     /// <summary>
     /// Deals the free pieces (no fog, chain or wax) anew among the cells they came from, until the
     /// board has a move. A line left by the deal is resolved: in play by a cascade, at build time
-    /// quietly, without touching the state or the goals. Never runs once the level is won.
+    /// quietly, without touching the state or the goals. At build time the deals follow each other
+    /// at once, so the board is settled before play can start. Never runs once the level is won.
     /// </summary>
     public IEnumerator ShuffleBoard(bool hasDelays)
     {
@@ -141,7 +142,6 @@ public partial class Board
                 yield break;
             }
             if (soundManager.IsAlive()) soundManager!.ShuffleSoundPlay();
-            delay = ShuffleDelaySeconds;
         }
         if (hasDelays && MatchesOnBoard())
         {
