@@ -34,7 +34,7 @@ public partial class Board
                 level = RepeatedStoryLevel(levels, asked) ?? level;
             chosen = LevelAt(levels, level);
             if (reductions > 0 && chosen != null)
-                engine.Log.Info("Level was over maximum, decreased by 200 x something");
+                Log.Info("Level was over maximum, decreased by 200 x something");
         }
 
         if (chosen != null)
@@ -49,7 +49,7 @@ public partial class Board
         else if (world != null)
         {
             // Every later step indexes by the level number, so a number with no level plays as the scene's.
-            engine.Log.Warning($"No level {level}: playing the scene's board as level {sceneLevel}");
+            Log.Warning($"No level {level}: playing the scene's board as level {sceneLevel}");
             level = sceneLevel;
         }
 
