@@ -43,8 +43,9 @@ public partial class Board
             height = chosen.height;
             xCameraOffset = chosen.xCamOffset;
             yCameraOffset = chosen.yCamOffset;
-            boardLayout = chosen.boardLayout;
-            dots = chosen.crystals;
+            // Levels come checked, but a hand-made one may still leave a list out.
+            boardLayout = chosen.boardLayout ?? [];
+            dots = chosen.crystals ?? [];
         }
         else if (world != null)
         {
@@ -59,9 +60,9 @@ public partial class Board
             isTutorialMove = true;
             tutorialItemX = tutorial.tutorialItemX;
             tutorialItemY = tutorial.tutorialItemY;
-            tutorialItemDirection = tutorial.tutorialItemDirection;
-            tutorialHint = tutorial.tutorialHint;
-            tutorialHintText = tutorial.tutorialHintText;
+            tutorialItemDirection = tutorial.tutorialItemDirection ?? "";
+            tutorialHint = tutorial.tutorialHint ?? [];
+            tutorialHintText = tutorial.tutorialHintText ?? "";
         }
     }
 
