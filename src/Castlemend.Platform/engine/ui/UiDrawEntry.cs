@@ -29,6 +29,9 @@ public readonly record struct UiDrawEntry
     /// <summary>Nine-slice: pixels of the picture at each edge kept unstretched; 0 stretches the whole picture.</summary>
     public float SliceBorder { get; init; }
 
+    /// <summary>Grey look of an image: 0 = full colour, 1 = fully grey.</summary>
+    public float GreyAmount { get; init; }
+
     /// <summary>Nine-slice: screen pixels those edges take on screen.</summary>
     public float SliceBorderOnScreen { get; init; }
 

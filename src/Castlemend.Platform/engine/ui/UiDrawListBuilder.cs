@@ -65,6 +65,7 @@ internal sealed class UiDrawListBuilder
             Fill = fill,
             SliceBorder = Math.Max(0, image.sliceBorder),
             SliceBorderOnScreen = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
+            GreyAmount = Math.Clamp(image.greyAmount, 0f, 1f),
             Text = "",
             Source = image,
         });
