@@ -32,7 +32,7 @@ public static class StartScene
         var panel = UiBuilder.Panel(canvas, "StartPopup", UiAnchors.Center, new Vector2(900, 1100), new Color(0.97f, 0.92f, 0.82f));
         var at = panel.transform;
         UiBuilder.Text(at, "Title", texts.Translate("first_start_title"), 64, UiAnchors.Top, new Vector2(820, 140), Ink, position: new Vector2(0, -110));
-        UiBuilder.Text(at, "Message", texts.Translate("first_start_text"), 44, UiAnchors.Top, new Vector2(780, 260), Ink, position: new Vector2(0, -330));
+        UiBuilder.Text(at, "Message", texts.Translate("first_start_text"), 44, UiAnchors.Top, new Vector2(780, 200), Ink, position: new Vector2(0, -280));
         UiBuilder.Button(at, "TermsButton", texts.Translate("first_start_terms"), boot.OpenTermsButton, UiAnchors.Center, new Vector2(620, 120), new Vector2(0, -40), fontSize: 44);
         UiBuilder.Button(at, "PrivacyButton", texts.Translate("first_start_privacy"), boot.OpenPrivacyButton, UiAnchors.Center, new Vector2(620, 120), new Vector2(0, -190), fontSize: 44);
         UiBuilder.Button(at, "OKButton", texts.Translate("first_start_ok"), boot.OKButton, UiAnchors.Bottom, new Vector2(420, 140), new Vector2(0, 130));
