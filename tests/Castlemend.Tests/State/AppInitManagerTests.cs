@@ -54,6 +54,34 @@ public sealed class AppInitManagerTests : IDisposable
         Assert.True(relaunch.Boot.startPopup!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1, "Start")]
+    [InlineData(2, "MainMenu")]
+    public void A_saved_game_decides_the_boot_at_the_next_launch(int savedStep, string scene)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "castlemend-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new BootHost(dataDir))
+            {
+                first.Launch();
+                first.GameData.saveData.tutorialStep = savedStep;
+                first.GameData.SaveData();
+                first.Host.RunSeconds(1.5);
+                first.Host.Quit();
+            }
+            using var second = new BootHost(dataDir);
+            second.Launch();
+            Assert.Equal(savedStep, second.GameData.saveData.tutorialStep);
+            second.Host.Step();
+            Assert.Equal(scene, second.World.Scenes.ActiveName);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     [Fact]
     public void OK_stores_the_first_level_even_over_a_higher_one_and_loads_the_castle()
     {

@@ -11,15 +11,16 @@ namespace Castlemend.Tests.State;
 /// </summary>
 internal sealed class BootHost : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
     public GameWorld World => Host.World;
     public RecordingNotifications Notifications => (RecordingNotifications)World.Services.Get<INotifications>();
     public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Get<IAnalytics>();
     public RecordingAdverts Adverts => (RecordingAdverts)World.Services.Get<IAdverts>();
     public RecordingWebPages WebPages => (RecordingWebPages)World.Services.Get<IWebPages>();
 
-    public BootHost()
+    public BootHost(string? dataDir = null)
     {
+        Host = new HeadlessHost(new HostOptions { DataDir = dataDir });
         PlatformServices.InstallRecording(World);
         CastlemendGame.Install(World);
         World.Scenes.Register(AppInitManager.CastleScene, world => world.CreateObject("Castle").AddComponent<CastleStandIn>());
@@ -38,6 +39,9 @@ internal sealed class BootHost : IDisposable
         owner.saveData.tutorialStep = tutorialStep;
         owner.saveData.notificationsConcent = consent;
     }
+
+    /// <summary>Builds "Start" with whatever the data folder holds.</summary>
+    public void Launch() => World.LoadSceneNow(StartScene.Name);
 
     public IEnumerable<string> LogLines(LogLevel level) => World.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
 
