@@ -72,11 +72,12 @@ public partial class GameData
     {
         if (notificationTime <= 0)
         {
-            Log.Info($"Notificaton not needed, delay {notificationTime} s: {notificationTitle}");
+            Log.Info($"Notification not scheduled, nothing left to wait for ({notificationTime} s): {notificationTitle}");
             return;
         }
         var request = new NotificationRequest(requestId, notificationTitle, notificationText, notificationTime);
         var log = Log;
+        // These two lines keep their established spelling: log readers search for them as they are.
         world.Services.Get<INotifications>().Schedule(request, result =>
         {
             if (result.succeeded)

@@ -125,6 +125,7 @@ public sealed class GameDataNotificationsTests : IDisposable
         boot.GameData.SetNotification(GameData.NotificationLives, GameData.LivesNotificationDelay(lives), "Lives", "b");
 
         Assert.Empty(boot.Notifications.scheduled);
+        Assert.Contains(boot.LogLines(LogLevel.Info), l => l.StartsWith("Notification not scheduled", StringComparison.Ordinal) && l.EndsWith(": Lives", StringComparison.Ordinal));
     }
 
     [Fact]
