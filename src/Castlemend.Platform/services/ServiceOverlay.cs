@@ -35,7 +35,7 @@ public sealed class ServiceOverlay : Component
             overlay.seconds = seconds;
             overlay.showCountdown = showCountdown;
             overlay.finished = finished;
-            UiBuilder.Box(canvas.transform, "Cover", UiAnchors.Stretch, Vector2.Zero, new Color(0.05f, 0.05f, 0.1f, 0.94f));
+            UiBuilder.Box(canvas.transform, "Cover", UiAnchors.Stretch, Vector2.Zero, new Color(0.05f, 0.05f, 0.1f));
             overlay.label = UiBuilder.Text(canvas.transform, "Message", "", 64, UiAnchors.Center, new Vector2(900, 400));
             return overlay;
         });
