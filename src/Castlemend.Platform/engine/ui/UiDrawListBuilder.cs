@@ -63,8 +63,9 @@ internal sealed class UiDrawListBuilder
             Sprite = image.sprite ?? "",
             Uv = uv,
             Fill = fill,
-            SliceBorder = Math.Max(0, image.sliceBorder),
-            SliceBorderOnScreen = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
+            SliceBorder = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
+            SliceBorderInPicture = Math.Max(0, image.sliceBorder),
+            GreyAmount = Math.Clamp(image.greyAmount, 0f, 1f),
             Text = "",
             Source = image,
         });

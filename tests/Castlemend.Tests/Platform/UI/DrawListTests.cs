@@ -133,7 +133,7 @@ public class DrawListTests : IDisposable
 
         var entries = UiSystem.For(small.World).DrawList();
 
-        Assert.Equal((64f, 32f), (entries[0].SliceBorder, entries[0].SliceBorderOnScreen));
-        Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderOnScreen));
+        Assert.Equal((32f, 64f), (entries[0].SliceBorder, entries[0].SliceBorderInPicture));
+        Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderInPicture));
     }
 }
