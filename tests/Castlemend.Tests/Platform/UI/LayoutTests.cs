@@ -120,6 +120,18 @@ public class LayoutTests
         }
     }
 
+    [Fact]
+    public void Asking_for_the_rect_of_an_object_without_one_names_the_fix()
+    {
+        using var host = new HeadlessHost();
+        var plain = host.World.CreateObject("plain").AddComponent<UIImage>();
+
+        var e = Assert.Throws<InvalidOperationException>(() => plain.UiRect());
+
+        Assert.Contains("UIRect", e.Message);
+        Assert.Throws<InvalidOperationException>(() => host.ScreenCenterOf(plain));
+    }
+
     internal static ScreenRect Rounded(ScreenRect r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }
