@@ -136,4 +136,16 @@ public class DrawListTests : IDisposable
         Assert.Equal((32f, 64f), (entries[0].SliceBorder, entries[0].SliceBorderInPicture));
         Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderInPicture));
     }
+
+    [Theory]
+    [InlineData(float.NaN, 100)]
+    [InlineData(float.PositiveInfinity, 100)]
+    [InlineData(-50, 100)]
+    public void A_rect_of_bad_or_negative_size_draws_nothing_and_takes_no_pointer(float width, float height)
+    {
+        UiBuilder.Box(_canvas, "odd", UiAnchors.Center, new Vector2(width, height), Color.White);
+
+        Assert.Empty(Draw());
+        Assert.Null(UiSystem.For(_host.World).Raycast(new Vector2(540, 960)));
+    }
 }
