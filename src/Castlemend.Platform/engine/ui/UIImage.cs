@@ -16,6 +16,6 @@ public sealed class UIImage : UIGraphic
     /// </summary>
     public float sliceBorder;
 
-    /// <summary>Grey look: 0 = full colour, 1 = fully grey.</summary>
+    /// <summary>Grey look for locked controls: 0 = full colour, 1 = fully grey.</summary>
     public float greyAmount;
 }

@@ -32,6 +32,7 @@ public readonly record struct UiDrawEntry
     /// <summary>Nine-slice: pixels of the picture those edges show.</summary>
     public float SliceBorderInPicture { get; init; }
 
+    /// <summary>Grey look of an image: 0 = full colour, 1 = fully grey.</summary>
     public float GreyAmount { get; init; }
 
     public string Text { get; init; }
