@@ -25,7 +25,7 @@ internal sealed class TurnFixture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2, bool holdBuildShuffle = false)
+    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2, bool holdBuildShuffle = false, float movementSpeed = 0.4f)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed });
         Height = rows.Length;
@@ -46,6 +46,7 @@ internal sealed class TurnFixture : IDisposable
             board.width = Width;
             board.height = Height;
             board.offSet = offSet;
+            board.crystalsMovementSpeed = movementSpeed;
             board.boardLayout = layout;
             board.dots = CrystalTags[..colours];
             board.tilePrefabLight = board.tilePrefabDark = "Cell";
