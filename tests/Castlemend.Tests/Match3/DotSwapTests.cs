@@ -1,0 +1,163 @@
+using System.Numerics;
+using Castlemend.Match3;
+using Castlemend.State;
+
+namespace Castlemend.Tests.Match3;
+
+public class DotSwapTests
+{
+    // The known board with a pre-placed power-up in place of one of its crystals.
+    private static Level WithPowerUp(int column, int row, TileType kind)
+    {
+        var rows = (string[])DotInputTests.KnownBoard.Clone();
+        int line = rows.Length - 1 - row;
+        rows[line] = rows[line].Remove(column, 1).Insert(column, "?");
+        return BoardScene.Picture(BoardScene.AllCrystals, rows, BoardScene.Entry(column, row, kind));
+    }
+
+    private static BoardScene Started(Level level)
+    {
+        var scene = new BoardScene(level);
+        scene.StartPlay();
+        return scene;
+    }
+
+    [Fact]
+    public void A_matching_swipe_marks_exactly_its_line_and_spends_a_move()
+    {
+        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+
+        scene.Swipe(2, 2, 0.8f, 0);
+        scene.Host.RunFrames(5);
+
+        var marked = new List<(int, int)>();
+        foreach (var piece in scene.Board.allDots)
+        {
+            if (piece?.GetComponent<Dot>() is { isMatched: true } dot) marked.Add((dot.column, dot.row));
+        }
+        Assert.Equal([(0, 2), (1, 2), (2, 2)], marked.Order());
+        Assert.Equal(20, scene.EndGame.currentCounterValue);
+
+        scene.Host.RunSeconds(0.5);
+        Assert.Equal(19, scene.EndGame.currentCounterValue);
+    }
+
+    [Fact]
+    public void A_swap_that_matches_nothing_slides_back_after_half_a_second_and_frees_the_board_after_one()
+    {
+        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        var moved = scene.At(4, 4)!;
+        var partner = scene.At(4, 3)!;
+
+        scene.Swipe(4, 4, 0, -0.8f);
+        scene.Host.RunSeconds(0.45);
+        Assert.Equal(((4, 3), (4, 4)), ((moved.column, moved.row), (partner.column, partner.row)));
+        Assert.False(scene.World.FindObjectOfType<SoundManager>()!.wrongMove!.isPlaying);
+
+        scene.Host.RunSeconds(0.1);
+        Assert.Equal(((4, 4), (4, 3)), ((moved.column, moved.row), (partner.column, partner.row)));
+        Assert.True(scene.World.FindObjectOfType<SoundManager>()!.wrongMove!.isPlaying);
+        Assert.Equal(GameState.boardLocked, scene.Board.currentState);
+
+        scene.Host.RunSeconds(0.4);
+        Assert.Equal(GameState.boardLocked, scene.Board.currentState);
+        scene.Host.RunSeconds(0.1);
+        Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
+        Assert.Same(moved, scene.Board.currentCrystal);
+        Assert.Equal(20, scene.EndGame.currentCounterValue);
+        Assert.Same(moved.gameObject, scene.Board.allDots[4, 4]);
+        Assert.Same(partner.gameObject, scene.Board.allDots[4, 3]);
+    }
+
+    [Fact]
+    public void Without_the_sound_switch_the_swap_back_is_silent()
+    {
+        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        scene.World.Settings.SetInt("Sound", 0);
+
+        scene.Swipe(4, 4, 0, -0.8f);
+        scene.Host.RunSeconds(0.6);
+
+        Assert.False(scene.World.FindObjectOfType<SoundManager>()!.wrongMove!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0f, false)]
+    [InlineData(0f, -0.8f, true)]
+    public void A_column_power_up_keeps_its_partner_marked_only_in_its_column(float cellsX, float cellsY, bool partnerMarked)
+    {
+        using var scene = Started(WithPowerUp(2, 3, TileType.powerUpColumn));
+        var powerUp = scene.At(2, 3)!;
+        var partner = scene.At(cellsX > 0 ? 3 : 2, cellsX > 0 ? 3 : 2)!;
+
+        scene.Swipe(2, 3, cellsX, cellsY);
+
+        Assert.True(powerUp.isMatched);
+        Assert.Equal(partnerMarked, partner.isMatched);
+    }
+
+    [Fact]
+    public void Tapping_a_selected_line_power_up_fires_it_and_spends_a_move()
+    {
+        using var scene = Started(WithPowerUp(1, 1, TileType.powerUpRow));
+        var powerUp = scene.At(1, 1)!;
+
+        scene.Tap(1, 1);
+        Assert.True(powerUp.isSelected);
+        scene.Tap(1, 1);
+
+        Assert.False(powerUp.isSelected);
+        Assert.True(powerUp.isMatched);
+        Assert.All(Enumerable.Range(0, 5), c => Assert.True(scene.At(c, 1)!.isMatched));
+        Assert.Equal(GameState.boardLocked, scene.Board.currentState);
+        scene.Host.RunSeconds(0.55);
+        Assert.Equal(19, scene.EndGame.currentCounterValue);
+    }
+
+    [Fact]
+    public void A_colour_bomb_tapped_twice_stays_selected()
+    {
+        using var scene = Started(WithPowerUp(1, 1, TileType.powerUpColor));
+
+        scene.Tap(1, 1);
+        scene.Tap(1, 1);
+
+        Assert.True(scene.At(1, 1)!.isSelected);
+        Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
+    }
+
+    [Fact]
+    public void A_swapped_piece_glides_over_several_frames()
+    {
+        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        var moved = scene.At(4, 4)!;
+        float target = scene.Board.CellPosition(4, 3).Y;
+
+        scene.Swipe(4, 4, 0, -0.8f);
+        int frames = 1;
+        while (Math.Abs(moved.transform.position.Y - target) > 0.1f && frames < 60)
+        {
+            scene.Host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 4, 30);
+    }
+
+    [Fact]
+    public void A_piece_falling_from_high_above_lands_and_plays_its_landing()
+    {
+        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        var piece = scene.At(1, 0)!;
+        var animator = piece.animator!;
+        piece.transform.position += new Vector3(0, 4 * scene.Cell, 0);
+
+        scene.Host.Step();
+        Assert.True(piece.isMoving);
+        Assert.True(scene.Host.RunUntil(() => !piece.isMoving, 60));
+        Assert.True(animator.GetBool("isLanding"));
+
+        scene.Host.RunSeconds(0.45);
+        Assert.False(animator.GetBool("isLanding"));
+    }
+}
