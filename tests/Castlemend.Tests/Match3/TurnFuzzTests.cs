@@ -33,6 +33,19 @@ public class TurnFuzzTests
     ];
 
     [Fact]
+    public void The_first_level_plays_move_after_move_in_the_gameplay_scene()
+    {
+        using var f = TurnFixture.InGameplayScene(101, seed: 5);
+        var random = new Random(5);
+
+        for (int turn = 0; turn < 40; turn++)
+        {
+            f.PlayRandomSwipe(random, turn);
+            Assert.DoesNotContain(f.Drawing(), row => row.Contains('o'));
+        }
+    }
+
+    [Fact]
     public void Two_hundred_random_swipes_on_a_plain_board_never_leave_a_hole_a_doubly_claimed_cell_or_a_locked_board()
     {
         using var f = new TurnFixture(Plain, seed: 7, movementSpeed: 0.007f);
@@ -41,7 +54,7 @@ public class TurnFuzzTests
 
         for (int turn = 0; turn < 200; turn++)
         {
-            PlayRandomSwipe(f, random, turn);
+            f.PlayRandomSwipe(random, turn);
             Assert.DoesNotContain(f.Drawing(), row => row.Contains('o'));
         }
     }
@@ -61,7 +74,7 @@ public class TurnFuzzTests
 
             for (int turn = 0; turn < 75; turn++)
             {
-                PlayRandomSwipe(f, random, turn);
+                f.PlayRandomSwipe(random, turn);
                 // Only a hole that nothing can reach from above stays empty.
                 for (int c = 0; c < f.Width; c++)
                 {
@@ -72,34 +85,5 @@ public class TurnFuzzTests
                 }
             }
         }
-    }
-
-    /// <summary>Mostly a swipe that makes a line, now and then one that is swapped back; then the whole turn.</summary>
-    private static void PlayRandomSwipe(TurnFixture f, Random random, int turn)
-    {
-        var matching = new List<(int c, int r, int dc, int dr)>();
-        var other = new List<(int c, int r, int dc, int dr)>();
-        for (int c = 0; c < f.Width; c++)
-        {
-            for (int r = 0; r < f.Height; r++)
-            {
-                foreach (var (dc, dr) in new[] { (1, 0), (0, 1) })
-                {
-                    if (c + dc >= f.Width || r + dr >= f.Height || f.PieceAt(c, r) is null || f.PieceAt(c + dc, r + dr) is null) continue;
-                    var list = f.Board.SwitchAndCheckDeadLock(c, r, new System.Numerics.Vector2(dc, dr)) ? matching : other;
-                    list.Add((c, r, dc, dr));
-                }
-            }
-        }
-        Assert.True(matching.Count > 0, $"turn {turn}: the board was left without a move");
-        var pool = random.Next(5) == 0 && other.Count > 0 ? other : matching;
-        var (sc, sr, sdc, sdr) = pool[random.Next(pool.Count)];
-        // Either end of the pair may be the one swiped.
-        if (random.Next(2) == 0) f.Swipe(sc, sr, sdc, sdr);
-        else f.Swipe(sc + sdc, sr + sdr, -sdc, -sdr);
-
-        Assert.True(f.Host.RunUntil(() => f.Board.currentState != GameState.boardAvailable, 10), $"turn {turn}: the swipe was not taken");
-        Assert.True(f.RunUntilAvailable(60 * 60), $"turn {turn}: the turn never ended");
-        f.AssertConsistent();
     }
 }
