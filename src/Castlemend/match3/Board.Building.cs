@@ -12,6 +12,7 @@ public partial class Board
     public override void Start()
     {
         var engine = gameObject.world;
+        gameData = engine.FindObjectOfType<GameData>();
         spells = engine.FindObjectOfType<Spells>();
         soundManager = engine.FindObjectOfType<SoundManager>();
         goalControler = engine.FindObjectOfType<GoalControler>();

@@ -132,6 +132,7 @@ public partial class Board : Component
     public HintControler? hintControler;
     public SoundManager? soundManager;
     public Spells? spells;
+    public GameData? gameData;
 
     public bool makeSlime = true;
     public bool makeWax = true;

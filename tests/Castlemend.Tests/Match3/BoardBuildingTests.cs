@@ -149,9 +149,10 @@ public class BoardBuildingTests
     {
         var level = BoardScene.Picture([], ["???", "???"]);
         using var scene = new BoardScene(level);
-        scene.Host.RunFrames(3);
+        scene.Host.RunFrames(300);
 
         Assert.All(scene.Board.allDots.Cast<GameObject?>(), Assert.Null);
+        Assert.Single(scene.World.Log.Errors);
         Assert.Equal(1, scene.LogCount("has no crystal kinds"));
     }
 

@@ -1,0 +1,64 @@
+using Castlemend.Content;
+using Castlemend.Match3;
+using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
+using Castlemend.State;
+
+namespace Castlemend.Tests.Match3;
+
+public class ShippedLevelsTests
+{
+    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static TheoryData<int> StoryLevels => new(Enumerable.Range(101, 30));
+
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(0, 10).Concat(Enumerable.Range(101, 30)));
+
+    private static HeadlessHost Play(int number, int seed)
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = seed, ContentRoot = ContentRoot });
+        CastlemendGame.Start(host.World, "Gameplay", number);
+        host.RunFrames(2);
+        return host;
+    }
+
+    private static Level Shipped(int number)
+    {
+        var assets = LevelStore.Load(ContentRoot, []);
+        return assets.world.levels[number]!;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Each_shipped_level_builds_as_itself_without_lines_or_warnings(int number)
+    {
+        var level = Shipped(number);
+        Assert.InRange(level.width, 7, 9);
+        Assert.Equal(number < 10 ? GameType.CoinsTime : GameType.Moves, level.endGameRequirements.gameType);
+
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            using var host = Play(number, seed);
+            var board = host.World.FindObjectOfType<Board>()!;
+
+            Assert.Equal(number, board.level);
+            Assert.Empty(host.World.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text));
+            Assert.False(host.World.Log.Contains("DEAD LOCK"));
+            host.World.FindObjectOfType<FindMatches>()!.FindAllMatches(true);
+            Assert.Empty(host.World.FindObjectOfType<FindMatches>()!.currentMatchesColor1);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void A_player_who_aims_at_the_goals_wins_each_story_level_within_its_moves(int number)
+    {
+        var level = Shipped(number);
+        using var host = Play(number, seed: number);
+        var player = new GreedyPlayer(host, level.levelGoals.ToDictionary(g => g.matchValue, g => g.numberNeeded));
+
+        int movesLeft = player.PlayUntilWonOrOutOfMoves();
+
+        Assert.True(movesLeft >= 0 && player.GoalsMet, $"level {number}: still needed {player.Describe()}");
+    }
+}
