@@ -146,7 +146,7 @@ public partial class Board
         if (hasDelays && MatchesOnBoard())
         {
             shuffleLeftLine = true;
-            if (currentState is not (GameState.lose or GameState.pause)) currentState = GameState.boardLocked;
+            if (currentState is not (GameState.win or GameState.lose or GameState.pause)) currentState = GameState.boardLocked;
             DestroyMatches();
         }
     }

@@ -139,4 +139,53 @@ public class TurnCascadeTests
         Assert.Equal("BG", f.Drawing()[5][..2]);
         f.AssertConsistent();
     }
+
+    [Fact]
+    public void Each_destroyed_crystal_leaves_its_colour_effect_for_the_particle_time()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        f.World.Templates.Register("RedSpark", w =>
+        {
+            var spark = w.CreateObject("RedSpark");
+            spark.AddComponent<ParticleEffect>();
+            return spark;
+        });
+        f.Board.destroyRedFX = "RedSpark";
+        f.Board.crystalParticleTime = 0.5f;
+        var where = new[] { 0, 1, 2 }.Select(r => f.PieceAt(2, r)!.transform.position).ToArray();
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+        f.Host.Step();
+
+        var sparks = f.World.FindObjectsOfType<ParticleEffect>();
+        Assert.Equal(where, sparks.Select(s => s.transform.position));
+        f.Host.RunSeconds(0.5);
+        Assert.All(sparks, s => Assert.False(s.gameObject.IsAlive()));
+    }
+
+    [Fact]
+    public void A_missing_effect_template_is_logged_once_and_the_turn_goes_on()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        f.Board.destroyRedFX = "NoSuchEffect";
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.True(f.RunUntilAvailable());
+        Assert.Single(f.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("NoSuchEffect"));
+        f.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_level_without_crystal_kinds_leaves_its_holes_empty_and_still_ends_the_turn()
+    {
+        using var f = new TurnFixture(["???", "???", "???"], colours: 0, holdBuildShuffle: true);
+
+        f.StartTurn();
+
+        Assert.True(f.RunUntilAvailable());
+        Assert.Equal(["ooo", "ooo", "ooo"], f.Drawing());
+        Assert.Single(f.World.Log.Lines, l => l.Text.Contains("no crystal templates"));
+        f.AssertConsistent();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;
@@ -22,30 +23,30 @@ internal sealed class TurnFixture : IDisposable
     public Board Board { get; }
     public FindMatches Matches { get; }
     public MissionGoals Score { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => Board.width;
+    public int Height => Board.height;
 
-    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2, bool holdBuildShuffle = false)
+    public TurnFixture(string[] rows, string[]? covers = null, int seed = 1, int colours = 5, float offSet = 2, bool holdBuildShuffle = false, float movementSpeed = 0.4f)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed });
-        Height = rows.Length;
-        Width = rows[0].Length;
+        int height = rows.Length, width = rows[0].Length;
         RegisterTemplates();
         var layout = Layout(rows, covers);
         var world = World;
         (Board, Matches, Score) = world.Build(() =>
         {
             var camera = world.CreateObject("Main Camera", "MainCamera").AddComponent<Camera>();
-            camera.orthographicSize = 51.2f * Math.Max(Width, Height);
+            camera.orthographicSize = 51.2f * Math.Max(width, height);
             var matches = world.CreateObject("FindMatches", "FindMatches").AddComponent<FindMatches>();
             world.CreateObject("SoundManager", "SoundManager").AddComponent<SoundManager>();
             var score = world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
             var boardObject = world.CreateObject("Board", "Board");
             boardObject.AddComponent<HintControler>();
             var board = boardObject.AddComponent<Board>();
-            board.width = Width;
-            board.height = Height;
+            board.width = width;
+            board.height = height;
             board.offSet = offSet;
+            board.crystalsMovementSpeed = movementSpeed;
             board.boardLayout = layout;
             board.dots = CrystalTags[..colours];
             board.tilePrefabLight = board.tilePrefabDark = "Cell";
@@ -57,13 +58,35 @@ internal sealed class TurnFixture : IDisposable
             board.PowerUpRow = "Match4PowerUpRow";
             board.PowerUpArea = "Match5PowerUpArea";
             board.PowerUpColor = "PowerUpDestroyColor";
-            camera.transform.position = new Vector3(board.boardOffset + board.boardSizeCoef * new Vector2((Width - 1) / 2f, (Height - 1) / 2f), -10);
+            camera.transform.position = new Vector3(board.boardOffset + board.boardSizeCoef * new Vector2((width - 1) / 2f, (height - 1) / 2f), -10);
             // A won level is never shuffled, so a test can build a dead-locked board as drawn.
             if (holdBuildShuffle) board.currentState = GameState.win;
             return (board, matches, score);
         });
         Host.Step();
         Host.Step();
+    }
+
+    private TurnFixture(HeadlessHost host)
+    {
+        Host = host;
+        Board = World.FindObjectOfType<Board>()!;
+        Matches = World.FindObjectOfType<FindMatches>()!;
+        Score = World.FindObjectOfType<MissionGoals>()!;
+    }
+
+    /// <summary>A level of the game's own content in the "Gameplay" scene, once play has started.</summary>
+    public static TurnFixture InGameplayScene(int level, int seed)
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = seed });
+        CastlemendGame.Install(host.World);
+        host.World.Settings.SetInt("CurrentLevel", level);
+        host.World.LoadSceneNow("Gameplay");
+        host.Step();
+        var fixture = new TurnFixture(host);
+        Assert.Equal(GameState.pause, fixture.Board.currentState);
+        Assert.True(fixture.RunUntilAvailable(60 * 10), "play starts");
+        return fixture;
     }
 
     private void RegisterTemplates()
@@ -229,6 +252,35 @@ internal sealed class TurnFixture : IDisposable
         }
         // Pieces destroyed this frame are gone once the frame has ended, so every live piece is counted.
         Assert.Equal(seen.Count, World.FindObjectsOfType<Dot>().Count);
+    }
+
+    /// <summary>Mostly a swipe that makes a line, now and then one that is swapped back; then the whole turn.</summary>
+    public void PlayRandomSwipe(Random random, int turn)
+    {
+        var matching = new List<(int c, int r, int dc, int dr)>();
+        var other = new List<(int c, int r, int dc, int dr)>();
+        for (int c = 0; c < Width; c++)
+        {
+            for (int r = 0; r < Height; r++)
+            {
+                foreach (var (dc, dr) in new[] { (1, 0), (0, 1) })
+                {
+                    if (c + dc >= Width || r + dr >= Height || PieceAt(c, r) is null || PieceAt(c + dc, r + dr) is null) continue;
+                    var list = Board.SwitchAndCheckDeadLock(c, r, new Vector2(dc, dr)) ? matching : other;
+                    list.Add((c, r, dc, dr));
+                }
+            }
+        }
+        Assert.True(matching.Count > 0, $"turn {turn}: the board was left without a move");
+        var pool = random.Next(5) == 0 && other.Count > 0 ? other : matching;
+        var (sc, sr, sdc, sdr) = pool[random.Next(pool.Count)];
+        // Either end of the pair may be the one swiped.
+        if (random.Next(2) == 0) Swipe(sc, sr, sdc, sdr);
+        else Swipe(sc + sdc, sr + sdr, -sdc, -sdr);
+
+        Assert.True(Host.RunUntil(() => Board.currentState != GameState.boardAvailable, 10), $"turn {turn}: the swipe was not taken");
+        Assert.True(RunUntilAvailable(60 * 60), $"turn {turn}: the turn never ended");
+        AssertConsistent();
     }
 
     public void Dispose() => Host.Dispose();
