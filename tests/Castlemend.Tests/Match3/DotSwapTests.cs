@@ -96,6 +96,41 @@ public class DotSwapTests
         Assert.Equal(partnerMarked, partner.isMatched);
     }
 
+    [Theory]
+    [InlineData(TileType.powerUpColumn, TileType.powerUpRow, true, true)]
+    [InlineData(TileType.powerUpRow, TileType.powerUpColumn, true, true)]
+    [InlineData(TileType.powerUpColumn, TileType.powerUpColumn, true, false)]
+    [InlineData(TileType.powerUpArea, TileType.powerUpRow, true, true)]
+    public void Two_power_ups_swapped_sideways_fire_by_their_kind_rules(TileType moved, TileType partner, bool movedFires, bool partnerFires)
+    {
+        var rows = (string[])DotInputTests.KnownBoard.Clone();
+        rows[1] = "BY??Y";
+        using var scene = Started(BoardScene.Picture(BoardScene.AllCrystals, rows,
+            BoardScene.Entry(2, 3, moved), BoardScene.Entry(3, 3, partner)));
+        var first = scene.At(2, 3)!;
+        var second = scene.At(3, 3)!;
+
+        scene.Swipe(2, 3, 0.8f, 0);
+
+        Assert.Equal((movedFires, partnerFires), (first.isMatched, second.isMatched));
+    }
+
+    [Fact]
+    public void A_colour_bomb_swapped_with_a_crystal_marks_every_crystal_of_that_colour()
+    {
+        using var scene = Started(WithPowerUp(2, 3, TileType.powerUpColor));
+        var bomb = scene.At(2, 3)!;
+
+        scene.Swipe(2, 3, 0.8f, 0);
+
+        Assert.True(bomb.isMatched);
+        foreach (var piece in scene.Board.allDots)
+        {
+            if (piece?.GetComponent<Dot>() is { } dot && dot != bomb)
+                Assert.Equal(piece.tag == "CrystalBrightBlue", dot.isMatched);
+        }
+    }
+
     [Fact]
     public void Tapping_a_selected_line_power_up_fires_it_and_spends_a_move()
     {
