@@ -14,7 +14,9 @@ public static class GameplayScene
     // Cell (0, 0) sits so that a seven-column board is centred under the fitted camera at (320, 570).
     public static readonly Vector2 BoardOffset = new(320 - 3 * GameplayTemplates.Cell, 570 - 3 * GameplayTemplates.Cell);
 
-    // A cell pitch per 0.007 of speed and frame: a swap glides over about a dozen frames.
+    // The board's default of 0.4 would jump a piece to its cell in one frame. At 0.007 a fall moves
+    // about 0.4 cells a frame and the last cell closes by a third each frame: a swap glides for about
+    // a dozen frames, long enough for the landing to be seen and cleared.
     public const float CrystalsMovementSpeed = 0.007f;
 
     public static void Build(GameWorld world)
