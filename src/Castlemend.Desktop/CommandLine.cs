@@ -14,6 +14,7 @@ public sealed class CommandLine
           --scene NAME       start in scene NAME (Start, MainMenu, Gameplay, Demo)
           --level N          store level N as the level to play first
           --screenshot FILE  save the last frame as a PNG at FILE (window only)
+          --bench-sprites N  draw N moving sprites as fast as possible and report the frame rate
           --help             show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed class CommandLine
     public int? Level { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Help { get; private set; }
+    public int? BenchSprites { get; private set; }
 
     /// <summary>The parsed options, or null with the reason when they are wrong.</summary>
     public static CommandLine? Parse(string[] args, out string error)
@@ -74,6 +76,10 @@ public sealed class CommandLine
                     string? file = Value();
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
                     line.Screenshot = file;
+                    break;
+                case "--bench-sprites":
+                    if (!TryPositive(Value(), out int sprites)) return Fail("--bench-sprites needs a whole number above 0", out error);
+                    line.BenchSprites = sprites;
                     break;
                 default:
                     return Fail($"unknown option {arg}", out error);

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 
 namespace Castlemend.Desktop;
@@ -18,6 +19,7 @@ public static class HeadlessRun
         });
         var world = host.World;
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
+        PlatformServices.InstallRecording(world);
         CastlemendGame.Start(world, line.Scene, line.Level);
         host.RunFrames(line.Frames ?? 60);
         host.Quit();

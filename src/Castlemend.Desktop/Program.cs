@@ -17,7 +17,6 @@ public static class Program
             return 0;
         }
         if (line.Headless) return HeadlessRun.Run(line);
-        Console.Error.WriteLine("The window is not available in this build yet; use --headless.");
-        return 1;
+        return new RaylibHost(line).Run();
     }
 }

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 
 namespace Castlemend.Scenes;
 
@@ -9,6 +10,9 @@ public static class CastlemendGame
 
     public static void Install(GameWorld world)
     {
+        // A host that wants the recording fakes installs them first; otherwise the desktop's own.
+        if (world.Services.TryGet<ILocalization>() is null)
+            PlatformServices.InstallLocal(world);
         world.Scenes.Register("Start", StartScene.Build);
         world.Scenes.Register("MainMenu", MainMenuScene.Build);
         world.Scenes.Register("Gameplay", GameplayScene.Build);

@@ -1,0 +1,65 @@
+using System.Formats.Nrbf;
+using System.Reflection;
+using System.Runtime.Serialization.Formatters.Binary;
+using BenchmarkDotNet.Attributes;
+using Castlemend.State;
+
+namespace Castlemend.Bench;
+
+// The whole player state after an item save (10000 empty item tags) with a full roster of
+// 1000 creatures, through our codec, the platform's formatter and the platform's safe decoder.
+[MemoryDiagnoser]
+[ShortRunJob]
+public class SaveFileBench
+{
+    private SaveData data = null!;
+    private byte[] ours = [];
+    private BenchSaveData mirror = null!;
+    private byte[] theirs = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // The benchmark process is generated apart from this project, so the project's switch does not reach it.
+        AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
+        data = SaveData.NewGame(SaveData.DefaultNumberOfLevels);
+        Array.Fill(data.moveableTag, "");
+        for (var i = 0; i < SaveData.CreatureSlots; i++)
+        {
+            data.creatureTag[i] = $"Mage01_0{1 + i % 5}";
+            data.creatureColumn[i] = i % 40;
+            data.creatureRow[i] = i % 43;
+        }
+        ours = SaveFile.Encode(data);
+        mirror = new BenchSaveData();
+        foreach (var f in typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+            typeof(BenchSaveData).GetField(f.Name)!.SetValue(mirror, f.GetValue(data));
+        theirs = FormatterEncode();
+    }
+
+    [Benchmark(Baseline = true)]
+    public byte[] Encode() => SaveFile.Encode(data);
+
+    [Benchmark]
+    public SaveData? Decode() => SaveFile.Decode(ours);
+
+#pragma warning disable SYSLIB0011
+    [Benchmark]
+    public byte[] FormatterEncode()
+    {
+        using var stream = new MemoryStream();
+        new BinaryFormatter { Binder = new BenchBinder() }.Serialize(stream, mirror);
+        return stream.ToArray();
+    }
+
+    [Benchmark]
+    public object FormatterDecode()
+    {
+        using var stream = new MemoryStream(theirs);
+        return new BinaryFormatter { Binder = new BenchBinder() }.Deserialize(stream);
+    }
+#pragma warning restore SYSLIB0011
+
+    [Benchmark]
+    public SerializationRecord PlatformDecoderDecode() => NrbfDecoder.Decode(new MemoryStream(ours));
+}

@@ -1,0 +1,156 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Content;
+using Castlemend.Scenes;
+using Raylib_cs;
+
+namespace Castlemend.Desktop;
+
+/// <summary>The game in a window: reads input, runs frames, draws, plays sound, quits cleanly.</summary>
+public sealed class RaylibHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    // A long stall (a dragged window, a breakpoint) must not fast-forward the game.
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly CommandLine _line;
+
+    public RaylibHost(CommandLine line)
+    {
+        _line = line;
+    }
+
+    public int Run()
+    {
+        if (!DisplayGuard.CanOpenWindow(out string reason))
+        {
+            Console.Error.WriteLine($"{DisplayGuard.NoDisplayMessage} ({reason})");
+            return 3;
+        }
+        if (_line.Scene is not null && !HeadlessRun.KnownScene(_line.Scene)) return HeadlessRun.UnknownScene(_line.Scene);
+
+        using var world = new GameWorld(new WorldOptions
+        {
+            DataDir = _line.DataDir ?? DataFolder.DefaultPath(),
+            Seed = _line.Seed ?? Environment.TickCount,
+            LogToConsole = true,
+            ScreenWidth = DefaultWidth,
+            ScreenHeight = DefaultHeight,
+        });
+        if (!OpenWindow(world.Log)) return 3;
+        try
+        {
+            return RunWindow(world);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static bool OpenWindow(GameLog log)
+    {
+        RaylibLog.Install(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RaylibLog.CreatingWindow = true;
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Castlemend");
+        RaylibLog.CreatingWindow = false;
+        if (RaylibLog.WindowFailure is null && Raylib.IsWindowReady()) return true;
+        Console.Error.WriteLine($"{DisplayGuard.NoDisplayMessage} ({RaylibLog.WindowFailure ?? "the window could not be created"})");
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        return false;
+    }
+
+    private int RunWindow(GameWorld world)
+    {
+        FitToMonitor();
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        // Escape belongs to the game (back / close panel), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        using var audio = OpenAudio(world);
+        var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
+        using var textures = new TextureStore(world.Log, art.Load, ArtTextures.Placeholder);
+        using var font = new GameFont(world.Content, world.Log);
+        using var renderer = new RaylibRenderer(textures, font);
+        var input = new RaylibInput();
+
+        FrameMeter? meter = null;
+        if (_line.BenchSprites is int sprites)
+        {
+            StartBench(world, sprites);
+            meter = new FrameMeter(warmUpFrames: 30);
+        }
+        else
+        {
+            CastlemendGame.Start(world, _line.Scene, _line.Level);
+        }
+        int targetFps = -1;
+        int frame = 0;
+        int status = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+            world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+            if (world.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            var snapshot = input.Read();
+            float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            Raylib.BeginDrawing();
+            world.RunFrame(dt, snapshot, renderer);
+            frame++;
+            bool last = _line.Frames is int n && frame >= n;
+            // The back buffer holds this frame only until it is swapped, so capture before EndDrawing.
+            if (last && _line.Screenshot is string file && !Screenshot.Save(file, world.Log)) status = 4;
+            Raylib.EndDrawing();
+            audio?.Update();
+            meter?.Tick();
+            if (last) break;
+        }
+        if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
+        world.Quit();
+        if (audio is not null) Raylib.CloseAudioDevice();
+        return status;
+    }
+
+    /// <summary>The sprite field with no frame cap, so the frame rate shows what the machine can do.</summary>
+    private static void StartBench(GameWorld world, int sprites)
+    {
+        CastlemendGame.Install(world);
+        world.Scenes.Register("SpriteField", w => SpriteField.Build(w, sprites));
+        world.Time.TargetFrameRate = 0;
+        world.LoadSceneNow("SpriteField");
+    }
+
+    private static RaylibAudio? OpenAudio(GameWorld world)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Info("No sound device; the game runs silently");
+            return null;
+        }
+        var audio = new RaylibAudio(world.Content, world.Log);
+        world.Audio.Backend = audio;
+        return audio;
+    }
+
+    /// <summary>Shrinks the portrait window to fit a small screen, keeping its 9:16 shape.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        if (screenHeight <= 0 || screenWidth <= 0) return;
+        // Leave room for the desktop's panels and the window's title bar.
+        float scale = Math.Min(1f, Math.Min((screenHeight - 100f) / DefaultHeight, (screenWidth - 40f) / DefaultWidth));
+        if (scale >= 1f || scale <= 0.2f) return;
+        int width = (int)(DefaultWidth * scale), height = (int)(DefaultHeight * scale);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((screenWidth - width) / 2, Math.Max(0, (screenHeight - height) / 2));
+    }
+}

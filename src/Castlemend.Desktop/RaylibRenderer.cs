@@ -1,0 +1,165 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+using Raylib_cs;
+
+namespace Castlemend.Desktop;
+
+/// <summary>
+/// Draws a world: the main camera's background, then sprites, world text and particles in the
+/// engine's draw order, through the camera; then the on-screen controls on top.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    // A blinking sprite pulses towards white this many times a second, at most this strongly.
+    private const float BlinkRate = 2f;
+    private const float BlinkStrength = 0.6f;
+
+    private readonly TextureStore _textures;
+    private readonly GameFont _font;
+    private readonly MaterialShader _shader = new();
+    private readonly List<Particle> _particles = new();
+    private readonly Vector2[] _star = new Vector2[10];
+    private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
+
+    public RaylibRenderer(TextureStore textures, GameFont font)
+    {
+        _textures = textures;
+        _font = font;
+    }
+
+    public void Draw(GameWorld world)
+    {
+        var camera = world.MainCamera;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
+        if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
+    }
+
+    private void DrawWorld(GameWorld world, ViewMapping view)
+    {
+        float blink = BlinkStrength * (0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledElapsed * MathF.Tau * BlinkRate));
+        int width = world.Screen.Width, height = world.Screen.Height;
+        foreach (var item in world.SortedRenderables())
+        {
+            switch (item)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, view, width, height, blink);
+                    break;
+                case TextRenderer text:
+                    DrawText(text, view);
+                    break;
+                case ParticleEffect effect:
+                    DrawParticles(effect, view, world.Log);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, ViewMapping view, int screenWidth, int screenHeight, float blink)
+    {
+        if (string.IsNullOrEmpty(sprite.sprite) || sprite.color.a <= 0) return;
+        var t = sprite.transform;
+        var scale = t.lossyScale;
+        float w = sprite.size.X * scale.X * view.PixelsPerUnit;
+        float h = sprite.size.Y * scale.Y * view.PixelsPerUnit;
+        if (w == 0 || h == 0) return;
+        var at = view.ToPixels(t.position);
+        float reach = MathF.Abs(w) + MathF.Abs(h);
+        if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
+
+        var texture = _textures.Get(sprite.sprite);
+        bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var dest = new Rectangle(at.X, at.Y, w, h);
+        var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
+        float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
+        bool shaded = _shader.Begin(sprite.look, amount);
+        // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
+        Raylib.DrawTexturePro(texture, source, dest, origin, -t.rotation, sprite.color.ToRaylib());
+        if (shaded) _shader.End();
+    }
+
+    private void DrawText(TextRenderer text, ViewMapping view)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
+        float pixels = text.fontSize * text.transform.lossyScale.Y * view.PixelsPerUnit;
+        if (pixels < 1) return;
+        var at = view.ToPixels(text.transform.position);
+        string[] lines = text.text.Split('\n');
+        float lineHeight = pixels * 1.1f;
+        float top = at.Y - lineHeight * lines.Length / 2f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float lineWidth = _font.Measure(lines[i], pixels).X;
+            float left = text.alignment switch
+            {
+                TextAlignment.Left => at.X,
+                TextAlignment.Right => at.X - lineWidth,
+                _ => at.X - lineWidth / 2f,
+            };
+            var place = new Vector2(left, top + i * lineHeight);
+            if (text.outline.a > 0) DrawOutline(lines[i], place, pixels, text.outline.ToRaylib());
+            _font.Draw(lines[i], place, pixels, text.color.ToRaylib());
+        }
+    }
+
+    private void DrawOutline(string line, Vector2 place, float pixels, Raylib_cs.Color color)
+    {
+        float d = Math.Max(1f, pixels * 0.06f);
+        for (int k = 0; k < 8; k++)
+        {
+            float angle = k * MathF.Tau / 8f;
+            _font.Draw(line, place + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * d, pixels, color);
+        }
+    }
+
+    private void DrawParticles(ParticleEffect effect, ViewMapping view, GameLog log)
+    {
+        if (!effect.isPlaying) return;
+        _particles.Clear();
+        if (!ParticlePresets.Sample(effect, _particles))
+        {
+            if (_unknownPresets.Add(effect.preset)) log.Warning($"No particle preset '{effect.preset}'; drawing nothing for it");
+            return;
+        }
+        var origin = effect.transform.position;
+        float unit = effect.scale * effect.transform.lossyScale.X;
+        foreach (var p in _particles)
+        {
+            var at = view.ToPixels(origin + new Vector3(p.Offset * unit, 0));
+            float radius = p.Size * unit * view.PixelsPerUnit;
+            var color = (p.Tint with { a = p.Tint.a * p.Alpha }).ToRaylib();
+            switch (p.Shape)
+            {
+                case ParticleShape.Star:
+                    DrawStar(at, radius, p.Rotation, color);
+                    break;
+                case ParticleShape.Puff:
+                    Raylib.DrawCircleV(at, radius, color);
+                    Raylib.DrawCircleV(at, radius * 0.6f, color);
+                    break;
+                default:
+                    Raylib.DrawCircleV(at, radius, color);
+                    break;
+            }
+        }
+    }
+
+    // A four-pointed star: tips at the radius, waist at a third of it, as a fan around the centre.
+    private void DrawStar(Vector2 at, float radius, float rotation, Raylib_cs.Color color)
+    {
+        _star[0] = at;
+        for (int i = 0; i <= 8; i++)
+        {
+            // Raylib wants the fan anticlockwise on screen, where y runs down.
+            float angle = (rotation - i * 45f) * MathF.PI / 180f;
+            float r = i % 2 == 0 ? radius : radius * 0.33f;
+            _star[i + 1] = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+        Raylib.DrawTriangleFan(_star, _star.Length, color);
+    }
+
+    public void Dispose() => _shader.Dispose();
+}

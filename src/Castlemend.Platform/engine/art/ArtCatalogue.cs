@@ -1,0 +1,98 @@
+namespace Castlemend.Platform.Engine.Art;
+
+/// <summary>
+/// Every sprite the game can name. Exact names are registered as procedural pictures or PNG files.
+/// A family (for example "Castle_Chair") answers for its levelled names ("Castle_Chair_03") that have no
+/// exact entry, by drawing its base picture at that level. Unknown names are not found; the backend then
+/// draws its placeholder and logs once.
+/// </summary>
+public sealed class ArtCatalogue
+{
+    readonly Dictionary<string, ArtEntry> entries = new(StringComparer.Ordinal);
+    readonly List<string> order = new();
+    readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
+    readonly List<string> warnings = new();
+
+    sealed record Family(int Width, int Height, Func<int, ArtImage> RenderLevel);
+
+    /// <summary>Exact names in the order they were registered.</summary>
+    public IEnumerable<string> Names => order;
+
+    /// <summary>Family base names that resolve levelled names.</summary>
+    public IEnumerable<string> Families => families.Keys;
+
+    /// <summary>Problems met while the catalogue was set up (bad entries, missing files), one line each.</summary>
+    public IReadOnlyList<string> Warnings => warnings;
+
+    public void Register(string name, int width, int height, Func<ArtImage> render) =>
+        Add(ArtEntry.Procedural(name, width, height, render));
+
+    public void RegisterFile(string name, string pngPath)
+    {
+        if (!PngCodec.TryReadSize(pngPath, out int w, out int h))
+        {
+            Warn($"Art \"{name}\": PNG file missing or unreadable: {pngPath}");
+            return;
+        }
+        Add(ArtEntry.File(name, pngPath, w, h));
+    }
+
+    /// <summary>Registers a family whose level n (1 and up) is drawn by renderLevel(n) at the given size.</summary>
+    public void RegisterFamily(string baseName, int width, int height, Func<int, ArtImage> renderLevel)
+    {
+        CheckName(baseName);
+        families[baseName] = new Family(width, height, renderLevel);
+    }
+
+    public void Warn(string line) => warnings.Add(line);
+
+    public bool Contains(string name) => TryGet(name, out _);
+
+    public bool TryGet(string name, out ArtEntry entry)
+    {
+        if (entries.TryGetValue(name, out var found))
+        {
+            entry = found;
+            return true;
+        }
+        if (TrySplitLevel(name, out string baseName, out int level) && families.TryGetValue(baseName, out var family))
+        {
+            entry = ArtEntry.Procedural(name, family.Width, family.Height, () => family.RenderLevel(level));
+            return true;
+        }
+        entry = null!;
+        return false;
+    }
+
+    /// <summary>Splits "Castle_Chair_03" into "Castle_Chair" and 3; false when the name has no level suffix of 1 or more.</summary>
+    public static bool TrySplitLevel(string name, out string baseName, out int level)
+    {
+        baseName = name;
+        level = 0;
+        int cut = name.LastIndexOf('_');
+        if (cut <= 0 || cut == name.Length - 1)
+            return false;
+        var digits = name.AsSpan(cut + 1);
+        foreach (char c in digits)
+            if (c is < '0' or > '9')
+                return false;
+        if (digits.Length > 4 || !int.TryParse(digits, out level) || level < 1)
+            return false;
+        baseName = name[..cut];
+        return true;
+    }
+
+    void Add(ArtEntry entry)
+    {
+        CheckName(entry.Name);
+        if (!entries.ContainsKey(entry.Name))
+            order.Add(entry.Name);
+        entries[entry.Name] = entry;
+    }
+
+    static void CheckName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            throw new ArgumentException("A sprite name must not be empty.", nameof(name));
+    }
+}

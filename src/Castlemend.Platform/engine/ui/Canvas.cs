@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Castlemend.Platform.Engine.UI;
+
+/// <summary>
+/// Root of on-screen controls. Its children are laid out at a reference resolution and scaled
+/// to the screen by the smaller of the two axis factors, so a portrait layout always fits.
+/// The first canvas of a world installs the world's <see cref="UiSystem"/>.
+/// A canvas nested inside another is laid out and drawn as part of its parent.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 referenceResolution = new(1080, 1920);
+
+    /// <summary>Canvases draw in this order (higher on top); equal orders keep creation order.</summary>
+    public int sortOrder;
+
+    /// <summary>Screen pixels per reference pixel at the current screen size.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            var screen = world.Screen;
+            float sx = screen.Width / Math.Max(1f, referenceResolution.X);
+            float sy = screen.Height / Math.Max(1f, referenceResolution.Y);
+            return Math.Max(0.0001f, Math.Min(sx, sy));
+        }
+    }
+
+    public override void Awake() => UiSystem.For(world);
+
+    public override void OnEnable() => UiSystem.For(world).AddCanvas(this);
+
+    public override void OnDisable() => UiSystem.For(world).RemoveCanvas(this);
+}

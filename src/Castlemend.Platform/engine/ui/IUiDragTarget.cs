@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Castlemend.Platform.Engine.UI;
+
+/// <summary>A control that follows the pointer while it is held (slider, scroll view).</summary>
+internal interface IUiDragTarget
+{
+    /// <summary>True when a drag should start at once on press (a slider), not after the drag threshold.</summary>
+    bool DragsOnPress { get; }
+
+    void Drag(Vector2 screen, Vector2 delta);
+}

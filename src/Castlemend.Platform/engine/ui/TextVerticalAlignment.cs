@@ -1,0 +1,8 @@
+namespace Castlemend.Platform.Engine.UI;
+
+public enum TextVerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Castlemend.Platform.Engine.UI;
+
+/// <summary>
+/// Shows a part of a larger content rect (a child) inside its own rect, which clips everything
+/// below it. Dragging and the wheel move the content; it is held so no gap opens at either end,
+/// and content smaller than the view rests at the top (or left).
+/// </summary>
+public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
+{
+    public UIRect? content;
+    public bool vertical = true;
+    public bool horizontal;
+
+    /// <summary>Reference pixels moved per wheel notch.</summary>
+    public float wheelStep = 120f;
+
+    bool IUiDragTarget.DragsOnPress => false;
+
+    /// <summary>1 with the top of the content showing, 0 with its bottom; 1 when everything fits.</summary>
+    public float verticalNormalizedPosition
+    {
+        get
+        {
+            if (!TryRects(out var view, out var c, out _)) return 1f;
+            float overflow = c.Height - view.Height;
+            return overflow <= 0 ? 1f : Math.Clamp(1f - (c.YMax - view.YMax) / overflow, 0f, 1f);
+        }
+        set
+        {
+            if (!TryRects(out var view, out var c, out var scale)) return;
+            float overflow = Math.Max(0, c.Height - view.Height);
+            float wantedTop = view.YMax + (1f - Math.Clamp(value, 0f, 1f)) * overflow;
+            content!.anchoredPosition += new Vector2(0, (wantedTop - c.YMax) / scale.Y);
+            ClampContent();
+        }
+    }
+
+    void IUiDragTarget.Drag(Vector2 screen, Vector2 delta)
+    {
+        if (!isActiveAndEnabled || !content.IsAlive()) return;
+        var scale = GetComponent<UIRect>()?.pixelScale ?? Vector2.One;
+        var move = new Vector2(horizontal ? delta.X / scale.X : 0, vertical ? delta.Y / scale.Y : 0);
+        content!.anchoredPosition += move;
+        ClampContent();
+    }
+
+    bool IUiScrollTarget.Scroll(float wheel)
+    {
+        if (!isActiveAndEnabled || !content.IsAlive() || (!vertical && !horizontal)) return false;
+        var step = -wheel * wheelStep;
+        content!.anchoredPosition += vertical ? new Vector2(0, step) : new Vector2(-step, 0);
+        ClampContent();
+        return true;
+    }
+
+    /// <summary>Lays the content out inside the view and pulls it back inside the limits.</summary>
+    internal void ClampContent()
+    {
+        if (!TryRects(out var view, out var c, out var scale)) return;
+        float dx = 0, dy = 0;
+        if (vertical)
+        {
+            if (c.Height <= view.Height || c.YMax < view.YMax) dy = view.YMax - c.YMax;
+            else if (c.YMin > view.YMin) dy = view.YMin - c.YMin;
+        }
+        if (horizontal)
+        {
+            if (c.Width <= view.Width || c.XMin > view.XMin) dx = view.XMin - c.XMin;
+            else if (c.XMax < view.XMax) dx = view.XMax - c.XMax;
+        }
+        if (dx == 0 && dy == 0) return;
+        content!.anchoredPosition += new Vector2(dx / scale.X, dy / scale.Y);
+        content.screenRect = Compute(content, view, scale);
+    }
+
+    private bool TryRects(out ScreenRect view, out ScreenRect contentRect, out Vector2 scale)
+    {
+        view = contentRect = ScreenRect.Empty;
+        scale = Vector2.One;
+        var own = GetComponent<UIRect>();
+        if (own is null || !content.IsAlive()) return false;
+        view = own.screenRect;
+        scale = own.pixelScale;
+        if (scale.X == 0 || scale.Y == 0) return false;
+        contentRect = Compute(content!, view, scale);
+        content!.screenRect = contentRect;
+        content.pixelScale = scale * ScaleOf(content);
+        var group = content.GetComponent<UILayoutGroup>();
+        if (group is { enabled: true } && group.Arrange(content))
+        {
+            contentRect = Compute(content, view, scale);
+            content.screenRect = contentRect;
+        }
+        return true;
+    }
+
+    private static ScreenRect Compute(UIRect rect, ScreenRect view, Vector2 scale) =>
+        rect.Compute(view, scale, ScaleOf(rect), Vector2.Zero);
+
+    private static Vector2 ScaleOf(UIRect rect) => new(rect.transform.localScale.X, rect.transform.localScale.Y);
+}

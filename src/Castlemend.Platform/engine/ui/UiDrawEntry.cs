@@ -1,0 +1,36 @@
+namespace Castlemend.Platform.Engine.UI;
+
+/// <summary>
+/// One thing the backend draws for the on-screen controls. Rects are screen pixels, origin
+/// bottom-left, y up; everything is drawn only inside <see cref="Clip"/>.
+/// </summary>
+public readonly record struct UiDrawEntry
+{
+    public UiDrawKind Kind { get; init; }
+    public ScreenRect Rect { get; init; }
+    public ScreenRect Clip { get; init; }
+
+    /// <summary>Colour with the button tint and the inherited animation alpha already applied.</summary>
+    public Color Color { get; init; }
+
+    public string Sprite { get; init; }
+
+    /// <summary>The part of the sprite shown, as fractions of it with (0, 0) at its bottom-left.</summary>
+    public ScreenRect Uv { get; init; }
+
+    public float Fill { get; init; }
+
+    /// <summary>Screen pixels of each edge kept unstretched; 0 stretches the whole picture.</summary>
+    public float SliceBorder { get; init; }
+    public float GreyAmount { get; init; }
+
+    public string Text { get; init; }
+    public float FontPixels { get; init; }
+    public TextAlignment Alignment { get; init; }
+    public bool Bold { get; init; }
+    public bool Outline { get; init; }
+    public Color OutlineColor { get; init; }
+
+    /// <summary>The control this entry came from.</summary>
+    public UIGraphic Source { get; init; }
+}

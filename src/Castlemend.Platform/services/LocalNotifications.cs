@@ -1,0 +1,116 @@
+using System.Text.Json;
+
+namespace Castlemend.Platform.Services;
+
+/// <summary>
+/// Desktop notifications: the schedule lives in "notifications.json" in the data folder. A desktop game
+/// cannot wake itself, so at each start the notifications that fell due while it was closed count as
+/// delivered, and the game clears them as a phone would.
+/// </summary>
+public sealed class LocalNotifications : INotifications
+{
+    public const string FileName = "notifications.json";
+
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    private readonly string path;
+    private readonly Func<DateTime> utcNow;
+    private readonly Action<string> warn;
+    private readonly NotificationSchedule schedule;
+
+    public NotificationRequest? OpenedWith => null;
+
+    public IReadOnlyList<StoredNotification> Pending => schedule.pending;
+    public IReadOnlyList<StoredNotification> Delivered => schedule.delivered;
+
+    public LocalNotifications(string dataFolder, Func<DateTime> utcNow, Action<string> warn)
+    {
+        path = Path.Combine(dataFolder, FileName);
+        this.utcNow = utcNow;
+        this.warn = warn;
+        schedule = Read();
+        var now = utcNow();
+        var due = schedule.pending.Where(n => n.dueUtc <= now).ToList();
+        if (due.Count > 0)
+        {
+            schedule.pending.RemoveAll(due.Contains);
+            schedule.delivered.AddRange(due);
+            Write();
+        }
+    }
+
+    public void RequestPermission(Action<bool> answered) => answered(true);
+
+    public void Schedule(NotificationRequest request, Action<NotificationResult> completed)
+    {
+        if (request.delaySeconds <= 0)
+        {
+            completed(NotificationResult.Failure($"delay of {request.delaySeconds} s is not in the future"));
+            return;
+        }
+        schedule.pending.RemoveAll(n => n.id == request.id);
+        schedule.pending.Add(new StoredNotification
+        {
+            id = request.id,
+            title = request.title,
+            body = request.body,
+            dueUtc = utcNow().AddSeconds(request.delaySeconds),
+        });
+        completed(Write() ? NotificationResult.Success : NotificationResult.Failure($"cannot write {path}"));
+    }
+
+    public void Cancel(int id)
+    {
+        if (schedule.pending.RemoveAll(n => n.id == id) > 0)
+            Write();
+    }
+
+    public void ClearDelivered()
+    {
+        if (schedule.delivered.Count == 0)
+            return;
+        schedule.delivered.Clear();
+        Write();
+    }
+
+    // Nothing arrives while the desktop game runs, so the listeners are never called.
+    public void SetListeners(Action<NotificationRequest> received, Action<NotificationRequest> clicked)
+    {
+    }
+
+    private NotificationSchedule Read()
+    {
+        if (!File.Exists(path))
+            return new NotificationSchedule();
+        try
+        {
+            var read = JsonSerializer.Deserialize<NotificationSchedule>(File.ReadAllText(path), Options);
+            return new NotificationSchedule
+            {
+                pending = read?.pending?.Where(n => n != null).ToList() ?? new(),
+                delivered = read?.delivered?.Where(n => n != null).ToList() ?? new(),
+            };
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            warn($"Notification schedule {path} unreadable, starting empty: {e.Message}");
+            return new NotificationSchedule();
+        }
+    }
+
+    private bool Write()
+    {
+        try
+        {
+            var temporary = path + ".tmp";
+            File.WriteAllText(temporary, JsonSerializer.Serialize(schedule, Options));
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"Notification schedule {path} not written: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Castlemend.Platform.Services;
+
+/// <summary>Stored settings through which a player or tester configures the local services.</summary>
+public static class ServiceSettings
+{
+    /// <summary>1 (default) offers rewarded videos, 0 switches them off.</summary>
+    public const string AdvertsAvailable = "AdvertsAvailable";
+
+    /// <summary>Address of the web time service; empty uses the computer's clock.</summary>
+    public const string WebTimeAddress = "WebTimeAddress";
+
+    /// <summary>Seconds before a web time request gives up (default 5).</summary>
+    public const string WebTimeTimeoutSeconds = "WebTimeTimeoutSeconds";
+
+    public const float DefaultWebTimeTimeoutSeconds = 5f;
+
+    /// <summary>Addresses of the maker's terms and privacy pages.</summary>
+    public const string TermsPageAddress = "TermsPageAddress";
+    public const string PrivacyPageAddress = "PrivacyPageAddress";
+}

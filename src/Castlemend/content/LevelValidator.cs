@@ -1,0 +1,206 @@
+using System.Collections.Frozen;
+using Castlemend.State;
+
+namespace Castlemend.Content;
+
+/// <summary>
+/// Checks the authored levels, tutorial moves and stories for mistakes the match-3 board and the
+/// dialog panels could not survive or a player could not win. A gap in the numbering is allowed.
+/// </summary>
+public static class LevelValidator
+{
+    // Larger boards would not fit the board camera; the limit also keeps a typo from allocating a huge grid.
+    public const int MaxBoardSize = 16;
+
+    public static readonly FrozenSet<string> CrystalTags = FrozenSet.ToFrozenSet(
+        ["CrystalRed", "CrystalGreen", "CrystalBrightBlue", "CrystalYellow", "CrystalSalmon", "CoinBoard"], StringComparer.Ordinal);
+
+    public static readonly FrozenSet<string> PowerUpTags = FrozenSet.ToFrozenSet(
+        ["Match4PowerUpColumn", "Match4PowerUpRow", "Match5PowerUpArea", "PowerUpDestroyColor"], StringComparer.Ordinal);
+
+    /// <summary>The tag a goal counts for the obstacle each cell kind puts on the board.</summary>
+    public static readonly FrozenDictionary<TileType, string> ObstacleTags = new Dictionary<TileType, string>
+    {
+        [TileType.box01] = "Box01",
+        [TileType.box02] = "Box01",
+        [TileType.box03] = "Box01",
+        [TileType.bell] = "BellTile",
+        [TileType.ripStone] = "RIP",
+        [TileType.candle] = "Candle",
+        [TileType.amber] = "Amber",
+        [TileType.wax] = "Wax",
+    }.ToFrozenDictionary();
+
+    public static readonly FrozenSet<string> TutorialMoves = FrozenSet.ToFrozenSet(
+        ["left", "right", "up", "down", "tap", "spell01", "spell02", "spell03", "spell04", "spell05"], StringComparer.Ordinal);
+
+    /// <summary>Every problem of the assets, leaving them as they are.</summary>
+    public static List<ContentProblem> Validate(LevelAssets assets)
+    {
+        var problems = new List<ContentProblem>();
+        Check(assets, problems, drop: false);
+        return problems;
+    }
+
+    /// <summary>Adds every problem to <paramref name="problems"/> and removes the entries that have one.</summary>
+    public static void DropInvalid(LevelAssets assets, List<ContentProblem> problems) => Check(assets, problems, drop: true);
+
+    private static void Check(LevelAssets assets, List<ContentProblem> problems, bool drop)
+    {
+        var levels = assets.world.levels;
+        for (int n = 0; n < levels.Length; n++)
+        {
+            if (levels[n] is { } level && !CheckLevel(n, level, problems) && drop)
+                levels[n] = null;
+        }
+        var tutorials = assets.tutorialLevels.tutorialLevels;
+        for (int n = 0; n < tutorials.Length; n++)
+        {
+            if (tutorials[n] is { } tutorial && !CheckTutorial(n, tutorial, n < levels.Length ? levels[n] : null, problems) && drop)
+                tutorials[n] = null;
+        }
+        CheckStory(LevelStore.CastleStoryFile, assets.castleStory, problems, drop);
+        CheckStory(LevelStore.LevelStoryFile, assets.levelStory, problems, drop);
+    }
+
+    /// <summary>True when the level is usable; else its problems are added.</summary>
+    public static bool CheckLevel(int number, Level level, List<ContentProblem> problems)
+    {
+        int before = problems.Count;
+        var file = LevelStore.LevelFile(number);
+        void Add(string place, string message) => problems.Add(new ContentProblem(file, place, message));
+
+        if (level.width is < 1 or > MaxBoardSize || level.height is < 1 or > MaxBoardSize)
+            Add("", $"board size {level.width} x {level.height} must be 1 to {MaxBoardSize} each way");
+
+        var layoutTags = new HashSet<string>(StringComparer.Ordinal);
+        if (level.boardLayout == null)
+            Add("boardLayout", "is missing");
+        else
+        {
+            for (int i = 0; i < level.boardLayout.Length; i++)
+            {
+                var cell = level.boardLayout[i];
+                if (cell == null)
+                    Add($"boardLayout[{i}]", "is empty");
+                else if (!Enum.IsDefined(cell.tileType))
+                    Add($"boardLayout[{i}]", $"unknown cell kind {(int)cell.tileType}");
+                else if (!Inside(level, cell.column, cell.row))
+                    Add($"boardLayout[{i}]", $"cell ({cell.column}, {cell.row}) is outside the {level.width} x {level.height} board");
+                else if (ObstacleTags.TryGetValue(cell.tileType, out var tag))
+                    layoutTags.Add(tag);
+            }
+        }
+
+        var crystals = new HashSet<string>(StringComparer.Ordinal);
+        if (level.crystals == null)
+            Add("crystals", "is missing");
+        else
+        {
+            for (int i = 0; i < level.crystals.Length; i++)
+            {
+                if (level.crystals[i] is not { } crystal || !CrystalTags.Contains(crystal))
+                    Add($"crystals[{i}]", $"unknown crystal \"{level.crystals[i]}\"");
+                else
+                    crystals.Add(crystal);
+            }
+            if (crystals.Count < 3)
+                Add("crystals", $"needs at least 3 different crystals, has {crystals.Count}");
+        }
+
+        if (level.scoreGoals == null)
+            Add("scoreGoals", "is missing");
+
+        var limit = level.endGameRequirements;
+        if (limit == null)
+            Add("endGameRequirements", "is missing");
+        else if (!Enum.IsDefined(limit.gameType))
+            Add("endGameRequirements.gameType", $"unknown limit kind {(int)limit.gameType}");
+        else if (limit.counterValue < 1)
+            Add("endGameRequirements.counterValue", $"must be above 0, is {limit.counterValue}");
+
+        if (level.levelGoals is not { Length: > 0 })
+            Add("levelGoals", "the level has no goals");
+        else
+        {
+            for (int i = 0; i < level.levelGoals.Length; i++)
+            {
+                var goal = level.levelGoals[i];
+                if (goal == null)
+                {
+                    Add($"levelGoals[{i}]", "is empty");
+                    continue;
+                }
+                if (goal.numberNeeded < 1)
+                    Add($"levelGoals[{i}].numberNeeded", $"must be above 0, is {goal.numberNeeded}");
+                var tag = goal.matchValue;
+                if (tag == null || !(crystals.Contains(tag) || PowerUpTags.Contains(tag) || layoutTags.Contains(tag)))
+                    Add($"levelGoals[{i}].matchValue", $"goal tag \"{tag}\": no piece of this level has it");
+            }
+            if (limit?.gameType == GameType.CoinsTime && level.levelGoals[0]?.matchValue != "CoinBoard")
+                Add("levelGoals[0].matchValue", "the first goal of a coin level must count \"CoinBoard\"");
+        }
+        return problems.Count == before;
+    }
+
+    /// <summary>True when the tutorial move fits its level; else its problems are added.</summary>
+    public static bool CheckTutorial(int number, TutorialLevel tutorial, Level? level, List<ContentProblem> problems)
+    {
+        int before = problems.Count;
+        var place = $"tutorialLevels.{number}";
+        void Add(string where, string message) => problems.Add(new ContentProblem(LevelStore.TutorialFile, place + where, message));
+
+        if (level == null)
+            Add("", $"there is no usable level {number}");
+        if (tutorial.tutorialItemDirection == null || !TutorialMoves.Contains(tutorial.tutorialItemDirection))
+            Add(".tutorialItemDirection", $"unknown move \"{tutorial.tutorialItemDirection}\"");
+        if (level != null && !Inside(level, tutorial.tutorialItemX, tutorial.tutorialItemY))
+            Add("", $"cell ({tutorial.tutorialItemX}, {tutorial.tutorialItemY}) is outside the {level.width} x {level.height} board");
+        if (tutorial.tutorialHintText == null)
+            Add(".tutorialHintText", "is missing (use \"\" for no hint)");
+        if (tutorial.tutorialHint == null)
+            Add(".tutorialHint", "is missing (use [] for no hint)");
+        else
+        {
+            for (int i = 0; i < tutorial.tutorialHint.Length; i++)
+            {
+                var cell = tutorial.tutorialHint[i];
+                if (cell == null)
+                    Add($".tutorialHint[{i}]", "is empty");
+                else if (level != null && !Inside(level, cell.column, cell.row))
+                    Add($".tutorialHint[{i}]", $"cell ({cell.column}, {cell.row}) is outside the {level.width} x {level.height} board");
+            }
+        }
+        return problems.Count == before;
+    }
+
+    /// <summary>True when the dialog can be shown; else its problems are added.</summary>
+    public static bool CheckDialog(string file, int number, Dialog dialog, List<ContentProblem> problems)
+    {
+        int before = problems.Count;
+        var place = $"dialogs.{number}";
+        void Add(string message) => problems.Add(new ContentProblem(file, place, message));
+
+        if (dialog.characterName == null || dialog.dialogText == null)
+            Add("needs both characterName and dialogText");
+        else if (dialog.characterName.Length != dialog.dialogText.Length)
+            Add($"characterName has {dialog.characterName.Length} lines but dialogText has {dialog.dialogText.Length}");
+        else if (dialog.characterName.Length == 0)
+            Add("has no lines");
+        else if (dialog.characterName.Contains(null) || dialog.dialogText.Contains(null))
+            Add("has an empty line");
+        return problems.Count == before;
+    }
+
+    private static void CheckStory(string file, Story story, List<ContentProblem> problems, bool drop)
+    {
+        for (int n = 0; n < story.dialogs.Length; n++)
+        {
+            if (story.dialogs[n] is { } dialog && !CheckDialog(file, n, dialog, problems) && drop)
+                story.dialogs[n] = null;
+        }
+    }
+
+    private static bool Inside(Level level, int column, int row) =>
+        column >= 0 && row >= 0 && column < level.width && row < level.height;
+}

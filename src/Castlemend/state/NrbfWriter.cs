@@ -1,0 +1,107 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Castlemend.State;
+
+// Little-endian record writer over a pooled buffer; the only allocation it makes is the result.
+internal ref struct NrbfWriter
+{
+    private byte[] buffer;
+    private int pos;
+
+    public NrbfWriter(int capacity)
+    {
+        buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 256));
+        pos = 0;
+    }
+
+    public byte[] ToArrayAndRelease()
+    {
+        var result = buffer.AsSpan(0, pos).ToArray();
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
+        return result;
+    }
+
+    public void Release()
+    {
+        if (buffer.Length > 0)
+            ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
+    }
+
+    private Span<byte> Take(int count)
+    {
+        if (pos + count > buffer.Length)
+            Grow(count);
+        var span = buffer.AsSpan(pos, count);
+        pos += count;
+        return span;
+    }
+
+    private void Grow(int count)
+    {
+        var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, pos + count));
+        buffer.AsSpan(0, pos).CopyTo(bigger);
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = bigger;
+    }
+
+    public void Byte(byte value) => Take(1)[0] = value;
+
+    public void Record(NrbfRecordType type) => Byte((byte)type);
+
+    // A member reference record and its target id in one step: the commonest record of a save.
+    public void Reference(int id)
+    {
+        var span = Take(5);
+        span[0] = (byte)NrbfRecordType.MemberReference;
+        BinaryPrimitives.WriteInt32LittleEndian(span[1..], id);
+    }
+
+    public void Bool(bool value) => Byte(value ? (byte)1 : (byte)0);
+
+    public void Int(int value) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), value);
+
+    // Ticks in the low 62 bits, the kind in the top two.
+    public void Time(DateTime value)
+    {
+        var raw = (ulong)value.Ticks | ((ulong)value.Kind << 62);
+        BinaryPrimitives.WriteUInt64LittleEndian(Take(8), raw);
+    }
+
+    // Length as a 7-bit varint, then UTF-8.
+    public void String(string value)
+    {
+        var count = Encoding.UTF8.GetByteCount(value);
+        var length = (uint)count;
+        while (length >= 0x80)
+        {
+            Byte((byte)(length | 0x80));
+            length >>= 7;
+        }
+        Byte((byte)length);
+        Encoding.UTF8.GetBytes(value, Take(count));
+    }
+
+    public void Bools(ReadOnlySpan<bool> values)
+    {
+        var target = Take(values.Length);
+        for (var i = 0; i < values.Length; i++)
+            target[i] = values[i] ? (byte)1 : (byte)0;
+    }
+
+    public void Ints(ReadOnlySpan<int> values)
+    {
+        var target = Take(values.Length * 4);
+        if (BitConverter.IsLittleEndian)
+        {
+            MemoryMarshal.AsBytes(values).CopyTo(target);
+            return;
+        }
+        for (var i = 0; i < values.Length; i++)
+            BinaryPrimitives.WriteInt32LittleEndian(target[(i * 4)..], values[i]);
+    }
+}

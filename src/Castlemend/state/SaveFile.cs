@@ -1,0 +1,16 @@
+namespace Castlemend.State;
+
+// The save file codec: one SaveData record as a binary serialization stream, no header of our own.
+public static class SaveFile
+{
+    public const string FileName = "/playerData.dat";
+
+    public static byte[] Encode(SaveData data) => SaveFileWriter.Write(data);
+
+    // Null when the root is not a SaveData record; a damaged stream throws SaveFileException.
+    public static SaveData? Decode(ReadOnlySpan<byte> bytes) => Decode(bytes, null);
+
+    public static SaveData? Decode(ReadOnlySpan<byte> bytes, Action<string>? warn,
+        int numberOfLevels = SaveData.DefaultNumberOfLevels) =>
+        SaveFileReader.Read(bytes, numberOfLevels, warn);
+}

@@ -1,0 +1,114 @@
+namespace Castlemend.State;
+
+// Sets the fields of a new SaveData from the root's members of the same name. Unknown members are
+// dropped, members of the wrong type are dropped with a warning, and every field the file does
+// not supply keeps its new-game value, so a file from an older build still loads.
+internal static class SaveFileReader
+{
+    public const string RootClassName = "SaveData";
+
+    public static SaveData? Read(ReadOnlySpan<byte> bytes, int numberOfLevels, Action<string>? warn)
+    {
+        var graph = NrbfReader.Parse(bytes);
+        if (!graph.Objects.TryGetValue(graph.RootId, out var root))
+            throw new SaveFileException($"the root object {graph.RootId} named by the header is missing");
+        if (root is not NrbfClass rootClass || rootClass.Layout.Name != RootClassName)
+            return null;
+
+        var members = SaveDataLayout.Members;
+        var data = new SaveData();
+        Span<bool> assigned = stackalloc bool[members.Length];
+        var taken = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var layout = rootClass.Layout;
+        for (var i = 0; i < layout.MemberNames.Length; i++)
+        {
+            var name = layout.MemberNames[i];
+            if (!SaveDataLayout.IndexByName.TryGetValue(name, out var index))
+            {
+                warn?.Invoke($"Save member {name} is not part of the player state; dropped");
+                continue;
+            }
+            if (Assign(data, members[index], rootClass.Values[i], graph, taken, warn))
+                assigned[index] = true;
+        }
+
+        SaveData? fresh = null;
+        for (var i = 0; i < members.Length; i++)
+        {
+            if (assigned[i])
+                continue;
+            fresh ??= SaveData.NewGame(numberOfLevels);
+            members[i].Copy(fresh, data);
+        }
+        SaveDataLayout.Normalize(data, warn);
+        return data;
+    }
+
+    private static bool Assign(SaveData data, SaveMember m, object? value, NrbfGraph graph,
+        HashSet<object> taken, Action<string>? warn)
+    {
+        var target = value is NrbfReference r ? graph.Objects[r.Id] : value;
+        switch (m.Kind)
+        {
+            case SaveMemberKind.Bool when target is bool b:
+                m.SetBool(data, b);
+                return true;
+            case SaveMemberKind.Int when target is int n:
+                m.SetInt(data, n);
+                return true;
+            case SaveMemberKind.DateTime when target is DateTime t:
+                m.SetTime(data, t);
+                return true;
+            case SaveMemberKind.BoolArray when target is bool[] bools:
+                m.SetBools(data, Own(bools, taken));
+                return true;
+            case SaveMemberKind.IntArray when target is int[] ints:
+                m.SetInts(data, Own(ints, taken));
+                return true;
+            case SaveMemberKind.StringArray when target is string?[] strings:
+                m.SetStrings(data, Own(strings, taken));
+                return true;
+            case SaveMemberKind.StringList when target is NrbfClass list:
+                return AssignList(data, m, list, graph, warn);
+        }
+        warn?.Invoke(target is null
+            ? $"Save member {m.Name} is null; its new-game value is kept"
+            : $"Save member {m.Name} holds {Describe(target)} instead of {m.Kind}; its new-game value is kept");
+        return false;
+    }
+
+    // The game changes arrays in place, so two members must never share one.
+    private static T[] Own<T>(T[] array, HashSet<object> taken) =>
+        taken.Add(array) ? array : (T[])array.Clone();
+
+    private static bool AssignList(SaveData data, SaveMember m, NrbfClass list, NrbfGraph graph, Action<string>? warn)
+    {
+        var itemsAt = list.Layout.IndexOf("_items");
+        var sizeAt = list.Layout.IndexOf("_size");
+        var items = itemsAt >= 0 && list.Values[itemsAt] is NrbfReference r ? graph.Objects[r.Id] as string?[] : null;
+        var size = sizeAt >= 0 ? list.Values[sizeAt] as int? : null;
+        if (items is null || size is not { } count || count < 0 || count > items.Length)
+        {
+            warn?.Invoke($"Save member {m.Name} is not a readable string list; its new-game value is kept");
+            return false;
+        }
+        var result = new List<string>(count);
+        for (var i = 0; i < count; i++)
+        {
+            if (items[i] is { } s)
+                result.Add(s);
+            else
+                warn?.Invoke($"Save member {m.Name} held a null entry at {i}; dropped");
+        }
+        m.SetList(data, result);
+        return true;
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        NrbfClass c => $"an object of class {c.Layout.Name}",
+        NrbfOpaque o => $"a value of type {o.Kind}",
+        string => "a string",
+        _ => $"a value of type {value.GetType().Name}",
+    };
+}

@@ -1,0 +1,163 @@
+using Castlemend.Content;
+using Castlemend.Platform.Engine.Art;
+
+namespace Castlemend.Tests.Content;
+
+public class ArtTests
+{
+    static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    static readonly Lazy<ArtCatalogue> Shared = new(() => GameArt.Build(ContentRoot));
+
+    static ArtCatalogue Catalogue => Shared.Value;
+
+    public static TheoryData<string> NamesOthersDrawWith() => new()
+    {
+        "CrystalRed", "CrystalGreen", "CrystalBrightBlue", "CrystalYellow", "CrystalSalmon", "CoinBoard",
+        "Match4PowerUpColumn", "Match4PowerUpRow", "Match5PowerUpArea", "PowerUpDestroyColor",
+        "Box01", "Box02", "Box03", "BellTile", "RIP", "Candle", "Amber", "Wax", "Fog", "Chain", "Paper",
+        "m3_tile_light", "m3_tile_dark", "m3_frame_side", "m3_frame_corner_out", "m3_frame_corner_in",
+        "m3_selected", "m3_hint", "fx_spark", "fx_star", "fx_glow",
+        "ui_panel", "ui_button", "ui_button_green", "ui_button_grey", "ui_bar_back", "ui_bar_fill",
+        "ui_round_button", "ui_close", "ui_white",
+        "floor_stone_light", "floor_stone_dark", "floor_wood_light", "floor_wood_dark",
+        "wall_low_left", "wall_low_right", "wall_tall_left", "wall_tall_right", "column",
+        "door_left", "door_right", "doorframe_left", "doorframe_right", "window_left", "window_right",
+        "walldeco_left", "walldeco_right", "roof", "fog_cloud", "castle_selected", "castle_highlight",
+        "Castle_Chair_01", "Castle_Table_02", "Castle_Bed_03", "Castle_Lamp_01", "Castle_Plant_04", "Castle_Treasure_01",
+        "Castle_Chest_01", "Super_Egg", "Random_Egg", "Basket_Eggs",
+        "Prison_Yellow", "Prison_Green", "Prison_Purple", "Prison_Brown", "Prison_Blue", "Prison_LightGreen",
+        "Mage01_01", "Mage02_02", "Dragon01_01", "Griffin_03", "Centaur01_01", "Centaur02_02", "Ruins_01",
+        "icon_coin", "icon_gem", "icon_crown", "icon_life", "icon_key", "icon_star",
+    };
+
+    public static TheoryData<string> CatalogueNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Catalogue.Names)
+            data.Add(name);
+        return data;
+    }
+
+    [Fact]
+    public void Real_catalogue_loads_without_warnings()
+    {
+        Assert.Empty(Catalogue.Warnings);
+        Assert.NotEmpty(Catalogue.Names);
+    }
+
+    [Theory]
+    [MemberData(nameof(NamesOthersDrawWith))]
+    public void Every_name_the_game_draws_with_resolves(string name) => Assert.True(Catalogue.TryGet(name, out _), name);
+
+    [Theory]
+    [MemberData(nameof(CatalogueNames))]
+    public void Every_entry_renders_a_non_empty_image_of_its_size(string name)
+    {
+        Assert.True(Catalogue.TryGet(name, out var entry));
+        if (entry.PngPath != null)
+        {
+            Assert.True(File.Exists(entry.PngPath), entry.PngPath);
+            Assert.True(PngCodec.HasSignature(File.ReadAllBytes(entry.PngPath)), entry.PngPath);
+        }
+        var image = entry.Load();
+        Assert.Equal(entry.Width, image.Width);
+        Assert.Equal(entry.Height, image.Height);
+        Assert.True(image.CountVisiblePixels() > image.Width * image.Height / 50, $"{name} is nearly empty");
+    }
+
+    [Fact]
+    public void The_five_crystals_differ_in_shape_not_only_colour()
+    {
+        string[] names = { "CrystalRed", "CrystalGreen", "CrystalBrightBlue", "CrystalYellow", "CrystalSalmon" };
+        var masks = names.Select(n => { Catalogue.TryGet(n, out var e); return Silhouette(e.Load()); }).ToArray();
+        for (int i = 0; i < masks.Length; i++)
+            for (int j = i + 1; j < masks.Length; j++)
+            {
+                int differing = masks[i].Zip(masks[j]).Count(p => p.First != p.Second);
+                Assert.True(differing > masks[i].Length / 12, $"{names[i]} and {names[j]} have nearly the same outline");
+            }
+    }
+
+    [Theory]
+    [InlineData("Castle_Chair")]
+    [InlineData("Mage01")]
+    [InlineData("Castle_Chest")]
+    public void Levels_of_one_family_resolve_and_look_different(string family)
+    {
+        var images = Enumerable.Range(1, 4).Select(level =>
+        {
+            Assert.True(Catalogue.TryGet($"{family}_{level:00}", out var entry));
+            return entry.Load();
+        }).ToArray();
+        for (int i = 0; i < images.Length; i++)
+            for (int j = i + 1; j < images.Length; j++)
+            {
+                int differing = 0;
+                for (int k = 0; k < images[i].Rgba.Length; k += 4)
+                    if (Math.Abs(images[i].Rgba[k + 3] - images[j].Rgba[k + 3]) > 40 || Math.Abs(images[i].Rgba[k] - images[j].Rgba[k]) > 40)
+                        differing++;
+                Assert.True(differing > images[i].Width * images[i].Height / 40, $"{family} levels {i + 1} and {j + 1} look alike");
+            }
+    }
+
+    [Fact]
+    public void Every_family_base_is_also_a_sprite_of_its_own()
+    {
+        Assert.NotEmpty(Catalogue.Families);
+        Assert.All(Catalogue.Families, f => Assert.Contains(f, Catalogue.Names));
+    }
+
+    static bool[] Silhouette(ArtImage image) =>
+        Enumerable.Range(0, image.Width * image.Height).Select(i => image.Rgba[i * 4 + 3] > 128).ToArray();
+
+    [Fact]
+    public void Missing_catalogue_file_gives_an_empty_catalogue_and_a_warning()
+    {
+        var lines = new List<string>();
+        var catalogue = GameArt.Build(Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid()), lines.Add);
+        Assert.Empty(catalogue.Names);
+        Assert.Single(lines);
+        Assert.Contains("could not be read", lines[0]);
+    }
+
+    [Fact]
+    public void Broken_entries_are_skipped_with_a_warning_and_the_rest_still_load()
+    {
+        using var dir = new TempContent("""
+            { "sprites": [
+                { "name": "good", "recipe": "fx_glow", "size": [16, 16] },
+                { "name": "bad_recipe", "recipe": "no_such_recipe" },
+                { "name": "escape", "png": "../../secret.png" },
+                { "name": "missing", "png": "icons/none.png" },
+                { "recipe": "fx_glow" }
+              ],
+              "families": [ { "name": "Fam", "recipe": "fx_star", "size": [32, 32] } ] }
+            """);
+        var catalogue = GameArt.Build(dir.Root);
+        Assert.Equal(new[] { "good", "Fam" }, catalogue.Names);
+        Assert.Equal(4, catalogue.Warnings.Count);
+        Assert.True(catalogue.TryGet("Fam_02", out _));
+    }
+
+    [Fact]
+    public void Malformed_json_gives_a_warning_not_an_exception()
+    {
+        using var dir = new TempContent("{ \"sprites\": [ { \"name\": ");
+        var catalogue = GameArt.Build(dir.Root);
+        Assert.Empty(catalogue.Names);
+        Assert.Single(catalogue.Warnings);
+    }
+
+    sealed class TempContent : IDisposable
+    {
+        public string Root { get; } = Path.Combine(Path.GetTempPath(), "castlemend-art-" + Guid.NewGuid());
+
+        public TempContent(string catalogueJson)
+        {
+            Directory.CreateDirectory(Path.Combine(Root, "art"));
+            File.WriteAllText(Path.Combine(Root, GameArt.CatalogueFile), catalogueJson);
+        }
+
+        public void Dispose() => Directory.Delete(Root, recursive: true);
+    }
+}

@@ -1,0 +1,135 @@
+using Castlemend.Content;
+using Castlemend.State;
+
+namespace Castlemend.Tests.Content;
+
+public class LevelValidatorTests
+{
+    private static Level GoodLevel() => new()
+    {
+        width = 5,
+        height = 4,
+        boardLayout = [new TileTypeClass { column = 4, row = 3, tileType = TileType.bell }],
+        crystals = ["CrystalRed", "CrystalGreen", "CrystalYellow"],
+        endGameRequirements = new EndgameRequirements { gameType = GameType.Moves, counterValue = 20 },
+        levelGoals = [new BlankGoal { numberNeeded = 5, matchValue = "CrystalRed" }, new BlankGoal { numberNeeded = 1, matchValue = "BellTile" }],
+    };
+
+    private static List<ContentProblem> CheckLevel(Level level)
+    {
+        var problems = new List<ContentProblem>();
+        bool usable = LevelValidator.CheckLevel(7, level, problems);
+        Assert.Equal(problems.Count == 0, usable);
+        return problems;
+    }
+
+    [Fact]
+    public void A_sound_level_has_no_problem()
+    {
+        Assert.Empty(CheckLevel(GoodLevel()));
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        { "outside column", "levels/7.json boardLayout[0]: cell (5, 3) is outside the 5 x 4 board" },
+        { "outside row", "levels/7.json boardLayout[0]: cell (4, -1) is outside the 5 x 4 board" },
+        { "goal tag no piece has", "levels/7.json levelGoals[0].matchValue: goal tag \"CrystalSalmon\": no piece of this level has it" },
+        { "obstacle goal without obstacle", "levels/7.json levelGoals[1].matchValue: goal tag \"BellTile\": no piece of this level has it" },
+        { "unknown crystal", "levels/7.json crystals[1]: unknown crystal \"CrystalPink\"" },
+        { "two crystals", "levels/7.json crystals: needs at least 3 different crystals, has 2" },
+        { "zero size", "levels/7.json: board size 0 x 4 must be 1 to 16 each way" },
+        { "huge size", "levels/7.json: board size 5 x 100000 must be 1 to 16 each way" },
+        { "no moves", "levels/7.json endGameRequirements.counterValue: must be above 0, is 0" },
+        { "no goals", "levels/7.json levelGoals: the level has no goals" },
+        { "goal of zero", "levels/7.json levelGoals[0].numberNeeded: must be above 0, is 0" },
+        { "coin level without coins", "levels/7.json levelGoals[0].matchValue: the first goal of a coin level must count \"CoinBoard\"" },
+        { "missing layout", "levels/7.json boardLayout: is missing" },
+        { "missing limit", "levels/7.json endGameRequirements: is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void Each_broken_level_reference_is_reported_with_file_and_place(string fault, string expected)
+    {
+        var level = GoodLevel();
+        switch (fault)
+        {
+            case "outside column": level.boardLayout[0].column = 5; level.levelGoals = [level.levelGoals[0]]; break;
+            case "outside row": level.boardLayout[0].row = -1; level.levelGoals = [level.levelGoals[0]]; break;
+            case "goal tag no piece has": level.levelGoals[0].matchValue = "CrystalSalmon"; break;
+            case "obstacle goal without obstacle": level.boardLayout = []; break;
+            case "unknown crystal": level.crystals = ["CrystalRed", "CrystalPink", "CrystalGreen", "CrystalYellow"]; break;
+            case "two crystals": level.crystals = ["CrystalRed", "CrystalRed", "CrystalYellow"]; level.levelGoals = [level.levelGoals[0]]; break;
+            case "zero size": level.width = 0; level.boardLayout = []; level.levelGoals = [level.levelGoals[0]]; break;
+            case "huge size": level.height = 100000; break;
+            case "no moves": level.endGameRequirements.counterValue = 0; break;
+            case "no goals": level.levelGoals = []; break;
+            case "goal of zero": level.levelGoals[0].numberNeeded = 0; break;
+            case "coin level without coins": level.endGameRequirements.gameType = GameType.CoinsTime; break;
+            case "missing layout": level.boardLayout = null!; level.levelGoals = [level.levelGoals[0]]; break;
+            case "missing limit": level.endGameRequirements = null!; break;
+        }
+
+        var problem = Assert.Single(CheckLevel(level));
+        Assert.Equal(expected, problem.ToString());
+    }
+
+    [Fact]
+    public void Power_up_goals_and_coin_levels_are_sound()
+    {
+        var level = GoodLevel();
+        level.crystals = ["CoinBoard", "CrystalRed", "CrystalGreen"];
+        level.endGameRequirements.gameType = GameType.CoinsTime;
+        level.levelGoals = [new BlankGoal { numberNeeded = 1, matchValue = "CoinBoard" }, new BlankGoal { numberNeeded = 2, matchValue = "Match5PowerUpArea" }];
+        Assert.Empty(CheckLevel(level));
+    }
+
+    [Theory]
+    [InlineData("right", 1, 1, 2, 1, null)]
+    [InlineData("spell03", 0, 0, 4, 3, null)]
+    [InlineData("sideways", 1, 1, 2, 1, "levels/tutorial.json tutorialLevels.7.tutorialItemDirection: unknown move \"sideways\"")]
+    [InlineData("tap", 5, 0, 2, 1, "levels/tutorial.json tutorialLevels.7: cell (5, 0) is outside the 5 x 4 board")]
+    [InlineData("up", 1, 1, 2, 4, "levels/tutorial.json tutorialLevels.7.tutorialHint[0]: cell (2, 4) is outside the 5 x 4 board")]
+    public void Tutorial_moves_must_fit_their_level(string move, int x, int y, int hintColumn, int hintRow, string? expected)
+    {
+        var tutorial = new TutorialLevel
+        {
+            tutorialItemX = x,
+            tutorialItemY = y,
+            tutorialItemDirection = move,
+            tutorialHint = [new CoordinatesTypeClass { column = hintColumn, row = hintRow }],
+        };
+        var problems = new List<ContentProblem>();
+        LevelValidator.CheckTutorial(7, tutorial, GoodLevel(), problems);
+        Assert.Equal(expected == null ? [] : new[] { expected }, problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void A_tutorial_move_without_its_level_is_reported()
+    {
+        var problems = new List<ContentProblem>();
+        Assert.False(LevelValidator.CheckTutorial(7, new TutorialLevel { tutorialItemDirection = "tap" }, null, problems));
+        Assert.Equal("levels/tutorial.json tutorialLevels.7: there is no usable level 7", Assert.Single(problems).ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "MAGE", "VANDRIC", "MAGE" }, new[] { "a", "b", "c" }, null)]
+    [InlineData(new[] { "MAGE", "VANDRIC" }, new[] { "a", "b", "c" }, "characterName has 2 lines but dialogText has 3")]
+    [InlineData(new string[0], new string[0], "has no lines")]
+    public void Dialog_arrays_must_match(string[] names, string[] texts, string? expected)
+    {
+        var problems = new List<ContentProblem>();
+        LevelValidator.CheckDialog("stories/castle.json", 3, new Dialog { characterName = names, dialogText = texts }, problems);
+        Assert.Equal(expected == null ? [] : new[] { "stories/castle.json dialogs.3: " + expected }, problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void Validate_reports_but_keeps_broken_entries()
+    {
+        var bad = GoodLevel();
+        bad.width = 0;
+        var assets = new LevelAssets { world = new World { levels = [null, bad] } };
+        Assert.NotEmpty(LevelValidator.Validate(assets));
+        Assert.Same(bad, assets.world.levels[1]);
+    }
+}

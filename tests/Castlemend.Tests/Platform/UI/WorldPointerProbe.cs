@@ -1,0 +1,18 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+
+namespace Castlemend.Tests.Platform.UI;
+
+/// <summary>World code as the game writes it: takes a press only when no control owns the pointer.</summary>
+public sealed class WorldPointerProbe : Component
+{
+    public int Presses;
+    public int Releases;
+
+    public override void Update()
+    {
+        if (world.PointerConsumedByControl()) return;
+        if (world.Input.GetMouseButtonDown(0)) Presses++;
+        if (world.Input.GetMouseButtonUp(0)) Releases++;
+    }
+}

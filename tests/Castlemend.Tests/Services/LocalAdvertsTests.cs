@@ -1,0 +1,75 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
+
+namespace Castlemend.Tests.Services;
+
+public sealed class LocalAdvertsTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public LocalAdvertsTests()
+    {
+        host.World.Scenes.Register("Empty", world => world.CreateObject("Main Camera", "MainCamera").AddComponent<Camera>());
+        host.World.LoadSceneNow("Empty");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_video_counts_down_on_screen_then_grants_the_reward()
+    {
+        var adverts = new LocalAdverts(host.World);
+        var results = new List<bool>();
+
+        Assert.True(adverts.IsRewardedVideoAvailable());
+        adverts.ShowRewardedVideo(results.Add);
+        host.Step();
+        var overlay = host.World.FindObjectOfType<ServiceOverlay>();
+        Assert.NotNull(overlay);
+        Assert.False(adverts.IsRewardedVideoAvailable());
+
+        host.RunSeconds(LocalAdverts.CountdownSeconds - 0.5);
+        Assert.Empty(results);
+        host.RunSeconds(0.6);
+        Assert.Equal(new[] { true }, results);
+        host.Step();
+        Assert.False(overlay.IsAlive());
+        Assert.True(adverts.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void The_countdown_runs_while_the_game_is_paused_and_across_a_scene_load()
+    {
+        var adverts = new LocalAdverts(host.World);
+        bool? watched = null;
+        adverts.ShowRewardedVideo(w => watched = w);
+        host.World.Time.TimeScale = 0;
+        host.World.Scenes.Load("Empty");
+        host.RunSeconds(LocalAdverts.CountdownSeconds + 0.1);
+        Assert.True(watched);
+    }
+
+    [Fact]
+    public void The_setting_switches_videos_off()
+    {
+        host.World.Settings.SetInt(ServiceSettings.AdvertsAvailable, 0);
+        var adverts = new LocalAdverts(host.World);
+        bool? watched = null;
+
+        Assert.False(adverts.IsRewardedVideoAvailable());
+        adverts.ShowRewardedVideo(w => watched = w);
+
+        Assert.False(watched);
+        Assert.Null(host.World.FindObjectOfType<ServiceOverlay>());
+    }
+
+    [Fact]
+    public void The_review_prompt_shows_and_goes()
+    {
+        new LocalStoreReview(host.World).RequestReview();
+        host.Step();
+        Assert.NotNull(host.World.FindObjectOfType<ServiceOverlay>());
+        host.RunSeconds(LocalStoreReview.ShowSeconds + 0.1);
+        Assert.Null(host.World.FindObjectOfType<ServiceOverlay>());
+    }
+}

@@ -1,0 +1,20 @@
+namespace Castlemend.Tests.Services;
+
+/// <summary>A throwaway data folder.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "castlemend-services-" + Guid.NewGuid().ToString("N"));
+
+    public TempFolder()
+    {
+        Directory.CreateDirectory(Path);
+    }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path))
+            Directory.Delete(Path, recursive: true);
+    }
+}
