@@ -1,5 +1,7 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Content;
+using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Raylib_cs;
 
@@ -71,10 +73,13 @@ public sealed class RaylibHost
 
         using var audio = OpenAudio(world);
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
-        using var textures = new TextureStore(world.Log, art.Load, ArtTextures.Placeholder);
+        using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
         var input = new RaylibInput();
+        UiSystem.For(world).TextMeasure = new FontTextMeasure(font);
+        GameSounds.RegisterClipLengths(world);
+        PlatformServices.InstallLocal(world);
 
         FrameMeter? meter = null;
         if (_line.BenchSprites is int sprites)

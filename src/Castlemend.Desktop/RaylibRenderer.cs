@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;
@@ -21,17 +22,30 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Vector2[] _star = new Vector2[10];
     private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
 
+    private readonly UiPainter _ui;
+
     public RaylibRenderer(TextureStore textures, GameFont font)
     {
         _textures = textures;
         _font = font;
+        _ui = new UiPainter(textures, font, _shader);
     }
 
     public void Draw(GameWorld world)
     {
+        // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
+        foreach (var item in world.SortedRenderables())
+        {
+            if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
+        }
+        var controls = world.Singletons.Get<UiSystem>()?.DrawList();
+        if (controls is not null) _ui.Prepare(controls);
+        _textures.Upload();
+
         var camera = world.MainCamera;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
         if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
+        if (controls is not null) _ui.Draw(controls, world.Screen.Width, world.Screen.Height);
     }
 
     private void DrawWorld(GameWorld world, ViewMapping view)
@@ -67,17 +81,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float reach = MathF.Abs(w) + MathF.Abs(h);
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
-        var texture = _textures.Get(sprite.sprite);
+        var picture = _textures.Get(sprite.sprite);
         bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var source = picture.Source;
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
         var dest = new Rectangle(at.X, at.Y, w, h);
         var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
         bool shaded = _shader.Begin(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
-        Raylib.DrawTexturePro(texture, source, dest, origin, -t.rotation, sprite.color.ToRaylib());
+        Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -t.rotation, sprite.color.ToRaylib());
         if (shaded) _shader.End();
     }
 

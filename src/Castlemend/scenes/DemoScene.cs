@@ -1,5 +1,7 @@
 using System.Numerics;
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Scenes;
 
@@ -30,10 +32,10 @@ public static class DemoScene
             }
         }
         Sprite(world, "Chair", "Castle_Chair_01", new Vector3(0, 24, 0), new Vector2(52, 52), 1);
-        Sprite(world, "Crystal", "CrystalRed", new Vector3(0, -100, 0), new Vector2(44, 44), 1);
+        Sprite(world, "Crystal", "CrystalRed", new Vector3(0, -85, 0), new Vector2(44, 44), 1);
 
         var sparkle = world.CreateObject("Sparkle");
-        sparkle.transform.position = new Vector3(0, -100, 0);
+        sparkle.transform.position = new Vector3(0, -85, 0);
         var effect = sparkle.AddComponent<ParticleEffect>();
         effect.preset = "sparkle";
         effect.loop = true;
@@ -49,6 +51,32 @@ public static class DemoScene
         text.color = new Color(1f, 0.88f, 0.45f);
         text.outline = new Color(0.25f, 0.12f, 0.05f);
         text.sortingOrder = 3;
+
+        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        music.clip = GameSounds.MusicCastle;
+        music.loop = true;
+        music.volume = 0.5f;
+        music.playOnAwake = true;
+
+        BuildControls(world);
+    }
+
+    /// <summary>A caption, a bar and a button that clicks and counts its presses, on a canvas over the world.</summary>
+    private static void BuildControls(GameWorld world)
+    {
+        var canvas = UiBuilder.Canvas(world).transform;
+        var caption = UiBuilder.Text(canvas, "Caption", "Tap the button", 56, UiAnchors.Top, new Vector2(900, 120), new Color(1f, 0.97f, 0.9f), position: new Vector2(0, -80));
+        caption.outline = true;
+        UiBuilder.Bar(canvas, "Progress", UiAnchors.Bottom, new Vector2(640, 56), 0.65f, new Vector2(0, 290));
+        var click = world.CreateObject("Click").AddComponent<AudioSource>();
+        click.clip = GameSounds.Click;
+        int presses = 0;
+        UiBuilder.Button(canvas, "Button", "Play", () =>
+        {
+            presses++;
+            click.Play();
+            caption.text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
+        }, UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 100));
     }
 
     private static void Sprite(GameWorld world, string name, string sprite, Vector3 position, Vector2 size, int order)

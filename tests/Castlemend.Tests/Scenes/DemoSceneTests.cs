@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Scenes;
 
 namespace Castlemend.Tests.Scenes;
@@ -17,6 +18,25 @@ public class DemoSceneTests
         Assert.NotNull(host.World.FindObjectOfType<TextRenderer>());
         Assert.NotNull(host.World.MainCamera);
         Assert.Equal("MainCamera", host.World.MainCamera!.tag);
+    }
+
+    [Fact]
+    public void Pressing_the_demo_button_counts_the_presses_on_its_caption()
+    {
+        using var host = new HeadlessHost();
+        CastlemendGame.Start(host.World, "Demo");
+        host.RunFrames(2);
+        var button = host.World.FindObjectOfType<UIButton>()!;
+        var caption = host.World.FindObjectsOfType<UIText>().Single(t => t.name == "Caption");
+
+        host.ClickControl(button);
+        host.RunFrames(3);
+        Assert.Equal("Pressed once", caption.text);
+        host.ClickControl(button);
+        host.RunFrames(3);
+
+        Assert.Equal("Pressed 2 times", caption.text);
+        Assert.Contains(host.World.FindObjectsOfType<AudioSource>(), a => a.clip == "click" && a.isPlaying);
     }
 
     [Fact]
