@@ -14,6 +14,10 @@ public sealed class ItemFamily
 
     public int IndexOf(string tag) => Array.IndexOf(tags, tag);
 
+    public static bool IsCreatureFamily(CastleFamily family) =>
+        family is CastleFamily.griffin or CastleFamily.mage01 or CastleFamily.mage02
+            or CastleFamily.centaur01 or CastleFamily.centaur02 or CastleFamily.dragon01;
+
     public static string At(string[] values, int index) =>
         index >= 0 && index < values.Length ? values[index] : "";
 }
