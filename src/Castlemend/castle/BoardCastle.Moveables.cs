@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 
 namespace Castlemend.Castle;
 
@@ -164,10 +165,13 @@ public sealed partial class BoardCastle
     {
         if (showingMessage) yield break;
         showingMessage = true;
-        if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText("floating_no_space"));
+        if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText(Translate("floating_no_space")));
         yield return new WaitForSeconds(2f);
         showingMessage = false;
     }
+
+    // Without a localization service (a castle built alone) the term itself is shown.
+    private string Translate(string term) => world.Services.TryGet<ILocalization>()?.Translate(term) ?? term;
 
     /// <summary>The tags of random-pull rows of a level, one chosen at random; "Castle_Chair_01" when none.</summary>
     public string RandomMoveableTagOfLevel(int level)

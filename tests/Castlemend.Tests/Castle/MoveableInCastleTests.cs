@@ -295,4 +295,15 @@ public class MoveableInCastleTests
         Assert.False(castle.ItemAt(2, 1)!.isSelected);
         Assert.False(castle.ItemAt(2, 1)!.isTappedOnce);
     }
+
+    [Fact]
+    public void The_item_save_takes_the_grid_column_by_column_and_row_by_row_within_a_column()
+    {
+        using var castle = new CastleHost(save => Restored(save,
+            ("Castle_Chair_02", 4, 1, false), ("Castle_Chair_03", 2, 3, false), ("Castle_Chair_01", 2, 1, false), ("Castle_Bed_01", 6, 2, false)));
+        castle.Host.RunSeconds(0.2);
+        castle.GameData.SaveMoveables();
+        Assert.Equal(["Castle_Chair_01", "Castle_Chair_03", "Castle_Chair_02", "Castle_Bed_01", ""], castle.Save.moveableTag.Take(5));
+        Assert.Equal([1, 3, 1, 2], castle.Save.moveableRow.Take(4));
+    }
 }
