@@ -116,7 +116,7 @@ public sealed partial class BoardCastle
         {
             var at = item.transform.position;
             var effect = world.Instantiate(fx, new Vector3(at.X + item.xOffset, at.Y + item.yOffset, 0));
-            int order = item.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0;
+            int order = height + width - row - column;
             if (effect.transform.childCount > 0 && effect.transform.GetChild(0).gameObject.GetComponent<ParticleEffect>() is { } particles)
                 particles.sortingOrder = order + 1;
             var target = CellPosition(centerColumn, centerRow) + new Vector2(item.xOffset, item.yOffset);

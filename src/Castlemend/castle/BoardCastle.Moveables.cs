@@ -53,9 +53,11 @@ public sealed partial class BoardCastle
         var save = Save;
         int slots = new[] { save.moveableTag.Length, save.moveableColumn.Length, save.moveableRow.Length, save.moveableHitPoints.Length,
             save.moveableGreyPoints.Length, save.moveableGreyPointsOrig.Length, save.moveableIsLeft.Length }.Min();
+        int missing = 0;
         for (int i = 0; i < slots; i++)
         {
             var itemTag = save.moveableTag[i];
+            if (itemTag is null) missing++;
             if (itemTag is null || itemTag == "" || itemTag == "Blank") continue;
             int c = save.moveableColumn[i], r = save.moveableRow[i];
             if (!InGrid(c, r) || !HasTemplate(itemTag) || allBoardItems[c, r] is not null)
@@ -66,6 +68,8 @@ public sealed partial class BoardCastle
             CreateNewMoveableNear(c, r, itemTag, true, false, save.moveableHitPoints[i], save.moveableGreyPoints[i],
                 save.moveableGreyPointsOrig[i], save.moveableIsLeft[i], false);
         }
+        // Written saves mark free slots with ""; a slot without any tag held no item, so it is only counted.
+        if (missing > 0) Log.Warning("Saved items: " + missing + " slots hold no tag at all and were skipped");
     }
 
     private bool HasTemplate(string? itemTag) =>

@@ -78,7 +78,7 @@ public sealed partial class BoardCastle : Component
     private int[,]? _roomOfCell;
 
     // The player state the board works on; a board without a state owner builds on a fresh game.
-    internal SaveData Save { get; private set; } = SaveData.NewGame(0);
+    internal SaveData Save { get; private set; } = new();
 
     public override void Start()
     {
@@ -92,7 +92,11 @@ public sealed partial class BoardCastle : Component
         questManager = world.FindObjectOfType<QuestManager>();
 
         if (gameData?.saveData is { } save) Save = save;
-        else Log.Error("Data not loaded? The castle is built on a new game that is never saved.");
+        else
+        {
+            Log.Error("Data not loaded? The castle is built on a new game that is never saved.");
+            Save = SaveData.NewGame(0);
+        }
 
         ReadCastleData();
         CreateGrids();

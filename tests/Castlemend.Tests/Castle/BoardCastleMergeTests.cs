@@ -79,6 +79,12 @@ public class BoardCastleMergeTests
         Assert.Equal((chair.column, chair.row), (castle.Save.moveableColumn[0], castle.Save.moveableRow[0]));
         Assert.True(castle.Logged("Daily quest counted: MergeDaily"));
         Assert.True(castle.Logged("Collection offered: Castle_Chair_02"));
+
+        castle.Host.RunSeconds(1.5);
+        var saved = SaveFile.Decode(File.ReadAllBytes(castle.GameData.SavePath), _ => { }, 3000)!;
+        Assert.Equal("Castle_Chair_02", saved.moveableTag[0]);
+        Assert.Equal("", saved.moveableTag[1]);
+        Assert.Equal(5, saved.scoreCastle);
     }
 
     [Fact]

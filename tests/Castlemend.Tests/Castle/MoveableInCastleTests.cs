@@ -71,6 +71,7 @@ public class MoveableInCastleTests
         Assert.True(castle.Logged("Saved item Nothing_Like_It at (4; 3) skipped"));
         Assert.True(castle.Logged("Saved item Castle_Chair_01 at (40; 2) skipped"));
         Assert.True(castle.Logged("Saved item Castle_Chair_01 at (3; 2) skipped"));
+        Assert.True(castle.Logged("Saved items: 1 slots hold no tag at all and were skipped"));
     }
 
     [Fact]
