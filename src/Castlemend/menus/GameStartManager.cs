@@ -10,6 +10,11 @@ namespace Castlemend.Menus;
 /// </summary>
 public sealed class GameStartManager : Component
 {
+    public GameObject? startButton;
+    public GameObject? questsButton;
+    public GameObject? itemShopButton;
+    public GameObject? creaturesButton;
+
     public void ShowManaAnimation(Vector3 position, int amount, bool isUiAnimation) =>
         Log.Info("Castle score +" + amount);
 
