@@ -96,6 +96,7 @@ public sealed partial class MoveableInCastle : Component
             SetFacingOffsets();
             ShowFacingImage();
             OccupyTiles();
+            PlaceAtAnchor();
             return;
         }
         if (leftImage is null || rightImage is null) return;

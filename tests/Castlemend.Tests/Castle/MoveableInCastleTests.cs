@@ -307,4 +307,15 @@ public class MoveableInCastleTests
         Assert.Equal(["Castle_Chair_01", "Castle_Chair_03", "Castle_Chair_02", "Castle_Bed_01", ""], castle.Save.moveableTag.Take(5));
         Assert.Equal([1, 3, 1, 2], castle.Save.moveableRow.Take(4));
     }
+
+    [Fact]
+    public void An_item_is_drawn_at_its_anchor_cell_plus_the_offset_of_its_facing()
+    {
+        using var castle = new CastleHost(save => Restored(save, ("Castle_Table_02", 2, 2, true)));
+        var table = castle.ItemAt(2, 2)!;
+        var cell = castle.Board.CellPosition(2, 2);
+        Assert.Equal((table.xOffsetNormal, table.yOffsetNormal), (table.xOffset, table.yOffset));
+        Assert.NotEqual(0, table.yOffset);
+        Assert.Equal(new Vector3(cell.X + table.xOffset, cell.Y + table.yOffset, 0), table.transform.position);
+    }
 }

@@ -1,8 +1,0 @@
-namespace Castlemend.Castle;
-
-/// <summary>Kind of a castle cell; the board tells blank cells by their "Blank" tag instead.</summary>
-public enum TileCastleType
-{
-    normal = 0,
-    blank = 1,
-}
