@@ -13,7 +13,7 @@ public sealed partial class BoardCastle
     {
         for (int c = 0; c < width; c++)
             for (int r = 0; r < height; r++)
-                if (RoomOf(c, r) == roomID) emptyTiles[c, r] = false;
+                if (GetRoomNumber(c, r) == roomID) emptyTiles[c, r] = false;
     }
 
     // Crystals show the castle score; they come with room progression.

@@ -19,8 +19,6 @@ public sealed partial class BoardCastle
         return -1;
     }
 
-    private int RoomOf(int column, int row) => GetRoomNumber(column, row);
-
     /// <summary>State of a room, or null for a number outside the layout or the saved states.</summary>
     private int? RoomState(int room) =>
         room >= 0 && room < Save.roomStates.Length ? Save.roomStates[room] : null;
@@ -28,7 +26,7 @@ public sealed partial class BoardCastle
     public bool IsTileLocked(int column, int row)
     {
         if (!InGrid(column, row) || blockedTiles[column, row]) return true;
-        int room = RoomOf(column, row);
+        int room = GetRoomNumber(column, row);
         return room == -1 || (RoomState(room) ?? 0) < 1;
     }
 
@@ -44,10 +42,10 @@ public sealed partial class BoardCastle
     public bool TilesEmpty(int column, int row, int sizeX, int sizeY)
     {
         if (column < 0 || row < 0 || column + sizeX - 1 >= width || row + sizeY - 1 >= height) return false;
-        int room = RoomOf(column, row);
+        int room = GetRoomNumber(column, row);
         for (int c = column; c < column + sizeX; c++)
             for (int r = row; r < row + sizeY; r++)
-                if (!emptyTiles[c, r] || RoomOf(c, r) != room) return false;
+                if (!emptyTiles[c, r] || GetRoomNumber(c, r) != room) return false;
         return true;
     }
 
@@ -58,7 +56,7 @@ public sealed partial class BoardCastle
     internal void FreeCell(int column, int row)
     {
         if (!InGrid(column, row) || blankTiles[column, row] || blockedTiles[column, row]) return;
-        int room = RoomOf(column, row);
+        int room = GetRoomNumber(column, row);
         if (room < 0) return;
         if (room < castleRoomLayout.Length && castleRoomLayout[room].notplayablearea) return;
         emptyTiles[column, row] = true;
@@ -85,7 +83,7 @@ public sealed partial class BoardCastle
         }
         for (int c = 0; c < width; c++)
             for (int r = 0; r < height; r++)
-                if (!blankTiles[c, r] && RoomOf(c, r) == -1) blankTiles[c, r] = true;
+                if (!blankTiles[c, r] && GetRoomNumber(c, r) == -1) blankTiles[c, r] = true;
     }
 
     public void MakeInvisibleTile(int i, int j) => MakeTile(tileCastleInvisible, i, j);
@@ -95,7 +93,7 @@ public sealed partial class BoardCastle
     {
         for (int c = 0; c < width; c++)
             for (int r = 0; r < height; r++)
-                if (RoomOf(c, r) == -1)
+                if (GetRoomNumber(c, r) == -1)
                     Log.Warning("Tile (" + c + "; " + r + ") not assigned to a room #");
     }
 

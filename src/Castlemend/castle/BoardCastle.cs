@@ -187,7 +187,7 @@ public sealed partial class BoardCastle : Component
                     emptyTiles[c, r] = false;
                     continue;
                 }
-                int room = RoomOf(c, r);
+                int room = GetRoomNumber(c, r);
                 bool light = (c * (height + 1) + r) % 2 == 0;
                 bool stone = room >= 0 && room < castleRoomLayout.Length && castleRoomLayout[room].floorType == "Stone";
                 var template = stone ? (light ? tileCastleStone : tileCastleStoneDark) : (light ? tileCastleWood : tileCastleWoodDark);

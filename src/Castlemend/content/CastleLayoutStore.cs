@@ -15,6 +15,9 @@ public static class CastleLayoutStore
     public const string CastleFile = "castle/castle.json";
     public const string FamiliesFile = "castle/families.json";
 
+    // Far beyond any castle; a larger size is a typing mistake that would allocate millions of cells.
+    public const int MaxGridSide = 1000;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -37,11 +40,11 @@ public static class CastleLayoutStore
         foreach (var room in rooms) Normalise(room);
         castle.castleRoomLayout = rooms;
         castle.castleLayout = castle.castleLayout.Where(t => t is not null).ToArray();
-        if (castle.width < 0 || castle.height < 0)
+        if (castle.width < 0 || castle.height < 0 || castle.width > MaxGridSide || castle.height > MaxGridSide)
         {
-            report($"{CastleFile}: negative grid size {castle.width} x {castle.height}, using an empty grid");
-            castle.width = Math.Max(0, castle.width);
-            castle.height = Math.Max(0, castle.height);
+            report($"{CastleFile}: grid size {castle.width} x {castle.height} is negative or above {MaxGridSide} a side, using an empty grid");
+            castle.width = 0;
+            castle.height = 0;
         }
         return castle;
     }

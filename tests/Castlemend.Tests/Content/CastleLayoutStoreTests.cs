@@ -47,7 +47,8 @@ public class CastleLayoutStoreTests
     [InlineData("{ \"width\": 3, ", "cannot be read")]
     [InlineData("{ \"width\": 3, \"colour\": 2 }", "cannot be read")]
     [InlineData("null", "file holds null")]
-    [InlineData("{ \"width\": -3, \"height\": 2 }", "negative grid size")]
+    [InlineData("{ \"width\": -3, \"height\": 2 }", "is negative or above 1000 a side")]
+    [InlineData("{ \"width\": 100000, \"height\": 100000 }", "is negative or above 1000 a side")]
     public void A_broken_castle_file_is_reported_not_thrown(string json, string problem)
     {
         var root = Directory.CreateTempSubdirectory("castle-layout-").FullName;
