@@ -60,8 +60,10 @@ public sealed partial class MoveableInCastle : Component
 
     public override void Awake()
     {
-        boardCastle = world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
-        gameData = world.FindObjectOfType<GameData>();
+        // Items are made as children of the board; the searches are for an item made anywhere else.
+        boardCastle = transform.parent?.gameObject.GetComponent<BoardCastle>()
+            ?? world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+        gameData = world.Singletons.Get<GameData>() ?? world.FindObjectOfType<GameData>();
         animator = GetComponent<Animator>();
         sizeX = width;
         sizeY = length;
