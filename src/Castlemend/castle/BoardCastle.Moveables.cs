@@ -81,16 +81,17 @@ public sealed partial class BoardCastle
     {
         int sizeX = Math.Max(1, loadMoveables?.GetSizeX(tagHolder) ?? 1);
         int sizeY = Math.Max(1, loadMoveables?.GetSizeY(tagHolder) ?? 1);
+        // Checked first, so the reserve only ever holds tags that can be placed later.
+        if (!HasTemplate(tagHolder))
+        {
+            Log.Error("No template for item " + tagHolder);
+            return null;
+        }
         if (!isFromSave && FindEmptyPlaceOnAllBoard(sizeX, sizeY) == NoPlace)
         {
             Save.itemsInReserve.Add(tagHolder);
             gameData?.SaveData();
             StartCoroutine(ShowNoSpaceText());
-            return null;
-        }
-        if (!HasTemplate(tagHolder))
-        {
-            Log.Error("No template for item " + tagHolder);
             return null;
         }
         var p = CellPosition(column, row);
@@ -152,6 +153,14 @@ public sealed partial class BoardCastle
     {
         if (Save.itemsInReserve.Count == 0) return;
         var first = Save.itemsInReserve[0];
+        if (!HasTemplate(first))
+        {
+            // A tag that no template makes would block the reserve for good.
+            Log.Error("Reserved item " + first + " has no template and is dropped from the reserve");
+            Save.itemsInReserve.RemoveAt(0);
+            gameData?.SaveData();
+            return;
+        }
         int sizeX = Math.Max(1, loadMoveables?.GetSizeX(first) ?? 1);
         int sizeY = Math.Max(1, loadMoveables?.GetSizeY(first) ?? 1);
         var place = FindEmptyPlaceOnAllBoard(sizeX, sizeY);

@@ -318,4 +318,16 @@ public class MoveableInCastleTests
         Assert.NotEqual(0, table.yOffset);
         Assert.Equal(new Vector3(cell.X + table.xOffset, cell.Y + table.yOffset, 0), table.transform.position);
     }
+
+    [Fact]
+    public void A_reserved_tag_without_template_is_dropped_with_a_log_line_and_the_next_one_waits()
+    {
+        using var castle = new CastleHost();
+        castle.Save.itemsInReserve.AddRange(["Gone_Item", "Castle_Chair_02"]);
+        castle.Board.CreateItemFromReserve();
+        Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
+        Assert.True(castle.Logged("Reserved item Gone_Item has no template"));
+        Assert.Null(castle.Board.CreateNewMoveableNear(2, 2, "Gone_Item", false, true, 0, 0, 0, false, false));
+        Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
+    }
 }
