@@ -25,6 +25,10 @@ public static class CastleTemplates
     private static readonly Vector2 FloorSize = new(70.4f, 33.2f);
     private static readonly Vector2 FloorCollider = new(35.2f, 16.6f);
 
+    // A highlighted item breathes gently so the group it would join reads at a glance.
+    private static readonly AnimationClip Pulse = new(0.8f, true,
+        t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
+
     public static void RegisterFloors(GameWorld world)
     {
         foreach (var name in new[] { FloorStoneLight, FloorStoneDark, FloorWoodLight, FloorWoodDark })
@@ -108,6 +112,10 @@ public static class CastleTemplates
             item.rightImage.flipX = true;
         }
         obj.AddComponent<BoxCollider2D>().size = new Vector2(span * 0.6f, span * 0.6f);
+        var animator = obj.AddComponent<Animator>();
+        animator.AddParameter("isHighlighted");
+        animator.AddParameter("isClicked");
+        animator.AddState("itemCastle_idle", Pulse);
         return obj;
     }
 

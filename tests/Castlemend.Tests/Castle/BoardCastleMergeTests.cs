@@ -243,11 +243,16 @@ public class BoardCastleMergeTests
         castle.Host.Step();
         Assert.All(castle.Board.Items(), i => Assert.True(i.isHighlightedPotentialMatch));
         Assert.Equal(MaterialLook.Blink, castle.ItemAt(1, 2)!.GetComponent<SpriteRenderer>()!.look);
+        var animator = castle.ItemAt(1, 2)!.animator!;
+        Assert.True(animator.enabled && animator.GetBool("isHighlighted"));
+        Assert.Equal("itemCastle_idle", animator.currentState);
 
         (held.tempColumn, held.tempRow) = (4, 4);
         castle.Host.Step();
         Assert.All(castle.Board.Items(), i => Assert.False(i.isHighlightedPotentialMatch));
         Assert.Equal(MaterialLook.Normal, castle.ItemAt(1, 2)!.GetComponent<SpriteRenderer>()!.look);
+        castle.Host.Step();
+        Assert.False(animator.enabled || animator.GetBool("isHighlighted"));
 
         castle.Board.itemToMove = null;
         castle.Host.Step();
