@@ -104,6 +104,12 @@ public class BoardCastleGridTests
         Assert.Equal(-10, castle.Save.roomStates[4]);
         Assert.False(castle.Save.isFirstLoad);
         Assert.Contains("Castle_Bed_01", castle.Save.moveableTag);
+
+        castle.Host.RunSeconds(1.5);
+        var saved = Castlemend.State.SaveFile.Decode(File.ReadAllBytes(castle.GameData.SavePath), _ => { }, 3000)!;
+        Assert.False(saved.isFirstLoad);
+        Assert.Equal([1, 0, 0, 1], saved.roomStates.Take(4));
+        Assert.Contains("Castle_Bed_01", saved.moveableTag);
     }
 
     [Fact]
