@@ -188,4 +188,37 @@ public class TurnCascadeTests
         Assert.Single(f.World.Log.Lines, l => l.Text.Contains("no crystal templates"));
         f.AssertConsistent();
     }
+
+    [Theory]
+    [InlineData('F')]
+    [InlineData('H')]
+    [InlineData('W')]
+    public void A_matched_piece_under_a_cover_stays_and_only_its_uncovered_partners_go(char cover)
+    {
+        using var f = new TurnFixture(VerticalLine, covers: ["     ", "     ", "     ", $"  {cover}  ", "     ", "     "]);
+        var covered = f.PieceAt(2, 2);
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.Same(covered, f.PieceAt(2, 2));
+        Assert.False(covered!.GetComponent<Dot>()!.isMatched);
+        Assert.True(f.RunUntilAvailable());
+        Assert.Equal(2, f.Score.missionScore);
+        f.AssertConsistent();
+    }
+
+    [Theory]
+    [InlineData('H')]
+    [InlineData('W')]
+    public void A_covered_piece_that_is_not_matched_is_left_alone(char cover)
+    {
+        using var f = new TurnFixture(VerticalLine, covers: ["     ", "     ", "     ", "   " + cover + " ", "     ", "     "]);
+        var covered = f.PieceAt(3, 2);
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.Same(covered, f.PieceAt(3, 2));
+        Assert.False(covered!.GetComponent<Dot>()!.isMatched);
+        Assert.Equal(3, f.Score.missionScore);
+    }
 }
