@@ -221,4 +221,20 @@ public class TurnCascadeTests
         Assert.False(covered!.GetComponent<Dot>()!.isMatched);
         Assert.Equal(3, f.Score.missionScore);
     }
+
+    [Fact]
+    public void A_crystal_template_that_makes_no_piece_is_logged_once_and_its_cells_stay_empty()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        f.World.Templates.Register("Pebble", w => w.CreateObject("Pebble"));
+        f.Board.dots = ["Pebble"];
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.True(f.RunUntilAvailable());
+        Assert.Equal("ooo", string.Concat(f.Drawing().Take(3).Select(row => row[2])));
+        Assert.Single(f.World.Log.Lines, l => l.Text.Contains("'Pebble' makes no piece"));
+        Assert.DoesNotContain(f.World.FindGameObjectsWithTag("Untagged"), o => o.name == "Pebble");
+        f.AssertConsistent();
+    }
 }
