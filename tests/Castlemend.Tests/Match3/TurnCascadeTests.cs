@@ -237,4 +237,53 @@ public class TurnCascadeTests
         Assert.DoesNotContain(f.World.FindGameObjectsWithTag("Untagged"), o => o.name == "Pebble");
         f.AssertConsistent();
     }
+
+    [Fact]
+    public void A_refill_that_can_only_complete_a_line_keeps_its_last_draw_and_the_cascade_clears_it()
+    {
+        // With only red and green left to draw, either completes a line at the top left corner.
+        using var f = new TurnFixture(["oGG", "RBY", "RYB"], holdBuildShuffle: true);
+        f.Board.dots = ["CrystalRed", "CrystalGreen"];
+        var states = new List<GameState>();
+
+        f.StartTurn();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            states.Add(f.Board.currentState);
+            return f.Board.currentState == GameState.boardAvailable;
+        }, 60 * 60));
+
+        Assert.True(f.Score.missionScore >= 3, "the line the refill made was destroyed");
+        Assert.All(states.SkipLast(1), state => Assert.Equal(GameState.boardLocked, state));
+        f.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_turn_that_ends_in_a_won_level_neither_tests_for_a_dead_lock_nor_shuffles()
+    {
+        using var f = new TurnFixture(["BRG", "GRB", "GYY"], holdBuildShuffle: true);
+        var drawing = f.Drawing();
+        int logged = f.LogCount("DEAD LOCK");
+        f.StartTurn();
+        f.Board.currentState = GameState.win;
+
+        f.Host.RunSeconds(5);
+
+        Assert.Equal(logged, f.LogCount("DEAD LOCK"));
+        Assert.Equal(drawing, f.Drawing());
+        Assert.True(f.Board.isRefillFinished);
+    }
+
+    [Fact]
+    public void Every_fall_removes_the_idle_hint()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        var hint = f.Board.GetComponent<HintControler>()!;
+        hint.currentHint = f.World.CreateObject("Hint");
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+        f.Host.Step();
+
+        Assert.Null(hint.currentHint);
+    }
 }
