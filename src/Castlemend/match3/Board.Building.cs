@@ -69,7 +69,7 @@ public partial class Board
             if (entry == null || !kinds(entry.tileType)) continue;
             if (!IsInsideBoard(entry.column, entry.row))
             {
-                gameObject.world.Log.Warning($"Level {level}: layout cell ({entry.column}, {entry.row}) is outside the {width} x {height} board; skipped");
+                Log.Warning($"Level {level}: layout cell ({entry.column}, {entry.row}) is outside the {width} x {height} board; skipped");
                 continue;
             }
             yield return entry;
@@ -178,7 +178,7 @@ public partial class Board
     private void CreateBackgroundsAndFill()
     {
         if (dots.Length == 0 && width * height > 0)
-            gameObject.world.Log.Error($"Level {level} has no crystal kinds; its board stays empty");
+            Log.Error($"Level {level} has no crystal kinds; its board stays empty");
         for (int c = 0; c < width; c++)
         {
             for (int r = 0; r < height; r++)
@@ -206,7 +206,7 @@ public partial class Board
 
         var admissible = dots.Where(d => !MatchesAt(column, row, d)).ToList();
         if (admissible.Count > 0) return admissible[random.Range(0, admissible.Count)];
-        gameObject.world.Log.Warning($"Level {level}: no crystal kind fits cell ({column}, {row}) without a line");
+        Log.Warning($"Level {level}: no crystal kind fits cell ({column}, {row}) without a line");
         return drawn;
     }
 
@@ -217,7 +217,7 @@ public partial class Board
             if (allDots[e.column, e.row]?.GetComponent<Dot>() is { } dot)
                 dot.WaxOnCrystal(true);
             else
-                gameObject.world.Log.Warning($"Level {level}: wax on cell ({e.column}, {e.row}) has no piece to cover; skipped");
+                Log.Warning($"Level {level}: wax on cell ({e.column}, {e.row}) has no piece to cover; skipped");
         }
     }
 
@@ -247,7 +247,7 @@ public partial class Board
         var engine = gameObject.world;
         if (!engine.Templates.Has(template))
         {
-            engine.Log.Warning($"Level {level}: no template \"{template}\" for cell ({column}, {row})");
+            Log.Warning($"Level {level}: no template \"{template}\" for cell ({column}, {row})");
             return null;
         }
         return engine.Instantiate(template, CellPosition(column, row), transform);
@@ -267,7 +267,7 @@ public partial class Board
         var dot = piece.GetComponent<Dot>();
         if (dot == null)
         {
-            gameObject.world.Log.Warning($"Template \"{template}\" makes no piece; removed from cell ({column}, {row})");
+            Log.Warning($"Template \"{template}\" makes no piece; removed from cell ({column}, {row})");
             gameObject.world.Destroy(piece);
             return null;
         }

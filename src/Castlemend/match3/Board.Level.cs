@@ -34,7 +34,7 @@ public partial class Board
                 level = RepeatedStoryLevel(levels, asked) ?? level;
             chosen = LevelAt(levels, level);
             if (reductions > 0 && chosen != null)
-                engine.Log.Info("Level was over maximum, decreased by 200 x something");
+                Log.Info("Level was over maximum, decreased by 200 x something");
         }
 
         if (chosen != null)
@@ -43,13 +43,14 @@ public partial class Board
             height = chosen.height;
             xCameraOffset = chosen.xCamOffset;
             yCameraOffset = chosen.yCamOffset;
-            boardLayout = chosen.boardLayout;
-            dots = chosen.crystals;
+            // Levels come checked, but a hand-made one may still leave a list out.
+            boardLayout = chosen.boardLayout ?? [];
+            dots = chosen.crystals ?? [];
         }
         else if (world != null)
         {
             // Every later step indexes by the level number, so a number with no level plays as the scene's.
-            engine.Log.Warning($"No level {level}: playing the scene's board as level {sceneLevel}");
+            Log.Warning($"No level {level}: playing the scene's board as level {sceneLevel}");
             level = sceneLevel;
         }
 
@@ -59,9 +60,9 @@ public partial class Board
             isTutorialMove = true;
             tutorialItemX = tutorial.tutorialItemX;
             tutorialItemY = tutorial.tutorialItemY;
-            tutorialItemDirection = tutorial.tutorialItemDirection;
-            tutorialHint = tutorial.tutorialHint;
-            tutorialHintText = tutorial.tutorialHintText;
+            tutorialItemDirection = tutorial.tutorialItemDirection ?? "";
+            tutorialHint = tutorial.tutorialHint ?? [];
+            tutorialHintText = tutorial.tutorialHintText ?? "";
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 
 namespace Castlemend.Match3;
@@ -105,7 +106,7 @@ public partial class Board : Component
     public CoordinatesTypeClass[] tutorialHint = [];
     public string tutorialHintText = "";
     public GameObject? tutorialHintPanel;
-    public GameObject? tutorialHintPanelText;
+    public UIText? tutorialHintPanelText;
     public GameObject? rirazavHand;
     public GameObject? rirazavHandTexture;
     public bool isRirazavHandActive;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Match3;
 
@@ -13,7 +14,8 @@ public partial class Dot
     private void TakePointer()
     {
         var input = world.Input;
-        if (input.GetMouseButtonDown(0) && IsUnderPointer()) OnPress();
+        // A panel or button over the board takes the touch; the pieces below never see it.
+        if (input.GetMouseButtonDown(0) && !world.IsPointerOverControl() && IsUnderPointer()) OnPress();
         if (input.GetMouseButtonUp(0) && isPressed) OnRelease();
     }
 

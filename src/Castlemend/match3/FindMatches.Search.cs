@@ -20,8 +20,14 @@ public partial class FindMatches
         linePowerUpFX2 = CreateEffect(board.match4RowDestroyFX2);
     }
 
-    private GameObject? CreateEffect(string template) =>
-        world.Templates.Has(template) ? world.Instantiate(template, Vector3.Zero) : null;
+    // The blast effects wait off to the side until a power-up fires them.
+    private GameObject? CreateEffect(string template)
+    {
+        if (!world.Templates.Has(template)) return null;
+        var effect = world.Instantiate(template, Vector3.Zero);
+        effect.GetComponent<ParticleEffect>()?.Stop();
+        return effect;
+    }
 
     /// <summary>Starts the match search; a quick start scans within this call.</summary>
     public void FindAllMatches(bool quickStart) => StartCoroutine(FindAllMatchesCo(quickStart));

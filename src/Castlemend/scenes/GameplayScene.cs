@@ -35,13 +35,14 @@ public static class GameplayScene
         board.level = SceneLevel;
         board.boardOffset = BoardOffset;
         board.crystalsMovementSpeed = CrystalsMovementSpeed;
+        // Refill pieces start a few cells above the board and glide down into it.
         board.offSet = 4;
         // The frame band is 10 units wide and stands just outside the cell edge.
         board.frameOffset = GameplayTemplates.Cell / 2 + 5;
         board.cornerInOffset = GameplayTemplates.Cell / 2 - 5;
         SetTemplates(board);
         var selection = GameplayTemplates.Sprite(world, "ItemSelection", "Untagged", "m3_selected",
-            new Vector2(GameplayTemplates.Cell), GameplayTemplates.SelectionSortingOrder);
+            new Vector2(GameplayTemplates.Cell), GameplayTemplates.SelectionOrder);
         selection.transform.SetParent(boardObject.transform);
         board.itmeSelection = selection;
 
@@ -135,6 +136,8 @@ public static class GameplayScene
         var soundObject = world.CreateObject("SoundManager", "SoundManager");
         var sound = soundObject.AddComponent<SoundManager>();
         sound.wrongMove = Source(world, soundObject, "wrong_move");
+        sound.spellShuffle = Source(world, soundObject, "whoosh");
+        sound.destroyCrystals = [.. Enumerable.Range(0, 4).Select(_ => Source(world, soundObject, "match"))];
     }
 
     static AudioSource Source(GameWorld world, GameObject owner, string clip)

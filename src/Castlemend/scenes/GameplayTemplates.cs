@@ -17,7 +17,7 @@ public static class GameplayTemplates
     const int TileOrder = 0;
     const int FrameOrder = 1;
     const int PaperOrder = 2;
-    const int SelectionOrder = 3;
+    public const int SelectionOrder = 3;
     const int PieceOrder = 5;
     const int WaxOrder = 6;
     const int CoverOrder = 7;
@@ -161,6 +161,4 @@ public static class GameplayTemplates
         renderer.sortingOrder = order;
         return obj;
     }
-
-    public const int SelectionSortingOrder = SelectionOrder;
 }

@@ -1,4 +1,5 @@
 using Castlemend.Match3;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;
@@ -177,6 +178,22 @@ public class DotInputTests
 
         Assert.Equal((2, 2), (scene.At(2, 2)!.column, scene.At(2, 2)!.row));
         Assert.False(scene.At(2, 2)!.isSelected);
+        Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
+    }
+
+    [Fact]
+    public void A_touch_on_a_panel_over_the_board_never_reaches_the_pieces()
+    {
+        using var scene = Started(BoardScene.Picture(KnownBoard));
+        var canvas = UiBuilder.Canvas(scene.World);
+        UiBuilder.Panel(canvas.transform, "Blocker", UiAnchors.Stretch, System.Numerics.Vector2.Zero, Castlemend.Platform.Engine.Color.White);
+        scene.Host.Step();
+
+        scene.Swipe(2, 2, 0.8f, 0);
+        scene.Tap(1, 1);
+
+        Assert.Equal((2, 2), (scene.At(2, 2)!.column, scene.At(2, 2)!.row));
+        Assert.False(scene.At(1, 1)!.isSelected);
         Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
     }
 
