@@ -228,21 +228,12 @@ public partial class Board
         var old = allDots[column, row]!;
         allDots[column, row] = null;
         var template = DrawRefillTemplate(column, row);
-        if (template is null)
+        if (template is null || CreateCrystal(template, column, row, old.transform.position) is null)
         {
             allDots[column, row] = old;
             return;
         }
-        var piece = gameObject.world.Instantiate(template, old.transform.position, transform);
-        piece.name = "Crystal ( " + column + ", " + row + " )";
-        var dot = piece.GetComponent<Dot>();
-        if (dot is not null)
-        {
-            dot.column = column;
-            dot.row = row;
-        }
         Destroy(old);
-        allDots[column, row] = piece;
     }
 
     private void ClearMatchedFlags()

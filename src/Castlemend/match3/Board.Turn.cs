@@ -31,7 +31,7 @@ public partial class Board
         [(1, 0), (2, 0), (3, 0), (4, 1)],
     ];
 
-    private readonly HashSet<string> _missingTemplatesLogged = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missingTemplatesLogged = new(StringComparer.Ordinal);
 
     /// <summary>Destroys every matched piece and starts the fall and refill.</summary>
     public void DestroyMatches()
@@ -190,18 +190,28 @@ public partial class Board
                 stacked++;
                 var template = DrawRefillTemplate(c, r);
                 if (template is null) return;
-                var piece = gameObject.world.Instantiate(template, start, transform);
-                piece.name = "Crystal ( " + c + ", " + r + " )";
-                var dot = piece.GetComponent<Dot>();
-                if (dot is not null)
-                {
-                    dot.column = c;
-                    dot.row = r;
-                }
-                allDots[c, r] = piece;
-                emptyTiles[c, r] = false;
+                CreateCrystal(template, c, r, start);
             }
         }
+    }
+
+    /// <summary>A new crystal for a cell, a child of the board that glides in from where it is made.</summary>
+    private GameObject? CreateCrystal(string template, int column, int row, Vector3 start)
+    {
+        var piece = gameObject.world.Instantiate(template, start, transform);
+        var dot = piece.GetComponent<Dot>();
+        if (dot is null)
+        {
+            LogMissingOnce(template, $"Template '{template}' makes no piece; the cell stays empty.");
+            Destroy(piece);
+            return null;
+        }
+        piece.name = "Crystal ( " + column + ", " + row + " )";
+        dot.column = column;
+        dot.row = row;
+        allDots[column, row] = piece;
+        emptyTiles[column, row] = false;
+        return piece;
     }
 
     /// <summary>A crystal template that avoids completing a line, within the draw cap; null when there is none to draw.</summary>
@@ -428,6 +438,6 @@ public partial class Board
 
     private void LogMissingOnce(string key, string text)
     {
-        if (_missingTemplatesLogged.Add(key)) Log.Warning(text);
+        if (missingTemplatesLogged.Add(key)) Log.Warning(text);
     }
 }

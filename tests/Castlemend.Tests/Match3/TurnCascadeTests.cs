@@ -188,4 +188,102 @@ public class TurnCascadeTests
         Assert.Single(f.World.Log.Lines, l => l.Text.Contains("no crystal templates"));
         f.AssertConsistent();
     }
+
+    [Theory]
+    [InlineData('F')]
+    [InlineData('H')]
+    [InlineData('W')]
+    public void A_matched_piece_under_a_cover_stays_and_only_its_uncovered_partners_go(char cover)
+    {
+        using var f = new TurnFixture(VerticalLine, covers: ["     ", "     ", "     ", $"  {cover}  ", "     ", "     "]);
+        var covered = f.PieceAt(2, 2);
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.Same(covered, f.PieceAt(2, 2));
+        Assert.False(covered!.GetComponent<Dot>()!.isMatched);
+        Assert.True(f.RunUntilAvailable());
+        Assert.Equal(2, f.Score.missionScore);
+        f.AssertConsistent();
+    }
+
+    [Theory]
+    [InlineData('H')]
+    [InlineData('W')]
+    public void A_covered_piece_that_is_not_matched_is_left_alone(char cover)
+    {
+        using var f = new TurnFixture(VerticalLine, covers: ["     ", "     ", "     ", "   " + cover + " ", "     ", "     "]);
+        var covered = f.PieceAt(3, 2);
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.Same(covered, f.PieceAt(3, 2));
+        Assert.False(covered!.GetComponent<Dot>()!.isMatched);
+        Assert.Equal(3, f.Score.missionScore);
+    }
+
+    [Fact]
+    public void A_crystal_template_that_makes_no_piece_is_logged_once_and_its_cells_stay_empty()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        f.World.Templates.Register("Pebble", w => w.CreateObject("Pebble"));
+        f.Board.dots = ["Pebble"];
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+
+        Assert.True(f.RunUntilAvailable());
+        Assert.Equal("ooo", string.Concat(f.Drawing().Take(3).Select(row => row[2])));
+        Assert.Single(f.World.Log.Lines, l => l.Text.Contains("'Pebble' makes no piece"));
+        Assert.DoesNotContain(f.World.FindGameObjectsWithTag("Untagged"), o => o.name == "Pebble");
+        f.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_refill_that_can_only_complete_a_line_keeps_its_last_draw_and_the_cascade_clears_it()
+    {
+        // With only red and green left to draw, either completes a line at the top left corner.
+        using var f = new TurnFixture(["oGG", "RBY", "RYB"], holdBuildShuffle: true);
+        f.Board.dots = ["CrystalRed", "CrystalGreen"];
+        var states = new List<GameState>();
+
+        f.StartTurn();
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            states.Add(f.Board.currentState);
+            return f.Board.currentState == GameState.boardAvailable;
+        }, 60 * 60));
+
+        Assert.True(f.Score.missionScore >= 3, "the line the refill made was destroyed");
+        Assert.All(states.SkipLast(1), state => Assert.Equal(GameState.boardLocked, state));
+        f.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_turn_that_ends_in_a_won_level_neither_tests_for_a_dead_lock_nor_shuffles()
+    {
+        using var f = new TurnFixture(["BRG", "GRB", "GYY"], holdBuildShuffle: true);
+        var drawing = f.Drawing();
+        int logged = f.LogCount("DEAD LOCK");
+        f.StartTurn();
+        f.Board.currentState = GameState.win;
+
+        f.Host.RunSeconds(5);
+
+        Assert.Equal(logged, f.LogCount("DEAD LOCK"));
+        Assert.Equal(drawing, f.Drawing());
+        Assert.True(f.Board.isRefillFinished);
+    }
+
+    [Fact]
+    public void Every_fall_removes_the_idle_hint()
+    {
+        using var f = new TurnFixture(VerticalLine);
+        var hint = f.Board.GetComponent<HintControler>()!;
+        hint.currentHint = f.World.CreateObject("Hint");
+
+        f.StartTurn((2, 0), (2, 1), (2, 2));
+        f.Host.Step();
+
+        Assert.Null(hint.currentHint);
+    }
 }

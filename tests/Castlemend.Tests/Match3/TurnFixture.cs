@@ -8,7 +8,7 @@ namespace Castlemend.Tests.Match3;
 
 /// <summary>
 /// A small match-3 scene for the turn tests. The board is drawn as rows of letters, top row first:
-/// R G B Y S crystals, ? a random crystal, X a box, . a blank cell, o a board cell without a piece,
+/// R G B Y S crystals, ? a random crystal, X a box, I an ingredient, . a blank cell, o a board cell without a piece,
 /// | - * @ the column, row, area and colour power-ups. Covers use a second drawing of the same
 /// shape: F fog, H a chain, W wax.
 /// </summary>
@@ -52,6 +52,7 @@ internal sealed class TurnFixture : IDisposable
             board.tilePrefabLight = board.tilePrefabDark = "Cell";
             board.frame = board.frameCornerIn = board.frameCornerOut = "Cell";
             board.concreteTilePrefab = "Box01";
+            board.ingredientTilePrefab = "Ingredient";
             board.slimeTilePrefab = "Fog";
             board.lockedTilePrefab = board.lockedTilePrefab02 = "Chain";
             board.PowerUpColumn = "Match4PowerUpColumn";
@@ -103,6 +104,13 @@ internal sealed class TurnFixture : IDisposable
             box.AddComponent<Tile>();
             return box;
         });
+        templates.Register("Ingredient", w =>
+        {
+            var ingredient = w.CreateObject("Ingredient", "Ingredient");
+            ingredient.AddComponent<ItemBoard>();
+            ingredient.AddComponent<Tile>();
+            return ingredient;
+        });
         templates.Register("Fog", w =>
         {
             var fog = w.CreateObject("Fog", "Fog");
@@ -144,6 +152,7 @@ internal sealed class TurnFixture : IDisposable
                     'Y' => TileType.crystalYellow,
                     'S' => TileType.crystalViolet,
                     'X' => TileType.box01,
+                    'I' => TileType.ingredient01,
                     '.' => TileType.blank,
                     'o' => TileType.empty,
                     '|' => TileType.powerUpColumn,
@@ -178,6 +187,7 @@ internal sealed class TurnFixture : IDisposable
     {
         if (Board.blankTiles[column, row]) return '.';
         if (Board.concreteTiles[column, row].IsAlive()) return 'X';
+        if (Board.ingredientTiles[column, row].IsAlive()) return 'I';
         var piece = PieceAt(column, row);
         if (piece is null) return 'o';
         int colour = Array.IndexOf(CrystalTags, piece.tag);

@@ -100,4 +100,21 @@ public class TurnSlideTests
         Assert.NotNull(f.PieceAt(1, 1));
         f.AssertConsistent();
     }
+
+    [Fact]
+    public void An_ingredient_falls_like_a_crystal_and_keeps_its_cell_in_step()
+    {
+        using var f = new TurnFixture(["YGB", "GIY", "YRG", "BRY", "GRB"]);
+        var ingredient = f.Board.ingredientTiles[1, 3];
+
+        f.StartTurn((1, 0), (1, 1), (1, 2));
+
+        Assert.True(f.RunUntilAvailable());
+        Assert.Same(ingredient, f.Board.ingredientTiles[1, 0]);
+        Assert.Null(f.Board.ingredientTiles[1, 3]);
+        Assert.Equal(0, ingredient!.GetComponent<ItemBoard>()!.row);
+        Assert.Null(f.PieceAt(1, 0));
+        Assert.DoesNotContain(f.Drawing(), row => row.Contains('o'));
+        f.AssertConsistent();
+    }
 }
