@@ -17,6 +17,10 @@ public partial class Board
     // A piece closer than this to its cell (world units, either axis) has finished its glide.
     private const float SettledDistance = 0.5f;
 
+    // How far (world units) a sliding piece may stand past its own cell and still move: one at
+    // rest moves, one still falling from above waits for the next pass.
+    private const float SlideSlack = 9;
+
     // Slide sources of a marked hole (c, r), tried in this order: offsets of their cells from the
     // hole; the first cell holds the piece that moves, the last one a piece ready to come down.
     private static readonly (int dx, int dy)[][] SlideSources =
@@ -296,9 +300,9 @@ public partial class Board
         var at = piece.transform.position;
         float across = dx < 0 ? target.X - at.X : at.X - target.X;
         float above = at.Y - target.Y;
-        float aboveLimit = dy == 1 && source.Length == 1 ? boardSizeCoef + 9 : 9;
-        // Only a piece that has come to rest near its own cell moves, not one still falling past.
-        if (across >= boardSizeCoef + 9 || above >= aboveLimit) return;
+        bool diagonal = source.Length == 1;
+        float aboveLimit = diagonal ? boardSizeCoef + SlideSlack : SlideSlack;
+        if (across >= boardSizeCoef + SlideSlack || above >= aboveLimit) return;
         MovePiece(piece, fromC, fromR, column, row);
     }
 
