@@ -93,6 +93,14 @@ internal sealed class BoardScene : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>A scene of one level whose play has started.</summary>
+    public static BoardScene Started(Level level)
+    {
+        var scene = new BoardScene(level);
+        scene.StartPlay();
+        return scene;
+    }
+
     /// <summary>Runs until play has started; the board is then open to the player.</summary>
     public void StartPlay()
     {

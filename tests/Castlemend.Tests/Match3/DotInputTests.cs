@@ -16,17 +16,10 @@ public class DotInputTests
         "SYBSY",
     ];
 
-    private static BoardScene Started(Level level)
-    {
-        var scene = new BoardScene(level);
-        scene.StartPlay();
-        return scene;
-    }
-
     [Fact]
     public void A_release_over_half_a_cell_away_swaps_toward_it()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var moved = scene.At(2, 2)!;
         var partner = scene.At(3, 2)!;
 
@@ -43,7 +36,7 @@ public class DotInputTests
     [Fact]
     public void A_release_within_half_a_cell_is_a_tap_that_selects()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
 
         scene.Swipe(2, 2, 0.4f, 0);
 
@@ -60,7 +53,7 @@ public class DotInputTests
     [InlineData(0.8f, -0.8f)]
     public void An_exact_diagonal_swipe_is_refused(float cellsX, float cellsY)
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var piece = scene.At(2, 2)!;
         scene.Board.currentState = GameState.boardLocked;
         piece.swipeDirectionX = cellsX * scene.Cell;
@@ -80,7 +73,7 @@ public class DotInputTests
     [InlineData(2, 0, 0, -0.8f)]
     public void A_swipe_off_the_edge_is_refused(int column, int row, float cellsX, float cellsY)
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var piece = scene.At(column, row)!;
 
         scene.Swipe(column, row, cellsX, cellsY);
@@ -109,7 +102,7 @@ public class DotInputTests
         var rows = (string[])KnownBoard.Clone();
         if (cover == null) rows[2] = "RRGxS";
         var extra = cover is { } kind ? new[] { BoardScene.Entry(column, row, kind) } : [];
-        using var scene = Started(BoardScene.Picture(BoardScene.AllCrystals, rows, extra));
+        using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, rows, extra));
         var piece = scene.At(2, 2)!;
 
         scene.Swipe(2, 2, 0.8f, 0);
@@ -124,7 +117,7 @@ public class DotInputTests
     [Fact]
     public void A_tap_on_a_neighbour_of_the_selected_piece_swaps_into_its_cell()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var selected = scene.At(3, 2)!;
         var tapped = scene.At(2, 2)!;
 
@@ -141,7 +134,7 @@ public class DotInputTests
     [Fact]
     public void Selecting_another_piece_moves_the_selection_and_a_second_tap_keeps_it()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
 
         scene.Tap(0, 0);
         scene.Tap(4, 4);
@@ -158,7 +151,7 @@ public class DotInputTests
     [InlineData(TileType.wax)]
     public void A_covered_piece_cannot_be_selected(TileType cover)
     {
-        using var scene = Started(BoardScene.Picture(BoardScene.AllCrystals, KnownBoard, BoardScene.Entry(1, 1, cover)));
+        using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, KnownBoard, BoardScene.Entry(1, 1, cover)));
 
         scene.Tap(1, 1);
 
@@ -168,7 +161,7 @@ public class DotInputTests
     [Fact]
     public void A_release_after_a_refused_press_does_nothing()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         scene.Board.currentState = GameState.boardLocked;
         scene.Host.Pointer.PressWorld(scene.CellCentre(2, 2));
         scene.Host.Step();
@@ -184,7 +177,7 @@ public class DotInputTests
     [Fact]
     public void A_touch_on_a_panel_over_the_board_never_reaches_the_pieces()
     {
-        using var scene = Started(BoardScene.Picture(KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var canvas = UiBuilder.Canvas(scene.World);
         UiBuilder.Panel(canvas.transform, "Blocker", UiAnchors.Stretch, System.Numerics.Vector2.Zero, Castlemend.Platform.Engine.Color.White);
         scene.Host.Step();

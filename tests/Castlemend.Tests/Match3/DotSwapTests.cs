@@ -15,17 +15,10 @@ public class DotSwapTests
         return BoardScene.Picture(BoardScene.AllCrystals, rows, BoardScene.Entry(column, row, kind));
     }
 
-    private static BoardScene Started(Level level)
-    {
-        var scene = new BoardScene(level);
-        scene.StartPlay();
-        return scene;
-    }
-
     [Fact]
     public void A_matching_swipe_marks_exactly_its_line_and_spends_a_move()
     {
-        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
 
         scene.Swipe(2, 2, 0.8f, 0);
         scene.Host.RunFrames(5);
@@ -45,7 +38,7 @@ public class DotSwapTests
     [Fact]
     public void A_swap_that_matches_nothing_slides_back_after_half_a_second_and_frees_the_board_after_one()
     {
-        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
         var moved = scene.At(4, 4)!;
         var partner = scene.At(4, 3)!;
 
@@ -72,7 +65,7 @@ public class DotSwapTests
     [Fact]
     public void Without_the_sound_switch_the_swap_back_is_silent()
     {
-        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
         scene.World.Settings.SetInt("Sound", 0);
 
         scene.Swipe(4, 4, 0, -0.8f);
@@ -86,7 +79,7 @@ public class DotSwapTests
     [InlineData(0f, -0.8f, true)]
     public void A_column_power_up_keeps_its_partner_marked_only_in_its_column(float cellsX, float cellsY, bool partnerMarked)
     {
-        using var scene = Started(WithPowerUp(2, 3, TileType.powerUpColumn));
+        using var scene = BoardScene.Started(WithPowerUp(2, 3, TileType.powerUpColumn));
         var powerUp = scene.At(2, 3)!;
         var partner = scene.At(cellsX > 0 ? 3 : 2, cellsX > 0 ? 3 : 2)!;
 
@@ -105,7 +98,7 @@ public class DotSwapTests
     {
         var rows = (string[])DotInputTests.KnownBoard.Clone();
         rows[1] = "BY??Y";
-        using var scene = Started(BoardScene.Picture(BoardScene.AllCrystals, rows,
+        using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, rows,
             BoardScene.Entry(2, 3, moved), BoardScene.Entry(3, 3, partner)));
         var first = scene.At(2, 3)!;
         var second = scene.At(3, 3)!;
@@ -118,7 +111,7 @@ public class DotSwapTests
     [Fact]
     public void A_colour_bomb_swapped_with_a_crystal_marks_every_crystal_of_that_colour()
     {
-        using var scene = Started(WithPowerUp(2, 3, TileType.powerUpColor));
+        using var scene = BoardScene.Started(WithPowerUp(2, 3, TileType.powerUpColor));
         var bomb = scene.At(2, 3)!;
 
         scene.Swipe(2, 3, 0.8f, 0);
@@ -134,7 +127,7 @@ public class DotSwapTests
     [Fact]
     public void Tapping_a_selected_line_power_up_fires_it_and_spends_a_move()
     {
-        using var scene = Started(WithPowerUp(1, 1, TileType.powerUpRow));
+        using var scene = BoardScene.Started(WithPowerUp(1, 1, TileType.powerUpRow));
         var powerUp = scene.At(1, 1)!;
 
         scene.Tap(1, 1);
@@ -152,7 +145,7 @@ public class DotSwapTests
     [Fact]
     public void A_colour_bomb_tapped_twice_stays_selected()
     {
-        using var scene = Started(WithPowerUp(1, 1, TileType.powerUpColor));
+        using var scene = BoardScene.Started(WithPowerUp(1, 1, TileType.powerUpColor));
 
         scene.Tap(1, 1);
         scene.Tap(1, 1);
@@ -164,7 +157,7 @@ public class DotSwapTests
     [Fact]
     public void A_swapped_piece_glides_over_several_frames()
     {
-        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
         var moved = scene.At(4, 4)!;
         float target = scene.Board.CellPosition(4, 3).Y;
 
@@ -182,7 +175,7 @@ public class DotSwapTests
     [Fact]
     public void A_piece_falling_from_high_above_lands_and_plays_its_landing()
     {
-        using var scene = Started(BoardScene.Picture(DotInputTests.KnownBoard));
+        using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
         var piece = scene.At(1, 0)!;
         var animator = piece.animator!;
         piece.transform.position += new Vector3(0, 4 * scene.Cell, 0);
