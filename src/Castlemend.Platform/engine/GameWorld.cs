@@ -31,10 +31,10 @@ public sealed class GameWorld : IDisposable
         Log = new GameLog { ToConsole = options.LogToConsole };
         Files = new DataFolder(options.DataDir);
         Log.OpenFile(Files.PathOf("game.log"));
-        Settings = new StoredSettings(Files.PathOf("settings.json"), Log);
+        Clock = options.Clock;
+        Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock);
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
         Random = new GameRandom(options.Seed);
-        Clock = options.Clock;
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
         MakeCurrent();

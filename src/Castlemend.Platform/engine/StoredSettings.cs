@@ -15,13 +15,15 @@ public sealed class StoredSettings
     private readonly Dictionary<string, string> _strings = new();
     private readonly string _path;
     private readonly GameLog _log;
+    private readonly IClock _clock;
     private bool _dirty;
     private double _dirtySince;
 
-    internal StoredSettings(string path, GameLog log)
+    internal StoredSettings(string path, GameLog log, IClock clock)
     {
         _path = path;
         _log = log;
+        _clock = clock;
         Load();
     }
 
@@ -120,7 +122,7 @@ public sealed class StoredSettings
             string aside;
             try
             {
-                aside = AtomicFile.KeepAside(_path, DateTime.UtcNow);
+                aside = AtomicFile.KeepAside(_path, _clock.UtcNow);
             }
             catch (IOException)
             {

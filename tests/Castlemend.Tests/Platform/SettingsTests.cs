@@ -79,4 +79,13 @@ public class SettingsTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "settings.json.bad-*"));
         Assert.Contains(host.World.Log.Errors, e => e.Contains("damaged"));
     }
+
+    [Fact]
+    public void A_damaged_file_is_kept_under_the_time_of_the_host_clock()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{ not json");
+        using var host = new HeadlessHost(new HostOptions { DataDir = _dir, Start = new DateTime(2031, 2, 3, 4, 5, 6, DateTimeKind.Utc) });
+        Assert.True(File.Exists(Path.Combine(_dir, "settings.json.bad-20310203-040506")));
+    }
 }
