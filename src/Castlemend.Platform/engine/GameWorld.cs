@@ -294,8 +294,6 @@ public sealed class GameWorld : IDisposable
 
     private void RunStarts()
     {
-        // Most frames start nothing; skip the per-frame list the search below would allocate.
-        if (_pendingStart.Count == 0) return;
         while (true)
         {
             var ready = _pendingStart.Where(c => !c.Started && !c.Destroyed && c.isActiveAndEnabled).ToList();
