@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<Particle> _particles = new();
     private readonly Vector2[] _star = new Vector2[10];
     private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _faults = new(StringComparer.Ordinal);
 
     private readonly UiPainter _ui;
 
@@ -32,6 +33,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     public void Draw(GameWorld world)
+    {
+        try
+        {
+            DrawFrame(world);
+        }
+        catch (Exception e)
+        {
+            // A fault in drawing must not end the game; say it once, not every frame.
+            if (_faults.Add(e.GetType().Name + e.Message)) world.Log.Error($"Drawing failed: {e}");
+        }
+    }
+
+    private void DrawFrame(GameWorld world)
     {
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
         foreach (var item in world.SortedRenderables())
