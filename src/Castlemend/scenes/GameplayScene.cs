@@ -1,13 +1,148 @@
+using System.Numerics;
+using Castlemend.Content;
+using Castlemend.Match3;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Scenes;
 
-/// <summary>Builds the "Gameplay" scene.</summary>
+/// <summary>Builds the "Gameplay" scene: one match-3 level with its board, camera and level companions.</summary>
 public static class GameplayScene
 {
+    /// <summary>The board plays this level when no "CurrentLevel" is stored.</summary>
+    public const int SceneLevel = 101;
+
+    // Cell (0, 0) sits so that a seven-column board is centred under the fitted camera at (320, 570).
+    public static readonly Vector2 BoardOffset = new(320 - 3 * GameplayTemplates.Cell, 570 - 3 * GameplayTemplates.Cell);
+
+    // A cell pitch per 0.007 of speed and frame: a swap glides over about a dozen frames.
+    public const float CrystalsMovementSpeed = 0.007f;
+
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera");
-        camera.AddComponent<Camera>();
+        GameplayTemplates.Register(world);
+        var assets = Levels(world);
+
+        var cameraObject = world.CreateObject("Main Camera", "MainCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.16f, 0.12f, 0.26f);
+        cameraObject.AddComponent<CameraControler>();
+
+        var boardObject = world.CreateObject("Board", "Board");
+        var board = boardObject.AddComponent<Board>();
+        boardObject.AddComponent<HintControler>();
+        board.world = assets.world;
+        board.tutorialLevels = assets.tutorialLevels;
+        board.level = SceneLevel;
+        board.boardOffset = BoardOffset;
+        board.crystalsMovementSpeed = CrystalsMovementSpeed;
+        board.offSet = 4;
+        // The frame band is 10 units wide and stands just outside the cell edge.
+        board.frameOffset = GameplayTemplates.Cell / 2 + 5;
+        board.cornerInOffset = GameplayTemplates.Cell / 2 - 5;
+        SetTemplates(board);
+        var selection = GameplayTemplates.Sprite(world, "ItemSelection", "Untagged", "m3_selected",
+            new Vector2(GameplayTemplates.Cell), GameplayTemplates.SelectionSortingOrder);
+        selection.transform.SetParent(boardObject.transform);
+        board.itmeSelection = selection;
+
+        world.CreateObject("FindMatches", "FindMatches").AddComponent<FindMatches>();
+        world.CreateObject("EndGameControler", "EndGameControler").AddComponent<EndGameControler>();
+        world.CreateObject("SpellsControler", "SpellsControler").AddComponent<Spells>();
+        world.CreateObject("GoalControler").AddComponent<GoalControler>();
+        world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
+        world.CreateObject("GameplayFadeIn").AddComponent<GameplayFadeIn>();
+        BuildSound(world);
+    }
+
+    /// <summary>The levels are read and checked once per run; a broken entry is logged and left out.</summary>
+    static LevelAssets Levels(GameWorld world)
+    {
+        if (world.Singletons.Get<LevelAssets>() is { } loaded) return loaded;
+        var assets = LevelStore.LoadChecked(world.Content.Root, line => world.Log.Warning(line));
+        world.Singletons.Set(assets);
+        return assets;
+    }
+
+    static void SetTemplates(Board board)
+    {
+        board.tilePrefabLight = "TileLight";
+        board.tilePrefabDark = "TileDark";
+        board.frame = "FrameSide";
+        board.frameCornerOut = "FrameCornerOut";
+        board.frameCornerIn = "FrameCornerIn";
+        board.breakeableTilePrefab = "Paper";
+        board.paperRedPrefab = "PaperRed";
+        board.paperGreenPrefab = "PaperGreen";
+        board.paperBluePrefab = "PaperBlue";
+        board.paperYellowPrefab = "PaperYellow";
+        board.paperVioletPrefab = "PaperViolet";
+        board.lockedTilePrefab = "Chain01";
+        board.lockedTilePrefab02 = "Chain02";
+        board.concreteTilePrefab = "Box01";
+        board.concreteTilePrefab02 = "Box02";
+        board.concreteTilePrefab03 = "Box03";
+        board.concreteTilePrefab99 = "Box99";
+        board.boxRedTilePrefab = "BoxRed";
+        board.boxGreenTilePrefab = "BoxGreen";
+        board.boxBlueTilePrefab = "BoxBlue";
+        board.boxYellowTilePrefab = "BoxYellow";
+        board.boxVioletTilePrefab = "BoxViolet";
+        board.candleTilePrefab = "Candle";
+        board.amberTilePrefab = "Amber";
+        board.slimeTilePrefab = "Fog";
+        board.ripTilePrefab = "RIP";
+        board.bellTilePrefab = "BellTile";
+        board.ingredientTilePrefab = "Ingredient";
+        board.PowerUpColumn = "Match4PowerUpColumn";
+        board.PowerUpRow = "Match4PowerUpRow";
+        board.PowerUpArea = "Match5PowerUpArea";
+        board.PowerUpColor = "PowerUpDestroyColor";
+
+        board.destroyRedFX = "FxRed";
+        board.destroyGreenFX = "FxGreen";
+        board.destroyBlueFX = "FxBlue";
+        board.destroyYellowFX = "FxYellow";
+        board.destroyVioletFX = "FxViolet";
+        board.destroyCoinFX = "FxCoin";
+        board.crystalParticleTime = 1f;
+        board.tilesParticleTime = 1f;
+        board.match4RowDestroyFX = "FxSparkle";
+        board.match4RowDestroyFX2 = "FxSparkle";
+        board.match4ColumnDestroyFX = "FxSparkle";
+        board.match5DestroyFX = "FxStars";
+        board.match6CrystalsFX = "FxStars";
+        board.destroyBoxFX = "FxSmoke";
+        board.destroyBoxRedFX = "FxRed";
+        board.destroyBoxGreenFX = "FxGreen";
+        board.destroyBoxBlueFX = "FxBlue";
+        board.destroyBoxYellowFX = "FxYellow";
+        board.destroyBoxVioleteFX = "FxViolet";
+        board.destroyPaperFX = "FxSmoke";
+        board.destroyPaperRedFX = "FxRed";
+        board.destroyPaperGreenFX = "FxGreen";
+        board.destroyPaperBlueFX = "FxBlue";
+        board.destroyPaperYellowFX = "FxYellow";
+        board.destroyPaperVioleteFX = "FxViolet";
+        board.destroyAmberFX = "FxYellow";
+        board.destroyWaxFX = "FxSmoke";
+        board.metalHitFX = "FxSparkle";
+        board.bellHitFX = "FxSparkle";
+        board.potionCollectFX = "FxStars";
+    }
+
+    static void BuildSound(GameWorld world)
+    {
+        var soundObject = world.CreateObject("SoundManager", "SoundManager");
+        var sound = soundObject.AddComponent<SoundManager>();
+        sound.wrongMove = Source(world, soundObject, "wrong_move");
+    }
+
+    static AudioSource Source(GameWorld world, GameObject owner, string clip)
+    {
+        var obj = world.CreateObject(clip);
+        obj.transform.SetParent(owner.transform);
+        var source = obj.AddComponent<AudioSource>();
+        source.clip = clip;
+        return source;
     }
 }

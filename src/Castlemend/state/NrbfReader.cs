@@ -11,10 +11,11 @@ internal ref struct NrbfReader
 {
     private const int MaxDepth = 32;
 
-    // String arrays can declare many entries in a few bytes through null runs; allow a fixed
-    // floor plus a small multiple of the file's size in all.
-    private const int StringEntryFloor = 16384;
-    private const int StringEntriesPerByte = 4;
+    // String arrays can declare many entries in a few bytes through null runs; allow a small
+    // floor plus twice the file's size in all. Real saves stay far below: their tag arrays come
+    // with int arrays of the same length at four bytes an entry.
+    private const int StringEntryFloor = 1024;
+    private const int StringEntriesPerByte = 2;
 
     private readonly ReadOnlySpan<byte> data;
     private readonly NrbfGraph graph;

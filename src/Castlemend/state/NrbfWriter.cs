@@ -19,7 +19,9 @@ internal ref struct NrbfWriter
 
     public byte[] ToArrayAndRelease()
     {
-        var result = buffer.AsSpan(0, pos).ToArray();
+        // Every byte is copied over at once, so the result need not be zeroed first.
+        var result = GC.AllocateUninitializedArray<byte>(pos);
+        buffer.AsSpan(0, pos).CopyTo(result);
         ArrayPool<byte>.Shared.Return(buffer);
         buffer = [];
         return result;
@@ -86,12 +88,8 @@ internal ref struct NrbfWriter
         Encoding.UTF8.GetBytes(value, Take(count));
     }
 
-    public void Bools(ReadOnlySpan<bool> values)
-    {
-        var target = Take(values.Length);
-        for (var i = 0; i < values.Length; i++)
-            target[i] = values[i] ? (byte)1 : (byte)0;
-    }
+    // A bool is stored as one byte, 0 or 1, just as the stream wants it.
+    public void Bools(ReadOnlySpan<bool> values) => MemoryMarshal.AsBytes(values).CopyTo(Take(values.Length));
 
     public void Ints(ReadOnlySpan<int> values)
     {

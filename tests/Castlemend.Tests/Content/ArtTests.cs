@@ -101,6 +101,13 @@ public class ArtTests
     }
 
     [Fact]
+    public void Every_sprite_and_family_is_listed_in_the_art_readme()
+    {
+        string readme = File.ReadAllText(Path.Combine(ContentRoot, "art", "README.md"));
+        Assert.All(Catalogue.Names, name => Assert.Contains($"| `{name}` |", readme));
+    }
+
+    [Fact]
     public void Every_family_base_is_also_a_sprite_of_its_own()
     {
         Assert.NotEmpty(Catalogue.Families);

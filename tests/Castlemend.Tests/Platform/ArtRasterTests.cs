@@ -87,6 +87,20 @@ public class ArtRasterTests
     }
 
     [Fact]
+    public void Linear_gradient_through_a_transform_matches_the_paint_at_each_pixel()
+    {
+        var canvas = new ArtCanvas(40, 20).UseUnits(20, 10);
+        var paint = ArtPaint.Linear(2, 1, 18, 9, ArtColor.Black, ArtColor.White);
+        canvas.Fill(ArtPath.Rect(0, 0, 20, 10), paint);
+        var image = canvas.ToImage();
+        foreach (var (px, py) in new[] { (0, 0), (10, 5), (20, 10), (33, 17), (39, 19) })
+        {
+            float expected = paint.At(new System.Numerics.Vector2((px + 0.5f) / 2, (py + 0.5f) / 2)).R;
+            Assert.Equal(expected, image.GetPixel(px, py).R, 1);
+        }
+    }
+
+    [Fact]
     public void Radial_gradient_is_inner_colour_at_centre_and_outer_at_radius()
     {
         var paint = ArtPaint.Radial(50, 50, 40, ArtColor.White, ArtColor.Black);

@@ -82,12 +82,14 @@ public class SaveFileCompatibilityTests
     [Fact]
     public void Arrays_of_fixed_length_are_brought_to_it_keeping_their_first_entries()
     {
+        // A real save's item tags come with int arrays of the same length.
         var moveables = new TestStream().Header().Library()
-            .Class(1, "SaveData", Ints("roomStates"), Strings("moveableTag"), Ints("moveableColumn"))
-            .Ref(3).Ref(4).Ref(5)
+            .Class(1, "SaveData", Ints("roomStates"), Strings("moveableTag"), Ints("moveableColumn"), Ints("moveableRow"))
+            .Ref(3).Ref(4).Ref(5).Ref(7)
             .IntArray(3, 1, 1, 0)
             .StringArray(4, 10005).String(6, "Castle_Chair_01").Nulls(10004)
-            .IntArray(5, 7);
+            .IntArray(5, 7)
+            .IntArray(7, new int[10005]);
 
         var data = Decode(moveables.End().ToArray())!;
 

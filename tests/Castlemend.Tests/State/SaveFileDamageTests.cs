@@ -115,9 +115,11 @@ public class SaveFileDamageTests
         var original = SaveFile.Encode(SaveFields.Played());
         var random = new Random(1234);
         var decoded = 0;
+        var maxAllocated = 0.0;
         for (var round = 0; round < 3000; round++)
         {
             var bytes = Mutate(original, random);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 if (SaveFile.Decode(bytes) is not null)
@@ -126,8 +128,25 @@ public class SaveFileDamageTests
             catch (SaveFileException)
             {
             }
+            maxAllocated = Math.Max(maxAllocated, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(bytes.Length + 1024));
         }
         Assert.True(decoded > 0);
+        Assert.InRange(maxAllocated, 0, 16);
+    }
+
+    [Theory]
+    [InlineData("huge string array")]
+    [InlineData("huge int array")]
+    [InlineData("huge member count")]
+    [InlineData("string longer than file")]
+    public void A_hostile_length_costs_no_more_than_a_small_multiple_of_the_file(string damage)
+    {
+        var bytes = Damaged(damage);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Throws<SaveFileException>(() => SaveFile.Decode(bytes));
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * (bytes.Length + 1024));
     }
 
     // Structure lives in the first few kilobytes; most mutations aim there.

@@ -45,15 +45,13 @@ public sealed class ArtCanvas
 
     public void Fill(ArtPath path, ArtPaint paint, float opacity = 1f)
     {
-        var (r0, r1) = ArtRasterizer.Coverage(path.Transformed(Transform).Contours, Width, Height, mask);
-        Composite(r0, r1, paint, opacity);
+        Composite(ArtRasterizer.Coverage(path.Transformed(Transform).Contours, Width, Height, mask), paint, opacity);
     }
 
     public void Stroke(ArtPath path, ArtPaint paint, float width, bool closed = true, float opacity = 1f)
     {
         var outline = ArtStroker.Stroke(path.Transformed(Transform), width * Transform.MeanScale, closed);
-        var (r0, r1) = ArtRasterizer.Coverage(outline.Contours, Width, Height, mask);
-        Composite(r0, r1, paint, opacity);
+        Composite(ArtRasterizer.Coverage(outline.Contours, Width, Height, mask), paint, opacity);
     }
 
     /// <summary>Fills with a dark outline around it, the friendly cartoon look most sprites use.</summary>
@@ -66,10 +64,11 @@ public sealed class ArtCanvas
     /// <summary>Restricts later drawing to the inside of the path (nested clips intersect).</summary>
     public void PushClip(ArtPath path)
     {
-        var (r0, r1) = ArtRasterizer.Coverage(path.Transformed(Transform).Contours, Width, Height, mask);
+        var (r0, r1, c0, c1) = ArtRasterizer.Coverage(path.Transformed(Transform).Contours, Width, Height, mask);
         var next = new float[Width * Height];
-        for (int i = r0 * Width; i < r1 * Width; i++)
-            next[i] = clip == null ? mask[i] : mask[i] * clip[i];
+        for (int row = r0; row < r1; row++)
+            for (int i = row * Width + c0; i < row * Width + c1; i++)
+                next[i] = clip == null ? mask[i] : mask[i] * clip[i];
         clips.Push(clip);
         clip = next;
     }
@@ -133,23 +132,29 @@ public sealed class ArtCanvas
         return image;
     }
 
-    void Composite(int r0, int r1, ArtPaint paint, float opacity)
+    void Composite((int MinRow, int MaxRow, int MinCol, int MaxCol) area, ArtPaint paint, float opacity)
     {
+        var (r0, r1, c0, c1) = area;
         if (r0 >= r1)
             return;
         var inverse = Transform.Inverse();
         bool solid = paint.Kind == ArtPaint.PaintKind.Solid;
+        bool linear = paint.Kind == ArtPaint.PaintKind.Linear;
+        var (ax, ay, t0) = paint.LinearInPixels(inverse);
         for (int row = r0; row < r1; row++)
         {
             int offset = row * Width;
-            for (int x = 0; x < Width; x++)
+            float py = row + 0.5f;
+            for (int x = c0; x < c1; x++)
             {
                 float cover = mask[offset + x] * opacity;
                 if (clip != null)
                     cover *= clip[offset + x];
                 if (cover <= 0.0005f)
                     continue;
-                var c = solid ? paint.Color : paint.At(inverse.Apply(new Vector2(x + 0.5f, row + 0.5f)));
+                var c = solid ? paint.Color
+                    : linear ? paint.Sample(ax * (x + 0.5f) + ay * py + t0)
+                    : paint.At(inverse.Apply(new Vector2(x + 0.5f, py)));
                 float a = Math.Clamp(c.A, 0, 1) * cover;
                 Blend(offset + x, c.R * a, c.G * a, c.B * a, a);
             }

@@ -61,7 +61,26 @@ public sealed class ArtPaint
         }
     }
 
-    ArtColor Sample(float t)
+    /// <summary>
+    /// For a linear gradient seen through a pixel-to-drawing-units map: the position along the gradient is
+    /// then ax * px + ay * py + c, so a fill can step it instead of mapping every pixel.
+    /// </summary>
+    public (float Ax, float Ay, float C) LinearInPixels(ArtTransform pixelToUnits)
+    {
+        Vector2 d = End - Start;
+        float len2 = d.LengthSquared();
+        if (Kind != PaintKind.Linear || len2 <= 0)
+            return (0, 0, 0);
+        Vector2 dir = d / len2;
+        var t = pixelToUnits;
+        float ax = t.M11 * dir.X + t.M12 * dir.Y;
+        float ay = t.M21 * dir.X + t.M22 * dir.Y;
+        float c = (t.Dx - Start.X) * dir.X + (t.Dy - Start.Y) * dir.Y;
+        return (ax, ay, c);
+    }
+
+    /// <summary>The gradient's colour at a position along it (0 = first stop, 1 = last).</summary>
+    public ArtColor Sample(float t)
     {
         if (t <= stops[0].At)
             return stops[0].Color;

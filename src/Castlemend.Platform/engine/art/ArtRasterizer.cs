@@ -14,12 +14,13 @@ public static class ArtRasterizer
 
     /// <summary>
     /// Writes the coverage of the contours into <paramref name="mask"/> (width x height, row-major, overwritten
-    /// inside the returned row range, left untouched outside). Returns the rows touched as [minRow, maxRow), empty when none.
+    /// inside the returned row range, left untouched outside). Returns the rows [MinRow, MaxRow) and columns
+    /// [MinCol, MaxCol) that may hold coverage; empty when none.
     /// </summary>
-    public static (int MinRow, int MaxRow) Coverage(IReadOnlyList<IReadOnlyList<Vector2>> contours, int width, int height, float[] mask)
+    public static (int MinRow, int MaxRow, int MinCol, int MaxCol) Coverage(IReadOnlyList<IReadOnlyList<Vector2>> contours, int width, int height, float[] mask)
     {
         var edges = new List<Edge>();
-        float minY = float.MaxValue, maxY = float.MinValue;
+        float minY = float.MaxValue, maxY = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
         foreach (var contour in contours)
         {
             int n = contour.Count;
@@ -36,15 +37,19 @@ public static class ArtRasterizer
                 edges.Add(new Edge(a.Y, b.Y, a.X, (b.X - a.X) / (b.Y - a.Y), winding));
                 minY = Math.Min(minY, a.Y);
                 maxY = Math.Max(maxY, b.Y);
+                minX = Math.Min(minX, Math.Min(a.X, b.X));
+                maxX = Math.Max(maxX, Math.Max(a.X, b.X));
             }
         }
         if (edges.Count == 0)
-            return (0, 0);
+            return (0, 0, 0, 0);
 
         int rowStart = Math.Clamp((int)MathF.Floor(minY), 0, height);
         int rowEnd = Math.Clamp((int)MathF.Ceiling(maxY), 0, height);
-        if (rowStart >= rowEnd)
-            return (0, 0);
+        int colStart = Math.Clamp((int)MathF.Floor(minX), 0, width);
+        int colEnd = Math.Clamp((int)MathF.Ceiling(maxX) + 1, 0, width);
+        if (rowStart >= rowEnd || colStart >= colEnd)
+            return (0, 0, 0, 0);
         Array.Clear(mask, rowStart * width, (rowEnd - rowStart) * width);
 
         edges.Sort((p, q) => p.YTop.CompareTo(q.YTop));
@@ -84,10 +89,11 @@ public static class ArtRasterizer
                 }
             }
         }
-        for (int i = rowStart * width; i < rowEnd * width; i++)
-            if (mask[i] > 1f)
-                mask[i] = 1f;
-        return (rowStart, rowEnd);
+        for (int row = rowStart; row < rowEnd; row++)
+            for (int i = row * width + colStart; i < row * width + colEnd; i++)
+                if (mask[i] > 1f)
+                    mask[i] = 1f;
+        return (rowStart, rowEnd, colStart, colEnd);
     }
 
     static void AddSpan(float[] mask, int rowOffset, int width, float x0, float x1, float weight)

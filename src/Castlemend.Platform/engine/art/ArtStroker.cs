@@ -31,9 +31,27 @@ public static class ArtStroker
                 AddPositive(result, new[] { a + normal, b + normal, b - normal, a - normal });
             }
             for (int i = 0; i < n; i++)
-                AddPositive(result, Disc(contour[i], half));
+                if (NeedsRoundJoin(contour, i, closed, half))
+                    AddPositive(result, Disc(contour[i], half));
         }
         return result;
+    }
+
+    // Ends and real corners get a round disc; along a gently bending curve the segment quads already
+    // overlap closely enough, and skipping those discs keeps stroked curves cheap.
+    static bool NeedsRoundJoin(IReadOnlyList<Vector2> contour, int i, bool closed, float half)
+    {
+        int n = contour.Count;
+        if (!closed && (i == 0 || i == n - 1))
+            return true;
+        Vector2 prev = contour[(i - 1 + n) % n], here = contour[i], next = contour[(i + 1) % n];
+        Vector2 a = here - prev, b = next - here;
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f)
+            return true;
+        float cos = Vector2.Dot(a, b) / (la * lb);
+        // The gap a skipped join leaves is about half * (1 - cos); keep it under a tenth of a pixel.
+        return half * (1 - cos) > 0.1f;
     }
 
     static Vector2[] Disc(Vector2 c, float r)

@@ -7,6 +7,8 @@ namespace Castlemend.Platform.Engine.UI;
 /// to the screen by the smaller of the two axis factors, so a portrait layout always fits.
 /// The first canvas of a world installs the world's <see cref="UiSystem"/>.
 /// A canvas nested inside another is laid out and drawn as part of its parent.
+/// A world-space canvas (bars over castle objects) is a rect of the world seen through the main
+/// camera instead; world-space canvases draw before, so under, the screen ones.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,7 +17,15 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in this order (higher on top); equal orders keep creation order.</summary>
     public int sortOrder;
 
-    /// <summary>Screen pixels per reference pixel at the current screen size.</summary>
+    public bool worldSpace;
+
+    /// <summary>World-space only: the canvas rect in world units, centred on the object's position.</summary>
+    public Vector2 worldSize = Vector2.One;
+
+    /// <summary>World-space only: reference pixels laid out per world unit.</summary>
+    public float referencePixelsPerUnit = 100f;
+
+    /// <summary>Screen pixels per reference pixel at the current screen size (screen-space canvases).</summary>
     public float scaleFactor
     {
         get

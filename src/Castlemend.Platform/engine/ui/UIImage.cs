@@ -10,9 +10,9 @@ public sealed class UIImage : UIGraphic
     public float fillAmount = 1f;
     public UIFillDirection fillDirection = UIFillDirection.LeftToRight;
 
-    /// <summary>Reference pixels of each edge kept unstretched (nine-slice); 0 stretches the whole picture.</summary>
+    /// <summary>
+    /// Pixels of the picture at each edge kept unstretched (nine-slice), drawn as that many
+    /// reference pixels, so a panel's frame keeps its width at any panel size; 0 stretches the whole picture.
+    /// </summary>
     public float sliceBorder;
-
-    /// <summary>Grey look for locked controls: 0 = full colour, 1 = fully grey.</summary>
-    public float greyAmount;
 }

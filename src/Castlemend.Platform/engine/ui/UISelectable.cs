@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>
@@ -21,10 +19,6 @@ public abstract class UISelectable : Component
     public bool isPressed { get; internal set; }
 
     public bool IsInteractable() => interactable && isActiveAndEnabled;
-
-    internal virtual void PointerDown(Vector2 screen) { }
-
-    internal virtual void PointerUp(Vector2 screen) { }
 
     internal void ApplyTint()
     {

@@ -23,13 +23,14 @@ public sealed class UIText : UIGraphic
     private float _linesSize = -1;
     private bool _linesWrap;
     private bool _linesBold;
+    private ITextMeasure? _linesMeasure;
 
     public UIText() => raycastTarget = false;
 
     /// <summary>The lines as drawn at a pixel size within a width; cached while nothing changes.</summary>
     public IReadOnlyList<string> Lines(float pixelSize, float width, ITextMeasure measure)
     {
-        if (_linesText == text && _linesWidth == width && _linesSize == pixelSize && _linesWrap == wrap && _linesBold == bold)
+        if (_linesText == text && _linesWidth == width && _linesSize == pixelSize && _linesWrap == wrap && _linesBold == bold && _linesMeasure == measure)
         {
             return _lines;
         }
@@ -38,7 +39,15 @@ public sealed class UIText : UIGraphic
         _linesSize = pixelSize;
         _linesWrap = wrap;
         _linesBold = bold;
-        TextWrapper.Wrap(text ?? "", wrap ? width : float.PositiveInfinity, s => measure.Width(s, pixelSize, bold), _lines);
+        _linesMeasure = measure;
+        Rewrap(pixelSize, width, measure);
         return _lines;
+    }
+
+    // Apart from Lines so the cached path allocates no closure.
+    private void Rewrap(float pixelSize, float width, ITextMeasure measure)
+    {
+        bool isBold = bold;
+        TextWrapper.Wrap(text ?? "", wrap ? width : float.PositiveInfinity, s => measure.Width(s, pixelSize, isBold), _lines);
     }
 }

@@ -20,6 +20,18 @@ public static class UiBuilder
         return obj;
     }
 
+    /// <summary>A canvas in the world (a bar over a castle object), <paramref name="worldSize"/> world units, centred on its parent.</summary>
+    public static GameObject WorldCanvas(GameWorld world, string name, Transform? parent, Vector2 worldSize, float referencePixelsPerUnit = 100f)
+    {
+        var obj = world.CreateObject(name, parent: parent);
+        obj.AddComponent<UIRect>();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.worldSpace = true;
+        canvas.worldSize = worldSize;
+        canvas.referencePixelsPerUnit = referencePixelsPerUnit;
+        return obj;
+    }
+
     /// <summary>An empty object with a rect: a group to show, hide or lay out together.</summary>
     public static UIRect Rect(Transform parent, string name, UiAnchors anchors, Vector2 size, Vector2 position = default)
     {
@@ -38,14 +50,22 @@ public static class UiBuilder
         return image.gameObject;
     }
 
+    /// <summary>An image; the framed pictures (panels, buttons) get the nine-slice edge that keeps their frame even.</summary>
     public static UIImage Image(Transform parent, string name, string sprite, UiAnchors anchors, Vector2 size, Color? color = null, Vector2 position = default)
     {
         var rect = Rect(parent, name, anchors, size, position);
         var image = rect.gameObject.AddComponent<UIImage>();
         image.sprite = sprite;
         image.color = color ?? Color.White;
+        image.sliceBorder = FrameBorderOf(sprite);
         return image;
     }
+
+    /// <summary>The frame width, in picture pixels, of the framed UI pictures; 0 for the rest.</summary>
+    public static float FrameBorderOf(string sprite) =>
+        sprite == PanelSprite ? 64f
+        : sprite.StartsWith(ButtonSprite, StringComparison.Ordinal) ? 40f
+        : 0f;
 
     /// <summary>A plain tinted rectangle.</summary>
     public static UIImage Box(Transform parent, string name, UiAnchors anchors, Vector2 size, Color color, Vector2 position = default) =>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>
@@ -13,6 +15,10 @@ public readonly record struct UiDrawEntry
     /// <summary>Colour with the button tint and the inherited animation alpha already applied.</summary>
     public Color Color { get; init; }
 
+    /// <summary>Degrees counter-clockwise about <see cref="Pivot"/> (a screen point); 0 for nearly everything.</summary>
+    public float Rotation { get; init; }
+    public Vector2 Pivot { get; init; }
+
     public string Sprite { get; init; }
 
     /// <summary>The part of the sprite shown, as fractions of it with (0, 0) at its bottom-left.</summary>
@@ -20,9 +26,11 @@ public readonly record struct UiDrawEntry
 
     public float Fill { get; init; }
 
-    /// <summary>Screen pixels of each edge kept unstretched; 0 stretches the whole picture.</summary>
+    /// <summary>Nine-slice: pixels of the picture at each edge kept unstretched; 0 stretches the whole picture.</summary>
     public float SliceBorder { get; init; }
-    public float GreyAmount { get; init; }
+
+    /// <summary>Nine-slice: screen pixels those edges take on screen.</summary>
+    public float SliceBorderOnScreen { get; init; }
 
     public string Text { get; init; }
     public float FontPixels { get; init; }

@@ -15,7 +15,8 @@ internal sealed class UiDrawListBuilder
             var node = nodes[i];
             var color = node.Graphic.color * node.Graphic.Tint;
             color = color.WithAlpha(color.a * node.Alpha);
-            if (color.a <= 0 || node.Clip.Width <= 0 || node.Clip.Height <= 0) continue;
+            var visible = node.Rect.Intersect(node.Clip);
+            if (color.a <= 0 || visible.Width <= 0 || visible.Height <= 0) continue;
             if (node.Graphic is UIImage image) AddImage(node, image, color);
             else if (node.Graphic is UIText text) AddText(node, text, color, measure);
         }
@@ -57,11 +58,13 @@ internal sealed class UiDrawListBuilder
             Rect = rect,
             Clip = node.Clip,
             Color = color,
+            Rotation = node.Rotation,
+            Pivot = node.Pivot,
             Sprite = image.sprite ?? "",
             Uv = uv,
             Fill = fill,
-            SliceBorder = image.sliceBorder * node.Scale.Y,
-            GreyAmount = Math.Clamp(image.greyAmount, 0f, 1f),
+            SliceBorder = Math.Max(0, image.sliceBorder),
+            SliceBorderOnScreen = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
             Text = "",
             Source = image,
         });
@@ -98,6 +101,8 @@ internal sealed class UiDrawListBuilder
                 Rect = new ScreenRect(x, top - lineHeight * (i + 1), width, lineHeight),
                 Clip = node.Clip,
                 Color = color,
+                Rotation = node.Rotation,
+                Pivot = node.Pivot,
                 Sprite = "",
                 Uv = WholePicture,
                 Fill = 1,

@@ -6,7 +6,9 @@ namespace Castlemend.Platform.Engine.UI;
 public static class UiHostExtensions
 {
     /// <summary>The centre of a control on screen, laying the controls out first.</summary>
-    public static Vector2 ScreenCenterOf(this HeadlessHost host, Component control)
+    public static Vector2 ScreenCenterOf(this HeadlessHost host, Component control) => host.ScreenCenterOf(control.gameObject);
+
+    public static Vector2 ScreenCenterOf(this HeadlessHost host, GameObject control)
     {
         UiSystem.For(host.World).Layout();
         for (var t = control.transform; t is not null; t = t.parent)
@@ -18,7 +20,9 @@ public static class UiHostExtensions
     }
 
     /// <summary>Queues a press and, on the next frame, a release at the control's centre.</summary>
-    public static void ClickControl(this HeadlessHost host, Component control)
+    public static void ClickControl(this HeadlessHost host, Component control) => host.ClickControl(control.gameObject);
+
+    public static void ClickControl(this HeadlessHost host, GameObject control)
     {
         var at = host.ScreenCenterOf(control);
         host.Pointer.Press(at);

@@ -88,7 +88,7 @@ public sealed class UiSystem : IUiLayer
 
         if (input.GetMouseButtonDown(0)) Press(hit, position);
         else if (_pointerDown && input.GetMouseButton(0)) Hold(position);
-        else if (_pointerDown && !input.GetMouseButton(0)) Release(hit, position);
+        else if (_pointerDown && !input.GetMouseButton(0)) Release(hit);
 
         if (input.MouseScrollDelta != 0 && hit is not null) FindUp<IUiScrollTarget>(hit)?.Scroll(input.MouseScrollDelta);
 
@@ -114,9 +114,7 @@ public sealed class UiSystem : IUiLayer
         }
         _pressTarget = FindUp<UISelectable>(hit);
         _dragTarget = FindUp<IUiDragTarget>(hit) as Component;
-        bool live = _pressTarget is not null && _pressTarget.IsInteractable();
-        CurrentSelection = live ? _pressTarget!.gameObject : null;
-        if (live) _pressTarget!.PointerDown(position);
+        CurrentSelection = _pressTarget is not null && _pressTarget.IsInteractable() ? _pressTarget.gameObject : null;
         if (_dragTarget is IUiDragTarget { DragsOnPress: true } target && (_dragTarget is not UISelectable s || s.IsInteractable()))
         {
             _dragging = true;
@@ -139,13 +137,12 @@ public sealed class UiSystem : IUiLayer
         if (delta != Vector2.Zero) target.Drag(position, delta);
     }
 
-    private void Release(UIGraphic? hit, Vector2 position)
+    private void Release(UIGraphic? hit)
     {
         ConsumedPointerThisFrame = _pressOnControl;
         var target = _pressTarget;
         bool click = _eligibleForClick && target is not null && target.IsInteractable()
             && hit is not null && FindUp<UISelectable>(hit) == target;
-        if (target is not null && target.IsInteractable()) target.PointerUp(position);
         ClearPress();
         if (click && target is UIButton button) button.Click();
     }
@@ -166,6 +163,7 @@ public sealed class UiSystem : IUiLayer
         if (CurrentSelection is not null && (!CurrentSelection.IsAlive() || !CurrentSelection.activeInHierarchy)) CurrentSelection = null;
         if (_pressTarget is not null && (!_pressTarget.IsAlive() || !_pressTarget.isActiveAndEnabled))
         {
+            _pressTarget.isPressed = false;
             _pressTarget = null;
             _eligibleForClick = false;
         }

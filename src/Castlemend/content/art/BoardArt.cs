@@ -92,4 +92,30 @@ public static class BoardArt
         c.UseUnits(10, 10);
         c.Fill(ArtPath.Rect(0, 0, 10, 10), p.Color("color", ArtColor.White));
     }
+
+    public static void Ring(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(100, 100);
+        var color = p.Color("color", ArtColor.Hex("#fff3b0"));
+        c.Stroke(ArtPath.Circle(50, 50, 40), color.WithAlpha(0.35f), 14);
+        c.Stroke(ArtPath.Circle(50, 50, 40), color, 6);
+        c.Stroke(ArtPath.Circle(50, 50, 40), ArtColor.White, 2);
+    }
+
+    /// <summary>A horizontal beam of light, for line blasts; turn it for columns.</summary>
+    public static void Beam(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(200, 40);
+        var color = p.Color("color", ArtColor.Hex("#9fd8ff"));
+        c.Fill(ArtPath.RoundedRect(0, 4, 200, 32, 16), ArtPaint.Linear(0, 4, 0, 36,
+            (0f, color.WithAlpha(0)), (0.35f, color.WithAlpha(0.8f)), (0.5f, ArtColor.White), (0.65f, color.WithAlpha(0.8f)), (1f, color.WithAlpha(0))));
+    }
+
+    public static void Smoke(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(100, 100);
+        var color = p.Color("color", ArtColor.Hex("#e9e4f0"));
+        foreach (var (x, y, r) in new[] { (40f, 56f, 26f), (62f, 46f, 24f), (50f, 34f, 20f) })
+            c.Fill(ArtPath.Circle(x, y, r), ArtPaint.Radial(x, y, r, color.WithAlpha(0.8f), color.WithAlpha(0)));
+    }
 }

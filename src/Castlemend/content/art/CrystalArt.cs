@@ -13,7 +13,7 @@ public static class CrystalArt
         ArtStyle.Shadow(c, 50, 90, 30, 6, 0.25f);
         c.Stroke(shape, color.Darker(0.6f), 7);
         c.Fill(shape, ArtPaint.Radial(40, 35, 62, (0f, color.Lighter(0.45f)), (0.5f, color), (1f, color.Darker(0.35f))));
-        var table = Around(shape, 50, 52, 0.55f);
+        var table = p.String("shape") == "circle" ? ArtPath.RegularPolygon(50, 50, 8, 23, 22.5f) : Around(shape, 50, 52, 0.55f);
         c.Fill(table, ArtPaint.Linear(0, 25, 0, 80, color.Lighter(0.5f), color.Lighter(0.1f)), 0.8f);
         c.Stroke(table, color.Lighter(0.7f), 1.6f, opacity: 0.7f);
         if (p.String("shape") == "leaf")

@@ -5,30 +5,35 @@ namespace Castlemend.Content.Art;
 /// <summary>Castle items drawn in code where the icon set has no fitting picture: cages, chests, eggs, tables, wardrobes.</summary>
 public static class ItemArt
 {
-    /// <summary>A round cage with a creature's coloured glow inside.</summary>
+    /// <summary>A round cage in its creature's colour, the creature's glowing eyes peering out.</summary>
     public static void Cage(ArtCanvas c, RecipeParams p)
     {
         c.UseUnits(100, 100);
         var glow = p.Color("color", ArtColor.Hex("#ffd23f"));
         ArtStyle.Shadow(c, 50, 90, 40, 7, 0.35f);
-        ArtStyle.Glow(c, 50, 56, 34, glow, 1f);
-        c.Fill(ArtPath.Circle(50, 58, 16), ArtPaint.Radial(50, 58, 16, glow.Lighter(0.6f), glow));
-        c.Fill(ArtPath.Circle(44, 54, 2.5f), ArtStyle.Ink);
-        c.Fill(ArtPath.Circle(56, 54, 2.5f), ArtStyle.Ink);
-        var metal = ArtColor.Hex("#5d5a6e");
+        var inside = new ArtPath().MoveTo(16, 84).LineTo(16, 44).CubicTo(16, 10, 84, 10, 84, 44).LineTo(84, 84).Close();
+        c.Fill(inside, ArtPaint.Radial(50, 54, 44, (0f, glow.Lighter(0.55f)), (0.6f, glow.WithAlpha(0.85f)), (1f, glow.Darker(0.3f).WithAlpha(0.7f))));
+        foreach (float x in new[] { 40f, 60f })
+        {
+            c.Fill(ArtPath.Ellipse(x, 52, 5, 6.5f), ArtColor.White);
+            c.Fill(ArtPath.Circle(x + 1, 53, 3), ArtStyle.Ink);
+        }
+        var metal = ArtColor.Lerp(ArtColor.Hex("#5d5a6e"), glow, 0.3f);
         var dome = new ArtPath().MoveTo(16, 84).LineTo(16, 44).CubicTo(16, 10, 84, 10, 84, 44).LineTo(84, 84);
         c.Stroke(dome, ArtStyle.Ink, 8, closed: false);
         c.Stroke(dome, metal.Lighter(0.3f), 4, closed: false);
-        foreach (float x in new[] { 30f, 43f, 57f, 70f })
+        foreach (float x in new[] { 30f, 50f, 70f })
         {
             float topY = 44 - MathF.Sqrt(Math.Max(0, 34 * 34 - (x - 50) * (x - 50))) * 0.85f;
             var bar = new ArtPath().MoveTo(x, 84).LineTo(x, topY);
             c.Stroke(bar, ArtStyle.Ink, 6, closed: false);
             c.Stroke(bar, metal.Lighter(0.35f), 2.8f, closed: false);
         }
-        c.FillOutlined(ArtPath.RoundedRect(10, 80, 80, 12, 5), ArtPaint.Linear(0, 80, 0, 92, metal.Lighter(0.4f), metal.Darker(0.2f)), ArtStyle.Ink, 3);
-        c.FillOutlined(ArtPath.Circle(50, 9, 5), ArtStyle.Gold, ArtStyle.Ink, 3);
-        c.FillOutlined(ArtPath.RoundedRect(42, 62, 16, 14, 3), ArtPaint.Linear(0, 62, 0, 76, ArtStyle.Gold, ArtStyle.GoldDark), ArtStyle.Ink, 3);
+        var plate = ArtPath.RoundedRect(8, 78, 84, 14, 5);
+        c.FillOutlined(plate, ArtPaint.Linear(0, 78, 0, 92, glow.Lighter(0.2f), glow.Darker(0.45f)), ArtStyle.Ink, 3);
+        c.FillOutlined(ArtPath.Circle(50, 9, 5), glow, ArtStyle.Ink, 3);
+        c.FillOutlined(ArtPath.RoundedRect(43, 74, 14, 12, 3), ArtPaint.Linear(0, 74, 0, 86, ArtStyle.Gold, ArtStyle.GoldDark), ArtStyle.Ink, 2.5f);
+        c.Fill(ArtPath.Circle(50, 79, 1.8f), ArtStyle.Ink);
     }
 
     /// <summary>A treasure chest; "color" sets the wood and "royal" swaps iron for gold and adds a crown gem.</summary>

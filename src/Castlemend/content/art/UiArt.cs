@@ -88,4 +88,32 @@ public static class UiArt
         RoundBody(c, p.Color("color", ArtColor.Hex("#4cc96a")));
         StrokeGlyphs.Draw(c, "+", 50, 50, 56, ArtColor.White, ArtStyle.Ink);
     }
+
+    /// <summary>A fat arrow pointing down, for tutorial pointers; turn it for other directions.</summary>
+    public static void Arrow(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(100, 100);
+        var color = p.Color("color", ArtColor.Hex("#ffd23f"));
+        var arrow = ArtPath.Polygon(36, 6, 64, 6, 64, 50, 86, 50, 50, 94, 14, 50, 36, 50);
+        ArtStyle.Body(c, arrow, color, 6, 94, 7);
+        ArtStyle.Gloss(c, arrow, 46, 22, 10, 16, 0.5f);
+    }
+
+    public static void Check(ArtCanvas c, RecipeParams p)
+    {
+        RoundBody(c, p.Color("color", ArtColor.Hex("#4cc96a")));
+        var tick = new ArtPath().MoveTo(28, 52).LineTo(44, 68).LineTo(72, 34);
+        c.Stroke(tick, ArtStyle.Ink, 16, closed: false);
+        c.Stroke(tick, ArtColor.White, 9, closed: false);
+    }
+
+    /// <summary>A small red notice dot for buttons with something new.</summary>
+    public static void Badge(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(100, 100);
+        var color = p.Color("color", ArtColor.Hex("#ff3b4a"));
+        var dot = ArtPath.Circle(50, 50, 40);
+        ArtStyle.Body(c, dot, color, 10, 90, 10);
+        ArtStyle.Gloss(c, dot, 40, 32, 20, 12, 0.6f);
+    }
 }

@@ -211,7 +211,7 @@ public class PointerTests : IDisposable
         _host.RunFrames(2);
         Assert.Same(button.gameObject, Ui.CurrentSelection);
 
-        _host.ClickControl(panel.GetComponent<UIImage>()!);
+        _host.ClickControl(panel);
         _host.RunFrames(2);
         Assert.Null(Ui.CurrentSelection);
 

@@ -115,8 +115,10 @@ public class ScrollViewTests : IDisposable
         Assert.True(_rows[5].UiRect().Contains(belowView));
         Assert.Null(UiSystem.For(_host.World).Raycast(belowView));
 
-        var entries = UiSystem.For(_host.World).DrawList().Where(e => e.Source == _rows[5].GetComponent<UIImage>()).ToList();
-        Assert.Equal(_scroll.UiRect().screenRect, Assert.Single(entries).Clip);
+        var entries = UiSystem.For(_host.World).DrawList();
+        var lastShown = Assert.Single(entries, e => e.Source == _rows[4].GetComponent<UIImage>());
+        Assert.Equal(_scroll.UiRect().screenRect, lastShown.Clip);
+        Assert.DoesNotContain(entries, e => e.Source == _rows[5].GetComponent<UIImage>());
     }
 
     [Fact]

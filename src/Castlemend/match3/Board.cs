@@ -1,0 +1,139 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Match3;
+
+/// <summary>
+/// The match-3 board: the level being played, its layers [column, row], the templates it builds
+/// from and the pacing of a turn. Building and input live here; the turn loop in Board.Turn.cs.
+/// </summary>
+public partial class Board : Component
+{
+    // The level list asset. It hides Component.world, so board code reaches the engine as gameObject.world.
+    public new World? world;
+    public int level;
+    public GameState currentState = GameState.boardAvailable;
+    public bool isRefillFinished;
+    public int width;
+    public int height;
+    public float xCameraOffset = 26;
+    public float yCameraOffset = 40;
+    public float offSet;
+    public float frameOffset;
+    public float cornerInOffset;
+
+    public string tilePrefabLight = "";
+    public string tilePrefabDark = "";
+    public string breakeableTilePrefab = "";
+    public string paperRedPrefab = "";
+    public string paperGreenPrefab = "";
+    public string paperBluePrefab = "";
+    public string paperYellowPrefab = "";
+    public string paperVioletPrefab = "";
+    public string lockedTilePrefab = "";
+    public string lockedTilePrefab02 = "";
+    public string concreteTilePrefab = "";
+    public string concreteTilePrefab02 = "";
+    public string concreteTilePrefab03 = "";
+    public string concreteTilePrefab99 = "";
+    public string boxRedTilePrefab = "";
+    public string boxGreenTilePrefab = "";
+    public string boxBlueTilePrefab = "";
+    public string boxYellowTilePrefab = "";
+    public string boxVioletTilePrefab = "";
+    public string candleTilePrefab = "";
+    public string amberTilePrefab = "";
+    public string slimeTilePrefab = "";
+    public string ripTilePrefab = "";
+    public string bellTilePrefab = "";
+    public string ingredientTilePrefab = "";
+    public string frame = "";
+    public string frameCornerOut = "";
+    public string frameCornerIn = "";
+
+    public float boardSizeCoef = 51.2f;
+    public Vector2 boardOffset;
+    public float refillWaitSeconds = 0.5f;
+    public float decreaseRowWaitSeconds = 0.25f;
+    public float crystalsMovementSpeed = 0.4f;
+
+    /// <summary>Template names of the level's crystal kinds; each template carries its crystal tag.</summary>
+    public string[] dots = [];
+    public string PowerUpColumn = "";
+    public string PowerUpRow = "";
+    public string PowerUpArea = "";
+    public string PowerUpColor = "";
+    public GameObject? itmeSelection;
+
+    public string destroyRedFX = "";
+    public string destroyBlueFX = "";
+    public string destroyGreenFX = "";
+    public string destroyYellowFX = "";
+    public string destroyVioletFX = "";
+    public string destroyCoinFX = "";
+    public string match4RowDestroyFX = "";
+    public string match4RowDestroyFX2 = "";
+    public string match4ColumnDestroyFX = "";
+    public string match5DestroyFX = "";
+    public string match6CrystalsFX = "";
+    public float crystalParticleTime;
+    public float tilesParticleTime;
+    public string destroyBoxFX = "";
+    public string destroyBoxRedFX = "";
+    public string destroyBoxGreenFX = "";
+    public string destroyBoxBlueFX = "";
+    public string destroyBoxYellowFX = "";
+    public string destroyBoxVioleteFX = "";
+    public string destroyPaperFX = "";
+    public string destroyPaperRedFX = "";
+    public string destroyPaperGreenFX = "";
+    public string destroyPaperBlueFX = "";
+    public string destroyPaperYellowFX = "";
+    public string destroyPaperVioleteFX = "";
+    public string destroyAmberFX = "";
+    public string destroyWaxFX = "";
+    public string metalHitFX = "";
+    public string bellHitFX = "";
+    public string potionCollectFX = "";
+
+    public TutorialLevels? tutorialLevels;
+    public bool isTutorialMove;
+    public int tutorialItemX;
+    public int tutorialItemY;
+    public string tutorialItemDirection = "";
+    public CoordinatesTypeClass[] tutorialHint = [];
+    public string tutorialHintText = "";
+    public GameObject? tutorialHintPanel;
+    public GameObject? tutorialHintPanelText;
+    public GameObject? rirazavHand;
+    public GameObject? rirazavHandTexture;
+    public bool isRirazavHandActive;
+    public bool isNewTutorial = true;
+
+    public TileTypeClass[] boardLayout = [];
+
+    public bool[,] blankTiles = new bool[0, 0];
+    public GameObject?[,] breakableTiles = new GameObject?[0, 0];
+    public GameObject?[,] lockedTiles = new GameObject?[0, 0];
+    public GameObject?[,] concreteTiles = new GameObject?[0, 0];
+    public Tile?[,] slimeTiles = new Tile?[0, 0];
+    public bool[,] normalTiles = new bool[0, 0];
+    public GameObject?[,] ingredientTiles = new GameObject?[0, 0];
+    public GameObject?[,] allDots = new GameObject?[0, 0];
+    public bool[,] emptyTiles = new bool[0, 0];
+
+    public Dot? currentCrystal;
+
+    public FindMatches? findmatches;
+    public MissionGoals? missionGoals;
+    public GoalControler? goalControler;
+    public EndGameControler? endGameControler;
+    public HintControler? hintControler;
+    public SoundManager? soundManager;
+    public Spells? spells;
+
+    public bool makeSlime = true;
+    public bool makeWax = true;
+    public bool makeAmber = true;
+}

@@ -1,0 +1,32 @@
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3;
+
+/// <summary>The level's sound effects, one source each; "Sound" gates every effect.</summary>
+public class SoundManager : Component
+{
+    public AudioSource?[] destroyCrystals = [];
+    public AudioSource? spellShuffle;
+    public AudioSource? wrongMove;
+
+    public override void Start()
+    {
+        var settings = world.Settings;
+        if (!settings.HasKey("Music")) settings.SetInt("Music", 1);
+        if (!settings.HasKey("Sound")) settings.SetInt("Sound", 1);
+    }
+
+    /// <summary>A swap matched nothing and is undone.</summary>
+    public void WrongMove() => PlayEffect(wrongMove);
+
+    /// <summary>The matched pieces of a turn step are destroyed.</summary>
+    public void MatchingPlaySound() => PlayEffect(destroyCrystals.Length > 0 ? destroyCrystals[0] : null);
+
+    /// <summary>The board is dealt anew.</summary>
+    public void ShuffleSoundPlay() => PlayEffect(spellShuffle);
+
+    private void PlayEffect(AudioSource? source)
+    {
+        if (world.Settings.HasKey("Sound") && world.Settings.GetInt("Sound") == 1) source?.Play();
+    }
+}

@@ -1,0 +1,324 @@
+using System.Collections;
+using Castlemend.Castle;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
+using PlayerState = Castlemend.State.SaveData;
+
+namespace Castlemend.State;
+
+// The single owner of the player state: loads it or makes a new game, and writes it whole to the
+// save file on request, at most once a second with one trailing write for a burst of requests.
+public partial class GameData : Component
+{
+    public const float SaveHoldSeconds = 1f;
+    public const float PartSaveWindowSeconds = 0.1f;
+
+    // Anything larger is no save of ours; reading it whole could exhaust memory.
+    public const long MaxSaveFileBytes = 64L * 1024 * 1024;
+
+    public const string BoardTag = "BoardMainMenu";
+
+    // The registered owner of the running game, or null when there is none (or it was destroyed).
+    public static GameData? gameData
+    {
+        get
+        {
+            var owner = GameWorld.Current?.Singletons.Get<GameData>();
+            return owner.IsAlive() ? owner : null;
+        }
+    }
+
+    public PlayerState saveData = new();
+
+    // The level collection for the developer panel (the engine's world is Component.world).
+    public World? levelWorld;
+
+    public int numberOfLevels = PlayerState.DefaultNumberOfLevels;
+    public bool isInternetPopupShown;
+    public bool gameDataStarted;
+    public bool saveToFileScheduled;
+    public bool saveInProgress;
+    public bool savedMoveablesRecently;
+    public bool savedCreaturesRecently;
+
+    private bool moveablesCallDropped;
+    private bool creaturesCallDropped;
+    private bool quitting;
+
+    // Set once the owner has been dropped by a developer restart or reset: it never writes again.
+    private bool retired;
+
+    // Set when an unreadable save file could not be moved aside: writing would destroy it.
+    private bool writesBlocked;
+
+    public string SavePath => world.Files.PersistentDataPath + SaveFile.FileName;
+
+    public override void Awake()
+    {
+        var registered = world.Singletons.Get<GameData>();
+        if (registered.IsAlive() && registered != this)
+        {
+            world.Destroy(gameObject);
+            return;
+        }
+        world.Singletons.Set(this);
+        gameObject.KeepAcrossLoads = true;
+        LoadState();
+    }
+
+    public override void OnDestroy()
+    {
+        if (world.Singletons.Get<GameData>() == this)
+            world.Singletons.Set<GameData>(null);
+    }
+
+    private void LoadState()
+    {
+        var path = SavePath;
+        if (!File.Exists(path))
+        {
+            NewGame();
+            return;
+        }
+        var loaded = TryLoad(path, out var problem);
+        if (loaded is not null)
+        {
+            saveData = loaded;
+            return;
+        }
+        Log.Error($"Save file {path} could not be read: {problem}. Starting a new game.");
+        KeepBadFile(path);
+        NewGame();
+    }
+
+    private PlayerState? TryLoad(string path, out string problem)
+    {
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxSaveFileBytes)
+            {
+                problem = $"it is {length} bytes, far larger than any save";
+                return null;
+            }
+            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, numberOfLevels);
+            problem = loaded is null ? "its root object is not a SaveData record" : "";
+            return loaded;
+        }
+        catch (SaveFileException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        return null;
+    }
+
+    private void KeepBadFile(string path)
+    {
+        try
+        {
+            var aside = AtomicFile.KeepAside(path, world.Clock.UtcNow);
+            Log.Warning($"The unreadable save file was kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            Log.Error($"The unreadable save file could not be moved aside ({e.Message}); this session will not save, so it stays as it is.");
+        }
+    }
+
+    private void NewGame()
+    {
+        var analytics = world.Services.TryGet<IAnalytics>();
+        if (analytics is null)
+            Log.Warning("No analytics service: tutorial start not sent");
+        analytics?.TutorialStart();
+        saveData = PlayerState.NewGame(numberOfLevels);
+        SaveData();
+    }
+
+    // The save request: writes now, or once after the current write's hold, or is dropped when such
+    // a later write already waits (it will write the state of its own moment).
+    public void SaveData()
+    {
+        if (retired || saveToFileScheduled)
+            return;
+        StartCoroutine(SaveWriter());
+    }
+
+    private IEnumerator SaveWriter()
+    {
+        if (saveInProgress)
+            saveToFileScheduled = true;
+        while (saveInProgress)
+            yield return null;
+        saveInProgress = true;
+        try
+        {
+            WriteSaveFile();
+            // Real time, so a paused game (time scale 0) still saves.
+            yield return new WaitForSecondsRealtime(SaveHoldSeconds);
+        }
+        finally
+        {
+            saveInProgress = false;
+            saveToFileScheduled = false;
+        }
+    }
+
+    private void WriteSaveFile()
+    {
+        if (retired)
+            return;
+        if (writesBlocked)
+        {
+            Log.Warning("Save skipped: the unreadable save file is still in place");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving to {SavePath} failed: {e.Message}");
+        }
+    }
+
+    // Copies the castle's furniture items into the record, at most once per window; a call inside
+    // the window is answered by one copy at its end, so items made in quick succession are all kept.
+    public void SaveMoveables()
+    {
+        if (savedMoveablesRecently && !quitting)
+        {
+            moveablesCallDropped = true;
+            return;
+        }
+        savedMoveablesRecently = true;
+        moveablesCallDropped = false;
+        StartCoroutine(MoveablesWindow());
+        var board = FindBoard();
+        if (board is not null)
+            CastleSnapshot.CopyMoveables(board, saveData, Log);
+        SaveData();
+    }
+
+    private IEnumerator MoveablesWindow()
+    {
+        yield return new WaitForSecondsRealtime(PartSaveWindowSeconds);
+        savedMoveablesRecently = false;
+        if (moveablesCallDropped)
+            SaveMoveables();
+    }
+
+    // Stamps the save time and copies the creature roster, with the same window as the items.
+    public void SaveCreatures()
+    {
+        if (savedCreaturesRecently && !quitting)
+        {
+            creaturesCallDropped = true;
+            return;
+        }
+        savedCreaturesRecently = true;
+        creaturesCallDropped = false;
+        StartCoroutine(CreaturesWindow());
+        var board = FindBoard();
+        if (board is not null)
+        {
+            if (board.creatureHouse.IsAlive())
+                saveData.saveTime = DateTime.SpecifyKind(world.Clock.Now, DateTimeKind.Local);
+            CastleSnapshot.CopyCreatures(board, saveData, Log);
+        }
+        SaveData();
+    }
+
+    private IEnumerator CreaturesWindow()
+    {
+        yield return new WaitForSecondsRealtime(PartSaveWindowSeconds);
+        savedCreaturesRecently = false;
+        if (creaturesCallDropped)
+            SaveCreatures();
+    }
+
+    private BoardCastle? FindBoard() => world.FindWithTag(BoardTag)?.GetComponent<BoardCastle>();
+
+    public void SaveCollections(int collectionSize)
+    {
+        saveData.collectionTypeTag = QuestArrays.Collection(saveData.collectionTypeTag, collectionSize, Log);
+        SaveData();
+    }
+
+    public void SaveDailyQuests() => SaveDailyQuests(saveData.dailyQuestTypeTag.Length);
+
+    public void SaveDailyQuests(int questsSize)
+    {
+        QuestArrays.Normalize(ref saveData.dailyQuestTypeTag, ref saveData.dailyQuestLevel,
+            ref saveData.dailyQuestTimesDone, questsSize, Log);
+        SaveData();
+    }
+
+    public void SaveCampaignQuests() => SaveCampaignQuests(saveData.campaignQuestTypeTag.Length);
+
+    public void SaveCampaignQuests(int questsSize)
+    {
+        QuestArrays.Normalize(ref saveData.campaignQuestTypeTag, ref saveData.campaignQuestLevel,
+            ref saveData.campaignQuestTimesDone, questsSize, Log);
+        SaveData();
+    }
+
+    // The last chance to keep the player's changes: every part is copied, even inside its window,
+    // and the write happens now whatever is waiting.
+    public override void OnApplicationQuit()
+    {
+        if (gameData != this || retired)
+            return;
+        quitting = true;
+        try
+        {
+            SaveCreatures();
+            SaveMoveables();
+            SaveCampaignQuests();
+            SaveDailyQuests();
+            saveToFileScheduled = false;
+            saveInProgress = false;
+            SaveData();
+        }
+        finally
+        {
+            quitting = false;
+        }
+    }
+
+    // Developer restart: the boot scene makes a new owner, which loads the save file again.
+    public void RestartGame()
+    {
+        Retire();
+        world.Scenes.Load("Start");
+    }
+
+    // Developer reset: no owner and no saves for the rest of this process; the next start is a new game.
+    public void DeleteDataFile()
+    {
+        Retire();
+        Log.Info("File Deleted!");
+        try
+        {
+            File.Delete(SavePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not delete {SavePath}: {e.Message}");
+        }
+    }
+
+    private void Retire()
+    {
+        retired = true;
+        StopAllCoroutines();
+        world.Singletons.Set<GameData>(null);
+        world.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,212 @@
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Tests.State;
+
+public class GameDataTests
+{
+    [Fact]
+    public void A_missing_save_file_makes_a_new_game_written_at_once_with_one_tutorial_start()
+    {
+        using var f = new OwnerFixture();
+
+        var owner = f.CreateOwner();
+
+        Assert.True(File.Exists(f.SavePath));
+        Assert.Single(f.Analytics.events, e => e.Name == "tutorial_start");
+        var written = RealFormatter.Deserialize(File.ReadAllBytes(f.SavePath));
+        SaveFields.AssertEqual(SaveData.NewGame(3000), written);
+        SaveFields.AssertEqual(SaveData.NewGame(3000), owner.saveData);
+    }
+
+    [Fact]
+    public void The_owner_registers_itself_and_survives_scene_loads()
+    {
+        using var f = new OwnerFixture();
+        f.World.Scenes.Register("Empty", _ => { });
+
+        var owner = f.CreateOwner();
+        f.World.Scenes.Load("Empty");
+        f.Host.Step();
+
+        Assert.Same(owner, GameData.gameData);
+        Assert.True(owner.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_owner_destroys_its_own_object()
+    {
+        using var f = new OwnerFixture();
+        var first = f.CreateOwner();
+
+        var second = f.CreateOwner();
+        f.Host.Step();
+
+        Assert.False(second.gameObject.IsAlive());
+        Assert.Same(first, GameData.gameData);
+        Assert.Single(f.Analytics.events, e => e.Name == "tutorial_start");
+    }
+
+    [Fact]
+    public void A_file_from_the_real_formatter_loads_and_a_clean_quit_writes_it_back()
+    {
+        using var f = new OwnerFixture();
+        var played = SaveFields.Played();
+        f.WriteSave(RealFormatter.Serialize(SaveFields.ToMirror(played)));
+
+        var owner = f.CreateOwner();
+        SaveFields.AssertEqual(played, owner.saveData);
+        Assert.Empty(f.Analytics.events);
+        owner.saveData.coins = 4242;
+        f.Host.Step();
+        f.Host.Quit();
+
+        var back = RealFormatter.Deserialize(File.ReadAllBytes(f.SavePath));
+        played.coins = 4242;
+        played.dailyQuestLevel[1] = 1; // the quit's quest save gives every free slot level 1
+        SaveFields.AssertEqual(played, back);
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("truncated")]
+    [InlineData("another class")]
+    [InlineData("huge length")]
+    [InlineData("dangling reference")]
+    [InlineData("garbage")]
+    public void A_bad_save_file_is_kept_aside_and_a_new_game_starts(string damage)
+    {
+        using var f = new OwnerFixture();
+        var good = SaveFile.Encode(SaveFields.Played());
+        byte[] bad = damage switch
+        {
+            "empty" => [],
+            "truncated" => good[..(good.Length / 2)],
+            "another class" => new TestStream().Header().Library().Class(1, "Settings", TestStream.Int("coins")).Value(1).End().ToArray(),
+            "huge length" => new TestStream().Header().Library().Class(1, "SaveData", TestStream.Strings("moveableTag")).Ref(3)
+                .StringArray(3, int.MaxValue).End().ToArray(),
+            "dangling reference" => new TestStream().Header().Library().Class(1, "SaveData", TestStream.Ints("roomStates")).Ref(9).End().ToArray(),
+            _ => Enumerable.Range(0, 5000).Select(i => (byte)(i * 37)).ToArray(),
+        };
+        f.WriteSave(bad);
+
+        var owner = f.CreateOwner();
+
+        var aside = Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*");
+        Assert.Equal(bad, File.ReadAllBytes(Assert.Single(aside)));
+        SaveFields.AssertEqual(SaveData.NewGame(3000), owner.saveData);
+        Assert.True(File.Exists(f.SavePath));
+        Assert.Contains(f.World.Log.Errors, e => e.Contains("could not be read"));
+        Assert.Single(f.Analytics.events, e => e.Name == "tutorial_start");
+    }
+
+    [Fact]
+    public void Ten_requests_within_half_a_second_write_twice_the_second_with_the_later_state()
+    {
+        using var f = new OwnerFixture();
+        var owner = f.QuietOwner();
+
+        var writes = f.StepWatching(2.0, frame =>
+        {
+            if (frame % 3 != 0 || frame > 27)
+                return;
+            owner.saveData.coins = frame;
+            owner.SaveData();
+        });
+
+        Assert.Equal(2, writes.Count);
+        Assert.Equal(0, writes[0].Frame);
+        Assert.Equal(0, writes[0].Data.coins);
+        Assert.InRange(writes[1].Frame, 59, 61);
+        Assert.Equal(27, writes[1].Data.coins);
+    }
+
+    [Fact]
+    public void A_lone_request_long_after_a_write_writes_at_once()
+    {
+        using var f = new OwnerFixture();
+        var owner = f.QuietOwner();
+        owner.SaveData();
+        f.TakeWrite();
+        f.Host.RunSeconds(1.5);
+
+        owner.SaveData();
+
+        Assert.NotNull(f.TakeWrite());
+    }
+
+    [Fact]
+    public void Quit_writes_in_its_own_frame_even_while_a_write_waits()
+    {
+        using var f = new OwnerFixture();
+        var owner = f.QuietOwner();
+        owner.SaveData();
+        f.TakeWrite();
+        f.Host.Step();
+        owner.saveData.coins = 77;
+        owner.SaveData();
+        Assert.True(owner.saveToFileScheduled);
+
+        f.Host.Quit();
+
+        Assert.Equal(77, f.TakeWrite()!.coins);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_later_saves_still_happen()
+    {
+        using var f = new OwnerFixture();
+        var owner = f.QuietOwner();
+        var blocker = f.SavePath + ".tmp";
+        Directory.CreateDirectory(blocker);
+
+        owner.SaveData();
+        f.Host.RunSeconds(1.2);
+
+        Assert.Contains(f.World.Log.Errors, e => e.Contains("Saving to"));
+        Assert.False(owner.saveInProgress);
+        Directory.Delete(blocker);
+        owner.saveData.coins = 5;
+        owner.SaveData();
+        Assert.Equal(5, f.TakeWrite()!.coins);
+    }
+
+    [Fact]
+    public void Restart_drops_the_owner_and_the_boot_scene_loads_the_file_again()
+    {
+        using var f = new OwnerFixture();
+        f.World.Scenes.Register("Start", w => w.CreateObject("GameData").AddComponent<GameData>());
+        var owner = f.CreateOwner();
+        owner.saveData.coins = 31;
+        f.Host.RunSeconds(1.5);
+        owner.SaveData();
+
+        owner.RestartGame();
+        f.Host.Step();
+
+        var next = GameData.gameData;
+        Assert.NotNull(next);
+        Assert.NotSame(owner, next);
+        Assert.Equal(31, next.saveData.coins);
+        Assert.False(owner.IsAlive());
+    }
+
+    [Fact]
+    public void Delete_removes_the_file_and_nothing_is_saved_after()
+    {
+        using var f = new OwnerFixture();
+        var owner = f.QuietOwner();
+        owner.SaveData();
+        f.Host.RunSeconds(1.5);
+
+        owner.DeleteDataFile();
+        f.Host.Step();
+        owner.SaveData();
+        f.Host.RunSeconds(1.5);
+        f.Host.Quit();
+
+        Assert.False(File.Exists(f.SavePath));
+        Assert.Null(GameData.gameData);
+        Assert.True(f.World.Log.Contains("File Deleted!"));
+    }
+}
