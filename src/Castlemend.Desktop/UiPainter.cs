@@ -12,19 +12,14 @@ namespace Castlemend.Desktop;
 /// </summary>
 public sealed class UiPainter
 {
-    // Of a nine-sliced picture, this fraction of its shorter side is the corner that never stretches.
-    private const float SliceFraction = 0.25f;
-
     private readonly TextureStore _textures;
     private readonly GameFont _font;
-    private readonly MaterialShader _shader;
     private readonly List<Vector2> _pie = new();
 
-    public UiPainter(TextureStore textures, GameFont font, MaterialShader shader)
+    public UiPainter(TextureStore textures, GameFont font)
     {
         _textures = textures;
         _font = font;
-        _shader = shader;
     }
 
     /// <summary>Makes sure every picture the list names is on the GPU before drawing starts.</summary>
@@ -53,6 +48,8 @@ public sealed class UiPainter
                 clip = wanted;
             }
             var rect = TopDown(entry.Rect, screenHeight);
+            bool turned = entry.Rotation != 0;
+            if (turned) Turn(entry, screenHeight);
             switch (entry.Kind)
             {
                 case UiDrawKind.Text:
@@ -65,8 +62,20 @@ public sealed class UiPainter
                     DrawImage(entry, rect);
                     break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         if (clip is not null && clip != whole) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Turns what follows about the entry's pivot; raylib applies it to each vertex, so batching goes on.</summary>
+    private static void Turn(UiDrawEntry entry, int screenHeight)
+    {
+        var pivot = new Vector2(entry.Pivot.X, screenHeight - entry.Pivot.Y);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0);
+        // Anticlockwise with y up is clockwise-negative once rows run down.
+        Rlgl.Rotatef(-entry.Rotation, 0, 0, 1);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
     }
 
     private static Rectangle TopDown(ScreenRect r, int screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
@@ -81,10 +90,8 @@ public sealed class UiPainter
         }
         var picture = _textures.Get(entry.Sprite);
         var texture = _textures.Texture(picture);
-        bool shaded = _shader.Begin(entry.GreyAmount > 0 ? MaterialLook.Grey : MaterialLook.Normal, entry.GreyAmount);
-        if (entry.SliceBorder > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorder, color);
+        if (entry.SliceBorder > 0 && entry.SliceBorderOnScreen > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorder, entry.SliceBorderOnScreen, color);
         else Raylib.DrawTexturePro(texture, Part(picture.Source, entry.Uv), rect, Vector2.Zero, 0, color);
-        if (shaded) _shader.End();
     }
 
     /// <summary>The part of a picture given as fractions from its bottom-left, in texture pixels from its top-left.</summary>
@@ -95,10 +102,10 @@ public sealed class UiPainter
         uv.Height * source.Height);
 
     /// <summary>Corners kept at the border size, edges stretched one way, the middle both ways.</summary>
-    private static void DrawSliced(Texture2D texture, Rectangle source, Rectangle rect, float border, Raylib_cs.Color color)
+    private static void DrawSliced(Texture2D texture, Rectangle source, Rectangle rect, float pictureBorder, float screenBorder, Raylib_cs.Color color)
     {
-        float t = MathF.Min(source.Width, source.Height) * SliceFraction;
-        float b = MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2f);
+        float t = MathF.Min(pictureBorder, MathF.Min(source.Width, source.Height) / 2f);
+        float b = MathF.Min(screenBorder, MathF.Min(rect.Width, rect.Height) / 2f);
         float[] sx = [source.X, source.X + t, source.X + source.Width - t, source.X + source.Width];
         float[] sy = [source.Y, source.Y + t, source.Y + source.Height - t, source.Y + source.Height];
         float[] dx = [rect.X, rect.X + b, rect.X + rect.Width - b, rect.X + rect.Width];
