@@ -71,7 +71,25 @@ public sealed class RaylibHost
         // Escape belongs to the game (back / close panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var audio = OpenAudio(world);
+        var audio = OpenAudio(world);
+        try
+        {
+            return RunFrames(world, audio);
+        }
+        finally
+        {
+            // Sounds go before the device that plays them.
+            if (audio is not null)
+            {
+                world.Audio.Backend = null;
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+        }
+    }
+
+    private int RunFrames(GameWorld world, RaylibAudio? audio)
+    {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
@@ -92,6 +110,7 @@ public sealed class RaylibHost
             CastlemendGame.Start(world, _line.Scene, _line.Level);
         }
         int targetFps = -1;
+        bool minimised = false;
         int frame = 0;
         int status = 0;
         while (!Raylib.WindowShouldClose())
@@ -102,6 +121,12 @@ public sealed class RaylibHost
             {
                 targetFps = world.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            // A minimised window is the desktop's "sent to the background".
+            if (Raylib.IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                world.Pause(minimised);
             }
             var snapshot = input.Read();
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -118,7 +143,6 @@ public sealed class RaylibHost
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
         world.Quit();
-        if (audio is not null) Raylib.CloseAudioDevice();
         return status;
     }
 
