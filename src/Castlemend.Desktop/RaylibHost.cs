@@ -109,6 +109,7 @@ public sealed class RaylibHost
         {
             CastlemendGame.Start(world, _line.Scene, _line.Level);
         }
+        if (_line.Screenshot is not null && _line.Frames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
         int targetFps = -1;
         bool minimised = false;
         int frame = 0;
