@@ -48,7 +48,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawFrame(GameWorld world)
     {
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
-        foreach (var item in world.SortedRenderables())
+        var items = world.SortedRenderables();
+        foreach (var item in items)
         {
             if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
         }
@@ -58,15 +59,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         var camera = world.MainCamera;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
-        if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
+        if (camera is not null) DrawWorld(world, items, ViewMapping.Of(camera));
         if (controls is not null) _ui.Draw(controls, world.Screen.Width, world.Screen.Height);
     }
 
-    private void DrawWorld(GameWorld world, ViewMapping view)
+    private void DrawWorld(GameWorld world, IReadOnlyList<Renderable> items, ViewMapping view)
     {
         float blink = BlinkStrength * (0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledElapsed * MathF.Tau * BlinkRate));
         int width = world.Screen.Width, height = world.Screen.Height;
-        foreach (var item in world.SortedRenderables())
+        foreach (var item in items)
         {
             switch (item)
             {
