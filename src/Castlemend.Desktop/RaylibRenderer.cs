@@ -97,14 +97,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
         var picture = _textures.Get(sprite.sprite);
+        if (picture.Visible.Width <= 0 || picture.Visible.Height <= 0) return;
         bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        var source = picture.Source;
+        // Only the part of the picture with visible pixels is drawn: clear margins cost fill time for nothing.
+        var full = picture.Source;
+        var seen = picture.Visible;
+        float left = (seen.X - full.X) / full.Width, right = (seen.X + seen.Width - full.X) / full.Width;
+        float top = (seen.Y - full.Y) / full.Height, bottom = (seen.Y + seen.Height - full.Y) / full.Height;
+        if (flipX) (left, right) = (1 - right, 1 - left);
+        if (flipY) (top, bottom) = (1 - bottom, 1 - top);
+        var source = seen;
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        var dest = new Rectangle(at.X, at.Y, w, h);
-        var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
+        var dest = new Rectangle(at.X, at.Y, (right - left) * w, (bottom - top) * h);
+        // The pivot stays at the transform's position, so turning still happens about it.
+        var origin = new Vector2((sprite.pivot.X - left) * w, (1f - sprite.pivot.Y - top) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
         bool shaded = _shader.Begin(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.

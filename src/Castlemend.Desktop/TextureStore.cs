@@ -66,10 +66,12 @@ public sealed class TextureStore : IDisposable
                 _pageSlots[region.Page] = slot;
                 _slots.Add(default);
             }
-            return new SpriteTexture(slot, new Rectangle(region.X, region.Y, region.Width, region.Height));
+            var v = region.Visible;
+            return new SpriteTexture(slot, new Rectangle(region.X, region.Y, region.Width, region.Height), new Rectangle(v.X, v.Y, v.Width, v.Height));
         }
         _slots.Add(UploadLevels([picture]));
-        return new SpriteTexture(_slots.Count - 1, new Rectangle(0, 0, picture.Width, picture.Height));
+        var bounds = PixelBounds.OfVisible(picture);
+        return new SpriteTexture(_slots.Count - 1, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height));
     }
 
     /// <summary>Uploads the given levels and the rest of the chain down to one pixel, alpha-weighted.</summary>

@@ -75,7 +75,8 @@ public sealed class SpriteAtlas
             Copy(cell, page.Levels[level], x >> level, y >> level);
             if (level + 1 < MipLevels) cell = cell.HalfSize();
         }
-        region = new AtlasRegion(index, x + Gutter, y + Gutter, picture.Width, picture.Height);
+        region = new AtlasRegion(index, x + Gutter, y + Gutter, picture.Width, picture.Height,
+            PixelBounds.OfVisible(picture).Offset(x + Gutter, y + Gutter));
         return true;
     }
 
