@@ -25,8 +25,6 @@ public sealed class TextureStore : IDisposable
         _cache = new SpriteCache<SpriteTexture>(Make, () => Place(ArtPlaceholder.Render()), log);
     }
 
-    public int TextureCount => _slots.Count;
-
     /// <summary>The sprite's picture; new pictures reach the GPU at the next <see cref="Upload"/>.</summary>
     public SpriteTexture Get(string sprite) => _cache.Get(sprite);
 
