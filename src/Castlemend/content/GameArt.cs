@@ -70,9 +70,10 @@ public static class GameArt
         if (source == null)
             return;
         var (w, h) = Size(entry, source.Width, source.Height);
-        Func<ArtImage> picture = source.PngPath != null ? () => PngCodec.Decode(File.ReadAllBytes(source.PngPath)) : source.Render!;
-        catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture(), w, h));
-        catalogue.RegisterFamily(name, w, h, level => FamilyLevels.Render(picture(), level, w, h));
+        // Every level of a family starts from the same base picture: read or draw it once, when first needed.
+        var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.Decode(File.ReadAllBytes(source.PngPath)) : source.Render!);
+        catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture.Value, w, h));
+        catalogue.RegisterFamily(name, w, h, level => FamilyLevels.Render(picture.Value, level, w, h));
     }
 
     sealed record SpriteSource(int Width, int Height, Func<ArtImage>? Render, string? PngPath);

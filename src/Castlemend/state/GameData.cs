@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
@@ -80,10 +81,12 @@ public partial class GameData : Component
             NewGame();
             return;
         }
-        var loaded = TryLoad(path, out var problem);
+        var loaded = TryLoad(path, out var problem, out var repaired);
         if (loaded is not null)
         {
             saveData = loaded;
+            if (repaired)
+                KeepCopyOfRepairedFile(path);
             return;
         }
         Log.Error($"Save file {path} could not be read: {problem}. Starting a new game.");
@@ -91,8 +94,9 @@ public partial class GameData : Component
         NewGame();
     }
 
-    private PlayerState? TryLoad(string path, out string problem)
+    private PlayerState? TryLoad(string path, out string problem, out bool repaired)
     {
+        repaired = false;
         try
         {
             var length = new FileInfo(path).Length;
@@ -101,7 +105,7 @@ public partial class GameData : Component
                 problem = $"it is {length} bytes, far larger than any save";
                 return null;
             }
-            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, numberOfLevels);
+            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, out repaired, numberOfLevels);
             problem = loaded is null ? "its root object is not a SaveData record" : "";
             return loaded;
         }
@@ -130,6 +134,25 @@ public partial class GameData : Component
         }
     }
 
+    // The file loaded with some members replaced; keep the original, since the next save overwrites it.
+    private void KeepCopyOfRepairedFile(string path)
+    {
+        var stamp = world.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var copy = $"{path}.bad-{stamp}";
+        for (var n = 1; File.Exists(copy); n++)
+            copy = $"{path}.bad-{stamp}-{n}";
+        try
+        {
+            File.Copy(path, copy);
+            Log.Warning($"Parts of the save file were unusable and start anew; the original is kept as {copy}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            Log.Error($"Parts of the save file were unusable and it could not be copied aside ({e.Message}); this session will not save, so it stays as it is.");
+        }
+    }
+
     private void NewGame()
     {
         var analytics = world.Services.TryGet<IAnalytics>();
@@ -144,7 +167,8 @@ public partial class GameData : Component
     // a later write already waits (it will write the state of its own moment).
     public void SaveData()
     {
-        if (retired || saveToFileScheduled)
+        // During the quit the part saves only copy; the quit itself writes once at the end.
+        if (retired || saveToFileScheduled || quitting)
             return;
         StartCoroutine(SaveWriter());
     }
@@ -282,14 +306,14 @@ public partial class GameData : Component
             SaveMoveables();
             SaveCampaignQuests();
             SaveDailyQuests();
-            saveToFileScheduled = false;
-            saveInProgress = false;
-            SaveData();
         }
         finally
         {
             quitting = false;
         }
+        saveToFileScheduled = false;
+        saveInProgress = false;
+        SaveData();
     }
 
     // Developer restart: the boot scene makes a new owner, which loads the save file again.

@@ -510,7 +510,7 @@ internal ref struct NrbfReader
                 if (state.TryGetValue(child.Id, out var done))
                 {
                     if (!done)
-                        throw Fail($"object {c.Id} reaches itself again through member {c.Layout.MemberNames[next]}");
+                        throw Fail($"a cycle of references runs through member {c.Layout.MemberNames[next]} of object {c.Id}");
                     continue;
                 }
                 state[child.Id] = false;

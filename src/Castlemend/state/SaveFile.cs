@@ -12,5 +12,10 @@ public static class SaveFile
 
     public static SaveData? Decode(ReadOnlySpan<byte> bytes, Action<string>? warn,
         int numberOfLevels = SaveData.DefaultNumberOfLevels) =>
-        SaveFileReader.Read(bytes, numberOfLevels, warn);
+        SaveFileReader.Read(bytes, numberOfLevels, warn, out _);
+
+    // repaired: some member was present but unusable and got its new-game value; the rest loaded.
+    public static SaveData? Decode(ReadOnlySpan<byte> bytes, Action<string>? warn, out bool repaired,
+        int numberOfLevels = SaveData.DefaultNumberOfLevels) =>
+        SaveFileReader.Read(bytes, numberOfLevels, warn, out repaired);
 }

@@ -7,8 +7,10 @@ internal static class SaveFileReader
 {
     public const string RootClassName = "SaveData";
 
-    public static SaveData? Read(ReadOnlySpan<byte> bytes, int numberOfLevels, Action<string>? warn)
+    // repaired: a member of the record was present but unusable (null or of the wrong type).
+    public static SaveData? Read(ReadOnlySpan<byte> bytes, int numberOfLevels, Action<string>? warn, out bool repaired)
     {
+        repaired = false;
         var graph = NrbfReader.Parse(bytes);
         if (!graph.Objects.TryGetValue(graph.RootId, out var root))
             throw new SaveFileException($"the root object {graph.RootId} named by the header is missing");
@@ -30,6 +32,8 @@ internal static class SaveFileReader
             }
             if (Assign(data, members[index], rootClass.Values[i], graph, taken, warn))
                 assigned[index] = true;
+            else
+                repaired = true;
         }
 
         SaveData? fresh = null;

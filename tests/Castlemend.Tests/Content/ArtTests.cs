@@ -1,4 +1,5 @@
 using Castlemend.Content;
+using Castlemend.Content.Art;
 using Castlemend.Platform.Engine.Art;
 
 namespace Castlemend.Tests.Content;
@@ -100,11 +101,40 @@ public class ArtTests
             }
     }
 
+    [Theory]
+    [InlineData("floor_stone_light", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("floor_wood_dark", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("castle_selected", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
+    [InlineData("wall_tall_left", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.TallWallHeight + 2 * CastleGeometry.WallMargin)]
+    [InlineData("door_right", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.TallWallHeight + 2 * CastleGeometry.WallMargin)]
+    [InlineData("wall_low_right", CastleGeometry.EdgeDx + 2 * CastleGeometry.WallMargin, CastleGeometry.EdgeDy + CastleGeometry.LowWallHeight + 2 * CastleGeometry.WallMargin)]
+    public void Castle_scenery_is_drawn_at_the_castle_scale(string name, float worldWidth, float worldHeight)
+    {
+        Assert.True(Catalogue.TryGet(name, out var entry));
+        Assert.Equal(worldWidth * CastleGeometry.PixelsPerUnit, entry.Width, 0);
+        Assert.Equal(worldHeight * CastleGeometry.PixelsPerUnit, entry.Height, 0);
+    }
+
     [Fact]
     public void Every_sprite_and_family_is_listed_in_the_art_readme()
     {
         string readme = File.ReadAllText(Path.Combine(ContentRoot, "art", "README.md"));
         Assert.All(Catalogue.Names, name => Assert.Contains($"| `{name}` |", readme));
+    }
+
+    [Fact]
+    public void Every_committed_icon_is_used_and_has_its_svg_source()
+    {
+        string art = Path.Combine(ContentRoot, "art");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, GameArt.CatalogueFile)));
+        var used = new[] { "sprites", "families" }
+            .SelectMany(list => doc.RootElement.GetProperty(list).EnumerateArray())
+            .Where(e => e.TryGetProperty("png", out _))
+            .Select(e => Path.GetFileName(e.GetProperty("png").GetString()))
+            .ToHashSet();
+        var icons = Directory.GetFiles(Path.Combine(art, "icons"), "*.png").Select(Path.GetFileName).ToList();
+        Assert.All(icons, icon => Assert.Contains(icon, used));
+        Assert.Equal(icons.Count, Directory.GetFiles(Path.Combine(art, "svg"), "*.svg").Length);
     }
 
     [Fact]

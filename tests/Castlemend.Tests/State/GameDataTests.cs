@@ -20,6 +20,19 @@ public class GameDataTests
     }
 
     [Fact]
+    public void Dialog_flags_take_the_owner_setting_of_the_new_game_and_keep_it_after()
+    {
+        using var f = new OwnerFixture();
+        f.CreateOwner(numberOfLevels: 250);
+        f.Host.RunSeconds(1.5);
+        using var later = new OwnerFixture(new HostOptions { DataDir = f.World.Files.PersistentDataPath });
+
+        var owner = later.CreateOwner(numberOfLevels: 3000);
+
+        Assert.Equal(250, owner.saveData.dialogs.Length);
+    }
+
+    [Fact]
     public void The_owner_registers_itself_and_survives_scene_loads()
     {
         using var f = new OwnerFixture();
@@ -98,6 +111,38 @@ public class GameDataTests
         Assert.True(File.Exists(f.SavePath));
         Assert.Contains(f.World.Log.Errors, e => e.Contains("could not be read"));
         Assert.Single(f.Analytics.events, e => e.Name == "tutorial_start");
+    }
+
+    [Fact]
+    public void A_file_with_a_null_array_loads_the_rest_and_keeps_the_original_aside()
+    {
+        using var f = new OwnerFixture();
+        var bytes = new TestStream().Header().Library()
+            .Class(1, "SaveData", TestStream.Int("coins"), TestStream.Ints("roomStates")).Value(900).Null()
+            .End().ToArray();
+        f.WriteSave(bytes);
+
+        var owner = f.CreateOwner();
+
+        Assert.Equal(900, owner.saveData.coins);
+        Assert.All(owner.saveData.roomStates, s => Assert.Equal(-10, s));
+        var aside = Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+        Assert.Empty(f.Analytics.events);
+    }
+
+    [Fact]
+    public void A_file_from_an_older_build_loads_without_a_copy_aside()
+    {
+        using var f = new OwnerFixture();
+        f.WriteSave(new TestStream().Header().Library()
+            .Class(1, "SaveData", TestStream.Int("coins"), TestStream.Int("level")).Value(900).Value(140)
+            .End().ToArray());
+
+        var owner = f.CreateOwner();
+
+        Assert.Equal((900, 140, 5), (owner.saveData.coins, owner.saveData.level, owner.saveData.lives));
+        Assert.Empty(Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*"));
     }
 
     [Fact]

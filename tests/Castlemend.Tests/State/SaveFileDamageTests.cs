@@ -128,7 +128,9 @@ public class SaveFileDamageTests
             catch (SaveFileException)
             {
             }
-            maxAllocated = Math.Max(maxAllocated, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(bytes.Length + 1024));
+            // The first rounds also pay for first-time runtime work (compiling, the first throw).
+            if (round >= 100)
+                maxAllocated = Math.Max(maxAllocated, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(bytes.Length + 1024));
         }
         Assert.True(decoded > 0);
         Assert.InRange(maxAllocated, 0, 16);
@@ -142,11 +144,17 @@ public class SaveFileDamageTests
     public void A_hostile_length_costs_no_more_than_a_small_multiple_of_the_file(string damage)
     {
         var bytes = Damaged(damage);
-        var before = GC.GetAllocatedBytesForCurrentThread();
 
-        Assert.Throws<SaveFileException>(() => SaveFile.Decode(bytes));
+        // The runtime may allocate on this thread while it recompiles a hot method: take the quietest of a few runs.
+        var least = long.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Throws<SaveFileException>(() => SaveFile.Decode(bytes));
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * (bytes.Length + 1024));
+        Assert.InRange(least, 0, 16 * (bytes.Length + 1024));
     }
 
     // Structure lives in the first few kilobytes; most mutations aim there.

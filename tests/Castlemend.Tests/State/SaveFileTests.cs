@@ -122,10 +122,15 @@ public class SaveFileTests
         Array.Fill(data.moveableTag, "");
         SaveFile.Encode(data);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var bytes = SaveFile.Encode(data);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate on this thread while it recompiles a hot method: take the quietest of a few runs.
+        long extra = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var bytes = SaveFile.Encode(data);
+            extra = Math.Min(extra, GC.GetAllocatedBytesForCurrentThread() - before - bytes.Length);
+        }
 
-        Assert.InRange(allocated - bytes.Length, 0, 1024);
+        Assert.InRange(extra, 0, 1024);
     }
 }

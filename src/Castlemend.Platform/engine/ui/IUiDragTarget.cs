@@ -8,5 +8,11 @@ internal interface IUiDragTarget
     /// <summary>True when a drag should start at once on press (a slider), not after the drag threshold.</summary>
     bool DragsOnPress { get; }
 
+    /// <summary>The pointer went down on the control or one of its children.</summary>
+    void Press();
+
+    /// <summary>Every held frame of a drag, with the pointer's move since the last frame (zero when it rests).</summary>
     void Drag(Vector2 screen, Vector2 delta);
+
+    void EndDrag();
 }

@@ -15,4 +15,7 @@ public sealed class UIImage : UIGraphic
     /// reference pixels, so a panel's frame keeps its width at any panel size; 0 stretches the whole picture.
     /// </summary>
     public float sliceBorder;
+
+    /// <summary>Grey look for locked controls: 0 = full colour, 1 = fully grey.</summary>
+    public float greyAmount;
 }

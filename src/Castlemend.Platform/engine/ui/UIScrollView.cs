@@ -5,7 +5,8 @@ namespace Castlemend.Platform.Engine.UI;
 /// <summary>
 /// Shows a part of a larger content rect (a child) inside its own rect, which clips everything
 /// below it. Dragging and the wheel move the content; it is held so no gap opens at either end,
-/// and content smaller than the view rests at the top (or left).
+/// and content smaller than the view rests at the top (or left). A flick keeps the content
+/// moving after release, slowing down, until it stops or reaches an end.
 /// </summary>
 public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
 {
@@ -16,7 +17,56 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
     /// <summary>Reference pixels moved per wheel notch.</summary>
     public float wheelStep = 120f;
 
+    public bool inertia = true;
+
+    /// <summary>Part of the coasting speed left after one second.</summary>
+    public float decelerationRate = 0.135f;
+
+    // Below this speed (reference pixels per second) coasting stops.
+    private const float StopSpeed = 1f;
+
+    private Vector2 _velocity;
+    private bool _held;
+
+    /// <summary>Coasting speed in reference pixels per second; zero while held or at rest.</summary>
+    public Vector2 velocity => _held ? Vector2.Zero : _velocity;
+
     bool IUiDragTarget.DragsOnPress => false;
+
+    void IUiDragTarget.Press()
+    {
+        _held = true;
+        _velocity = Vector2.Zero;
+    }
+
+    void IUiDragTarget.EndDrag()
+    {
+        _held = false;
+        if (!inertia) _velocity = Vector2.Zero;
+    }
+
+    public override void OnDisable()
+    {
+        _held = false;
+        _velocity = Vector2.Zero;
+    }
+
+    public override void Update()
+    {
+        if (_held || _velocity == Vector2.Zero || !content.IsAlive()) return;
+        float dt = world.Time.UnscaledDeltaTime;
+        if (dt <= 0) return;
+        var before = content!.anchoredPosition;
+        var wanted = before + _velocity * dt;
+        content.anchoredPosition = wanted;
+        ClampContent();
+        var after = content.anchoredPosition;
+        // An end stops the coasting along that axis.
+        if (Math.Abs(after.X - wanted.X) > 0.001f) _velocity.X = 0;
+        if (Math.Abs(after.Y - wanted.Y) > 0.001f) _velocity.Y = 0;
+        _velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
+        if (_velocity.Length() < StopSpeed) _velocity = Vector2.Zero;
+    }
 
     /// <summary>1 with the top of the content showing, 0 with its bottom; 1 when everything fits.</summary>
     public float verticalNormalizedPosition
@@ -40,10 +90,14 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
     void IUiDragTarget.Drag(Vector2 screen, Vector2 delta)
     {
         if (!isActiveAndEnabled || !content.IsAlive()) return;
+        _held = true;
         var scale = GetComponent<UIRect>()?.pixelScale ?? Vector2.One;
         var move = new Vector2(horizontal ? delta.X / scale.X : 0, vertical ? delta.Y / scale.Y : 0);
         content!.anchoredPosition += move;
         ClampContent();
+        float dt = world.Time.UnscaledDeltaTime;
+        // Smoothed over the last frames, so a finger that rests before lifting leaves no flick.
+        if (dt > 0) _velocity = Vector2.Lerp(_velocity, move / dt, Math.Min(1f, dt * 10f));
     }
 
     bool IUiScrollTarget.Scroll(float wheel)

@@ -25,6 +25,10 @@ public sealed class UISlider : UISelectable, IUiDragTarget
 
     bool IUiDragTarget.DragsOnPress => true;
 
+    void IUiDragTarget.Press() { }
+
+    void IUiDragTarget.EndDrag() { }
+
     void IUiDragTarget.Drag(Vector2 screen, Vector2 delta)
     {
         var rect = GetComponent<UIRect>();

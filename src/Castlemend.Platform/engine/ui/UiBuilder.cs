@@ -50,7 +50,7 @@ public static class UiBuilder
         return image.gameObject;
     }
 
-    /// <summary>An image; the framed pictures (panels, buttons) get the nine-slice edge that keeps their frame even.</summary>
+    /// <summary>An image; the panel picture gets the nine-slice edge that keeps its frame even at any size.</summary>
     public static UIImage Image(Transform parent, string name, string sprite, UiAnchors anchors, Vector2 size, Color? color = null, Vector2 position = default)
     {
         var rect = Rect(parent, name, anchors, size, position);
@@ -61,11 +61,11 @@ public static class UiBuilder
         return image;
     }
 
-    /// <summary>The frame width, in picture pixels, of the framed UI pictures; 0 for the rest.</summary>
-    public static float FrameBorderOf(string sprite) =>
-        sprite == PanelSprite ? 64f
-        : sprite.StartsWith(ButtonSprite, StringComparison.Ordinal) ? 40f
-        : 0f;
+    /// <summary>
+    /// The frame width, in picture pixels, of the framed panel picture (a quarter of its 256 px);
+    /// 0 for the rest: the pill-shaped buttons look best stretched whole.
+    /// </summary>
+    public static float FrameBorderOf(string sprite) => sprite == PanelSprite ? 64f : 0f;
 
     /// <summary>A plain tinted rectangle.</summary>
     public static UIImage Box(Transform parent, string name, UiAnchors anchors, Vector2 size, Color color, Vector2 position = default) =>

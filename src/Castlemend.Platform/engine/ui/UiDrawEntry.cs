@@ -26,11 +26,14 @@ public readonly record struct UiDrawEntry
 
     public float Fill { get; init; }
 
-    /// <summary>Nine-slice: pixels of the picture at each edge kept unstretched; 0 stretches the whole picture.</summary>
+    /// <summary>Nine-slice: screen pixels of each edge kept unstretched; 0 stretches the whole picture.</summary>
     public float SliceBorder { get; init; }
 
-    /// <summary>Nine-slice: screen pixels those edges take on screen.</summary>
-    public float SliceBorderOnScreen { get; init; }
+    /// <summary>Nine-slice: pixels of the picture those edges show.</summary>
+    public float SliceBorderInPicture { get; init; }
+
+    /// <summary>Grey look of an image: 0 = full colour, 1 = fully grey.</summary>
+    public float GreyAmount { get; init; }
 
     public string Text { get; init; }
     public float FontPixels { get; init; }

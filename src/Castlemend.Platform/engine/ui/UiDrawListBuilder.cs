@@ -16,7 +16,9 @@ internal sealed class UiDrawListBuilder
             var color = node.Graphic.color * node.Graphic.Tint;
             color = color.WithAlpha(color.a * node.Alpha);
             var visible = node.Rect.Intersect(node.Clip);
-            if (color.a <= 0 || visible.Width <= 0 || visible.Height <= 0) continue;
+            // A rect made of bad numbers (a NaN size from data) is left out rather than handed to the backend.
+            if (!(visible.Width > 0 && visible.Height > 0) || !float.IsFinite(node.Rect.Width + node.Rect.Height + node.Rect.X + node.Rect.Y)) continue;
+            if (color.a <= 0) continue;
             if (node.Graphic is UIImage image) AddImage(node, image, color);
             else if (node.Graphic is UIText text) AddText(node, text, color, measure);
         }
@@ -63,8 +65,9 @@ internal sealed class UiDrawListBuilder
             Sprite = image.sprite ?? "",
             Uv = uv,
             Fill = fill,
-            SliceBorder = Math.Max(0, image.sliceBorder),
-            SliceBorderOnScreen = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
+            SliceBorder = Math.Max(0, image.sliceBorder) * Math.Min(node.Scale.X, node.Scale.Y),
+            SliceBorderInPicture = Math.Max(0, image.sliceBorder),
+            GreyAmount = Math.Clamp(image.greyAmount, 0f, 1f),
             Text = "",
             Source = image,
         });

@@ -114,6 +114,7 @@ public sealed class UiSystem : IUiLayer
         }
         _pressTarget = FindUp<UISelectable>(hit);
         _dragTarget = FindUp<IUiDragTarget>(hit) as Component;
+        (_dragTarget as IUiDragTarget)?.Press();
         CurrentSelection = _pressTarget is not null && _pressTarget.IsInteractable() ? _pressTarget.gameObject : null;
         if (_dragTarget is IUiDragTarget { DragsOnPress: true } target && (_dragTarget is not UISelectable s || s.IsInteractable()))
         {
@@ -134,7 +135,7 @@ public sealed class UiSystem : IUiLayer
             if (_dragTarget != _pressTarget) _eligibleForClick = false;
             delta = position - _pressPosition;
         }
-        if (delta != Vector2.Zero) target.Drag(position, delta);
+        target.Drag(position, delta);
     }
 
     private void Release(UIGraphic? hit)
@@ -150,6 +151,7 @@ public sealed class UiSystem : IUiLayer
     private void ClearPress()
     {
         if (_pressTarget is not null) _pressTarget.isPressed = false;
+        (_dragTarget as IUiDragTarget)?.EndDrag();
         _pointerDown = false;
         _pressOnControl = false;
         _dragging = false;

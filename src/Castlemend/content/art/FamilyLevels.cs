@@ -30,6 +30,7 @@ public static class FamilyLevels
         float growth = Math.Clamp((level - 1) / 5f, 0, 1);
         if (level > 1)
             ArtStyle.Glow(c, 50, 56, 40 + 8 * growth, tier.WithAlpha(0.55f + 0.3f * growth));
+        ArtStyle.Shadow(c, 50, 54 + 50 * (0.7f + 0.18f * growth) * 0.48f, 26 + 10 * growth, 5, 0.28f);
         Fit(c, picture, 0.7f + 0.18f * growth);
         Badge(c, level, tier);
         return c.ToImage();

@@ -8,8 +8,6 @@ public sealed class RecipeParams
 {
     readonly JsonElement element;
 
-    public static readonly RecipeParams Empty = new(default);
-
     public RecipeParams(JsonElement element) => this.element = element;
 
     public string String(string key, string fallback = "") =>

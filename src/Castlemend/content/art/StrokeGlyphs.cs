@@ -24,8 +24,6 @@ public static class StrokeGlyphs
         ['+'] = new[] { new[] { .5f, .15f, .5f, .85f }, new[] { .15f, .5f, .85f, .5f } },
     };
 
-    public static bool Has(char c) => Glyphs.ContainsKey(c);
-
     /// <summary>Draws text centred on (cx, cy) with glyph height h: a dark outline stroke, then the fill stroke.</summary>
     public static void Draw(ArtCanvas canvas, string text, float cx, float cy, float h, ArtColor fill, ArtColor outline)
     {

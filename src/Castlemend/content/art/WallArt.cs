@@ -104,7 +104,7 @@ public static class WallArt
             c.Fill(ArtPath.Rect(3, y, 5, 0.7f), stone.Darker(0.4f));
             c.Fill(ArtPath.Rect(27, y, 5, 0.7f), stone.Darker(0.4f));
         }
-        c.Fill(ArtPath.Polygon(16.2f, 16.4f, 18.8f, 16.4f, 18.3f, 22, 16.7f, 22), stone.Lighter(0.35f));
+        c.FillOutlined(ArtPath.Polygon(15.6f, 6.5f, 19.6f, 6.5f, 18.7f, 16.8f, 16.5f, 16.8f), stone.Lighter(0.3f), ArtStyle.Ink.WithAlpha(0.6f), 0.8f);
         c.Restore();
     }
 

@@ -81,18 +81,18 @@ public class DrawListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TextAlignment.Left, 100)]
-    [InlineData(TextAlignment.Center, 230)]
-    [InlineData(TextAlignment.Right, 360)]
-    public void Text_lines_are_placed_by_their_alignment(TextAlignment alignment, float x)
+    [InlineData(TextAlignment.Left, TextVerticalAlignment.Top, 100, 252)]
+    [InlineData(TextAlignment.Center, TextVerticalAlignment.Middle, 230, 176)]
+    [InlineData(TextAlignment.Right, TextVerticalAlignment.Bottom, 360, 100)]
+    public void Text_lines_are_placed_by_their_alignment(TextAlignment alignment, TextVerticalAlignment vertical, float x, float y)
     {
-        // The estimate makes each letter half the size wide: "abcd" at 40 px is 80 px.
+        // The estimate makes each letter half the size wide: "abcd" at 40 px is 80 px, in a 48 px line.
         var label = UiBuilder.Text(_canvas, "label", "abcd", 40, UiAnchors.BottomLeft, new Vector2(340, 200), alignment: alignment, position: new Vector2(100, 100));
-        label.verticalAlignment = TextVerticalAlignment.Top;
+        label.verticalAlignment = vertical;
 
         var entry = Assert.Single(Draw());
 
-        Assert.Equal(new ScreenRect(x, 300 - 48, 80, 48), LayoutTests.Rounded(entry.Rect));
+        Assert.Equal(new ScreenRect(x, y, 80, 48), LayoutTests.Rounded(entry.Rect));
         Assert.Equal((UiDrawKind.Text, "abcd", 40f), (entry.Kind, entry.Text, entry.FontPixels));
     }
 
@@ -133,7 +133,19 @@ public class DrawListTests : IDisposable
 
         var entries = UiSystem.For(small.World).DrawList();
 
-        Assert.Equal((64f, 32f), (entries[0].SliceBorder, entries[0].SliceBorderOnScreen));
-        Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderOnScreen));
+        Assert.Equal((32f, 64f), (entries[0].SliceBorder, entries[0].SliceBorderInPicture));
+        Assert.Equal((0f, 0f), (entries[1].SliceBorder, entries[1].SliceBorderInPicture));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 100)]
+    [InlineData(float.PositiveInfinity, 100)]
+    [InlineData(-50, 100)]
+    public void A_rect_of_bad_or_negative_size_draws_nothing_and_takes_no_pointer(float width, float height)
+    {
+        UiBuilder.Box(_canvas, "odd", UiAnchors.Center, new Vector2(width, height), Color.White);
+
+        Assert.Empty(Draw());
+        Assert.Null(UiSystem.For(_host.World).Raycast(new Vector2(540, 960)));
     }
 }

@@ -83,6 +83,20 @@ public class LayoutTests
         Assert.Equal(new ScreenRect(260, 1920 - 140 - 200, 560, 200), Rounded(b.screenRect));
     }
 
+    [Fact]
+    public void A_vertical_layout_that_keeps_widths_centres_its_children()
+    {
+        using var host = new HeadlessHost(new HostOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
+        var canvas = UiBuilder.Canvas(host.World).transform;
+        var list = UiBuilder.Rect(canvas, "list", UiAnchors.TopLeft, new Vector2(600, 400));
+        UiBuilder.VerticalLayout(list).expandWidth = false;
+        var a = UiBuilder.Rect(list.transform, "a", UiAnchors.Center, new Vector2(200, 100));
+
+        host.Step();
+
+        Assert.Equal(new ScreenRect(200, 1820, 200, 100), Rounded(a.screenRect));
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(2, 2)]
@@ -104,6 +118,18 @@ public class LayoutTests
             int col = i % expectedColumns, row = i / expectedColumns;
             Assert.Equal(new ScreenRect(col * 220, 1920 - row * 110 - 100, 200, 100), Rounded(cells[i].screenRect));
         }
+    }
+
+    [Fact]
+    public void Asking_for_the_rect_of_an_object_without_one_names_the_fix()
+    {
+        using var host = new HeadlessHost();
+        var plain = host.World.CreateObject("plain").AddComponent<UIImage>();
+
+        var e = Assert.Throws<InvalidOperationException>(() => plain.UiRect());
+
+        Assert.Contains("UIRect", e.Message);
+        Assert.Throws<InvalidOperationException>(() => host.ScreenCenterOf(plain));
     }
 
     internal static ScreenRect Rounded(ScreenRect r) =>

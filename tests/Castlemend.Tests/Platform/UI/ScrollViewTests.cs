@@ -16,6 +16,8 @@ public class ScrollViewTests : IDisposable
     {
         var canvas = UiBuilder.Canvas(_host.World).transform;
         _scroll = UiBuilder.ScrollView(canvas, "list", UiAnchors.Center, new Vector2(600, 1000));
+        // Positions after a drag are exact without coasting; the coasting tests turn it back on.
+        _scroll.inertia = false;
         UiBuilder.VerticalLayout(_scroll.content!);
         for (int i = 0; i < 10; i++)
         {
@@ -129,5 +131,71 @@ public class ScrollViewTests : IDisposable
 
         _scroll.verticalNormalizedPosition = -3f;
         Assert.Equal(ViewTop + 1000, ContentTop, 2);
+    }
+
+    [Fact]
+    public void A_flick_coasts_on_after_release_slowing_until_it_stops()
+    {
+        _scroll.inertia = true;
+        _host.DragControl(_scroll, new Vector2(0, 200), steps: 4);
+        _host.RunFrames(5);
+        float atRelease = ContentTop - ViewTop;
+        Assert.Equal(200, atRelease, 2);
+
+        _host.Step();
+        float firstStep = ContentTop - ViewTop - atRelease;
+        _host.Step();
+        float secondStep = ContentTop - ViewTop - atRelease - firstStep;
+        Assert.True(firstStep > 0 && secondStep > 0 && secondStep < firstStep, $"steps {firstStep}, {secondStep}");
+
+        Assert.True(_host.RunUntil(() => _scroll.velocity == Vector2.Zero, 600));
+        float rest = ContentTop;
+        _host.RunFrames(5);
+        Assert.Equal(rest, ContentTop);
+    }
+
+    [Fact]
+    public void Coasting_stops_at_the_end_of_the_content()
+    {
+        _scroll.inertia = true;
+        _host.DragControl(_scroll, new Vector2(0, 800), steps: 2);
+
+        Assert.True(_host.RunUntil(() => _host.World.Time.FrameCount > 5 && _scroll.velocity == Vector2.Zero, 600));
+        Assert.Equal(ViewTop + 1000, ContentTop, 2);
+    }
+
+    [Fact]
+    public void A_drag_that_rests_before_release_does_not_coast()
+    {
+        _scroll.inertia = true;
+        var from = _host.ScreenCenterOf(_scroll);
+        _host.Pointer.Press(from);
+        _host.Pointer.MoveTo(from + new Vector2(0, 100));
+        _host.Pointer.MoveTo(from + new Vector2(0, 200));
+        for (int i = 0; i < 60; i++) _host.Pointer.MoveTo(from + new Vector2(0, 200));
+        _host.Pointer.ReleaseAt(from + new Vector2(0, 200));
+        _host.RunFrames(70);
+        float atRest = ContentTop;
+
+        _host.RunFrames(10);
+
+        Assert.Equal(atRest, ContentTop, 1);
+        Assert.InRange(atRest - ViewTop, 200, 205);
+    }
+
+    [Fact]
+    public void A_press_while_coasting_catches_the_content()
+    {
+        _scroll.inertia = true;
+        _host.DragControl(_scroll, new Vector2(0, 200), steps: 4);
+        _host.RunFrames(7);
+        Assert.NotEqual(Vector2.Zero, _scroll.velocity);
+
+        _host.Pointer.Press(_host.ScreenCenterOf(_scroll));
+        _host.Step();
+        float caught = ContentTop;
+        _host.RunFrames(5);
+
+        Assert.Equal(caught, ContentTop);
     }
 }
