@@ -29,7 +29,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _textures = textures;
         _font = font;
-        _ui = new UiPainter(textures, font);
+        _ui = new UiPainter(textures, font, _shader);
     }
 
     public void Draw(GameWorld world)

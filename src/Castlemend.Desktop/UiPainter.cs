@@ -14,12 +14,14 @@ public sealed class UiPainter
 {
     private readonly TextureStore _textures;
     private readonly GameFont _font;
+    private readonly MaterialShader _shader;
     private readonly List<Vector2> _pie = new();
 
-    public UiPainter(TextureStore textures, GameFont font)
+    public UiPainter(TextureStore textures, GameFont font, MaterialShader shader)
     {
         _textures = textures;
         _font = font;
+        _shader = shader;
     }
 
     /// <summary>Makes sure every picture the list names is on the GPU before drawing starts.</summary>
@@ -90,8 +92,10 @@ public sealed class UiPainter
         }
         var picture = _textures.Get(entry.Sprite);
         var texture = _textures.Texture(picture);
-        if (entry.SliceBorder > 0 && entry.SliceBorderOnScreen > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorder, entry.SliceBorderOnScreen, color);
+        bool shaded = _shader.Begin(entry.GreyAmount > 0 ? MaterialLook.Grey : MaterialLook.Normal, entry.GreyAmount);
+        if (entry.SliceBorder > 0 && entry.SliceBorderInPicture > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorderInPicture, entry.SliceBorder, color);
         else Raylib.DrawTexturePro(texture, Part(picture.Source, entry.Uv), rect, Vector2.Zero, 0, color);
+        if (shaded) _shader.End();
     }
 
     /// <summary>The part of a picture given as fractions from its bottom-left, in texture pixels from its top-left.</summary>
