@@ -1,6 +1,6 @@
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
-using Castlemend.Content;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Raylib_cs;
@@ -40,7 +40,8 @@ public sealed class RaylibHost
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
         });
-        if (!OpenWindow(world.Log)) return 3;
+        // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
+        if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
         try
         {
             return RunWindow(world);
@@ -51,10 +52,10 @@ public sealed class RaylibHost
         }
     }
 
-    private static bool OpenWindow(GameLog log)
+    private static bool OpenWindow(GameLog log, bool vsync)
     {
         RaylibLog.Install(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         RaylibLog.CreatingWindow = true;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Castlemend");
         RaylibLog.CreatingWindow = false;
