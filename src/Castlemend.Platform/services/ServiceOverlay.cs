@@ -1,16 +1,18 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Platform.Services;
 
 /// <summary>
-/// A full-screen panel the local services put up (the advert, the review prompt): it covers the view,
-/// counts down in real time, so a paused game still ends it, then removes itself and reports.
+/// A full-screen panel the local services put up (the advert, the review prompt): it covers every
+/// control and takes the pointer, counts down in real time, so a paused game still ends it, then
+/// removes itself and reports.
 /// </summary>
 public sealed class ServiceOverlay : Component
 {
-    // Above everything the scenes draw.
-    public const int SortingOrder = 30000;
+    // Above every canvas the scenes make.
+    public const int CanvasOrder = 10000;
 
     public string message = "";
     public float seconds = 3f;
@@ -18,8 +20,7 @@ public sealed class ServiceOverlay : Component
     public Action? finished;
 
     private float remaining;
-    private SpriteRenderer? panel;
-    private TextRenderer? label;
+    private UIText? label;
 
     public float Remaining => remaining;
 
@@ -27,13 +28,15 @@ public sealed class ServiceOverlay : Component
     {
         return world.Build(() =>
         {
-            var obj = world.CreateObject("ServiceOverlay");
-            obj.KeepAcrossLoads = true;
-            var overlay = obj.AddComponent<ServiceOverlay>();
+            var canvas = UiBuilder.Canvas(world, "ServiceOverlay", CanvasOrder);
+            canvas.KeepAcrossLoads = true;
+            var overlay = canvas.AddComponent<ServiceOverlay>();
             overlay.message = message;
             overlay.seconds = seconds;
             overlay.showCountdown = showCountdown;
             overlay.finished = finished;
+            UiBuilder.Box(canvas.transform, "Cover", UiAnchors.Stretch, Vector2.Zero, new Color(0.05f, 0.05f, 0.1f));
+            overlay.label = UiBuilder.Text(canvas.transform, "Message", "", 64, UiAnchors.Center, new Vector2(900, 400));
             return overlay;
         });
     }
@@ -41,12 +44,6 @@ public sealed class ServiceOverlay : Component
     public override void Awake()
     {
         remaining = seconds;
-        panel = gameObject.AddComponent<SpriteRenderer>();
-        panel.color = new Color(0.05f, 0.05f, 0.1f, 0.92f);
-        panel.sortingOrder = SortingOrder;
-        var text = world.CreateObject("ServiceOverlayText", "Untagged", transform);
-        label = text.AddComponent<TextRenderer>();
-        label.sortingOrder = SortingOrder + 1;
         Refresh();
     }
 
@@ -64,18 +61,9 @@ public sealed class ServiceOverlay : Component
         done?.Invoke();
     }
 
-    public override void LateUpdate() => Refresh();
-
     private void Refresh()
     {
-        if (panel == null || label == null)
-            return;
-        label.text = showCountdown ? $"{message}\n{Math.Ceiling(Math.Max(remaining, 0))}" : message;
-        if (world.MainCamera is not { } camera)
-            return;
-        var centre = camera.transform.position;
-        transform.position = new Vector3(centre.X, centre.Y, 0);
-        panel.size = new Vector2(camera.HalfWidth * 2, camera.orthographicSize * 2);
-        label.fontSize = camera.orthographicSize * 0.08f;
+        if (label != null)
+            label.text = showCountdown ? $"{message}\n{Math.Ceiling(Math.Max(remaining, 0))}" : message;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using Castlemend.Platform.Services;
 using Castlemend.State;
 
 namespace Castlemend.Content;
@@ -190,6 +191,44 @@ public static class LevelValidator
         else if (dialog.characterName.Contains(null) || dialog.dialogText.Contains(null))
             Add("has an empty line");
         return problems.Count == before;
+    }
+
+    /// <summary>
+    /// Every term the dialogs and tutorial hints name must have a text; a dialog's first line must read
+    /// as more than 2 characters, or the level dialog treats the dialog as absent.
+    /// </summary>
+    public static List<ContentProblem> CheckTerms(LevelAssets assets, ILocalization texts)
+    {
+        var problems = new List<ContentProblem>();
+        CheckStoryTerms(LevelStore.CastleStoryFile, assets.castleStory, texts, problems);
+        CheckStoryTerms(LevelStore.LevelStoryFile, assets.levelStory, texts, problems);
+        var tutorials = assets.tutorialLevels.tutorialLevels;
+        for (int n = 0; n < tutorials.Length; n++)
+        {
+            var term = tutorials[n]?.tutorialHintText;
+            if (!string.IsNullOrEmpty(term) && !texts.HasTerm(term))
+                problems.Add(new ContentProblem(LevelStore.TutorialFile, $"tutorialLevels.{n}.tutorialHintText", $"no text for term \"{term}\""));
+        }
+        return problems;
+    }
+
+    private static void CheckStoryTerms(string file, Story story, ILocalization texts, List<ContentProblem> problems)
+    {
+        for (int n = 0; n < story.dialogs.Length; n++)
+        {
+            var lines = story.dialogs[n]?.dialogText;
+            if (lines == null)
+                continue;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                if (lines[i] is not { } term)
+                    continue;
+                if (!texts.HasTerm(term))
+                    problems.Add(new ContentProblem(file, $"dialogs.{n}.dialogText[{i}]", $"no text for term \"{term}\""));
+                else if (i == 0 && texts.Translate(term).Length <= 2)
+                    problems.Add(new ContentProblem(file, $"dialogs.{n}.dialogText[0]", $"the first line \"{term}\" must read as more than 2 characters"));
+            }
+        }
     }
 
     private static void CheckStory(string file, Story story, List<ContentProblem> problems, bool drop)

@@ -1,13 +1,33 @@
+using System.Numerics;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
+using Castlemend.Tutorial;
 
 namespace Castlemend.Scenes;
 
-/// <summary>Builds the "MainMenu" scene.</summary>
+/// <summary>Builds the "MainMenu" scene: the castle with its camera, menus and tutorial.</summary>
 public static class MainMenuScene
 {
+    // Where a new game's camera looks, and how much of the castle it shows (half the view height).
+    public static readonly Vector3 NewGameCamera = new(391, 1655, -10);
+    public const float NewGameZoom = 300;
+
     public static void Build(GameWorld world)
     {
         var camera = world.CreateObject("Main Camera", "MainCamera");
-        camera.AddComponent<Camera>();
+        camera.transform.position = NewGameCamera;
+        var view = camera.AddComponent<Camera>();
+        view.orthographicSize = NewGameZoom;
+        view.backgroundColor = new Color(0f, 0.77f, 1f);
+
+        // Started on its own (a development run of this scene alone), the castle still needs the state owner.
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
+
+        world.CreateObject("GameStartManager").AddComponent<GameStartManager>();
+        world.CreateObject("QuestManager").AddComponent<QuestManager>();
+        world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
+        world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        CastleBoardBuilder.Build(world);
     }
 }

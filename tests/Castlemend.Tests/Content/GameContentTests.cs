@@ -1,4 +1,5 @@
 using Castlemend.Content;
+using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Content;
 
@@ -13,5 +14,13 @@ public class GameContentTests
         var assets = LevelStore.Load(ContentRoot, problems);
         problems.AddRange(LevelValidator.Validate(assets));
         Assert.Empty(problems.Select(p => p.ToString()));
+    }
+
+    [Fact]
+    public void Every_dialog_and_hint_term_has_an_english_text()
+    {
+        var assets = LevelStore.Load(ContentRoot, new List<ContentProblem>());
+        var english = new LocalLocalization(Path.Combine(ContentRoot, "text"), "en", _ => { });
+        Assert.Empty(LevelValidator.CheckTerms(assets, english).Select(p => p.ToString()));
     }
 }

@@ -1,4 +1,5 @@
 using Castlemend.Content;
+using Castlemend.Platform.Services;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Content;
@@ -131,5 +132,29 @@ public class LevelValidatorTests
         var assets = new LevelAssets { world = new World { levels = [null, bad] } };
         Assert.NotEmpty(LevelValidator.Validate(assets));
         Assert.Same(bad, assets.world.levels[1]);
+    }
+
+    [Fact]
+    public void Dialog_and_hint_terms_must_have_texts()
+    {
+        var texts = new RecordingLocalization();
+        texts.terms["dialog_a"] = "Hello there";
+        texts.terms["dialog_b"] = "Hi";
+        texts.terms["hint_ok"] = "Swap these";
+        var assets = new LevelAssets
+        {
+            castleStory = new Story { dialogs = [new Dialog { characterName = ["MAGE", "MAGE"], dialogText = ["dialog_a", "dialog_missing"] }] },
+            levelStory = new Story { dialogs = [null, new Dialog { characterName = ["MAGE"], dialogText = ["dialog_b"] }] },
+            tutorialLevels = new TutorialLevels { tutorialLevels = [new TutorialLevel { tutorialHintText = "hint_ok" }, new TutorialLevel { tutorialHintText = "hint_gone" }, new TutorialLevel()] },
+        };
+
+        Assert.Equal(
+            new[]
+            {
+                "stories/castle.json dialogs.0.dialogText[1]: no text for term \"dialog_missing\"",
+                "stories/levels.json dialogs.1.dialogText[0]: the first line \"dialog_b\" must read as more than 2 characters",
+                "levels/tutorial.json tutorialLevels.1.tutorialHintText: no text for term \"hint_gone\"",
+            },
+            LevelValidator.CheckTerms(assets, texts).Select(p => p.ToString()));
     }
 }

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Services;
@@ -47,6 +48,27 @@ public sealed class LocalAdvertsTests : IDisposable
         host.World.Scenes.Load("Empty");
         host.RunSeconds(LocalAdverts.CountdownSeconds + 0.1);
         Assert.True(watched);
+    }
+
+    [Fact]
+    public void While_the_video_plays_the_controls_below_take_no_press()
+    {
+        int clicks = 0;
+        var canvas = UiBuilder.Canvas(host.World);
+        var button = UiBuilder.Button(canvas.transform, "Play", "Play", () => clicks++);
+        host.Step();
+        var adverts = new LocalAdverts(host.World);
+        adverts.ShowRewardedVideo(_ => { });
+        host.Step();
+
+        host.ClickControl(button);
+        host.RunFrames(3);
+        Assert.Equal(0, clicks);
+
+        host.RunSeconds(LocalAdverts.CountdownSeconds);
+        host.ClickControl(button);
+        host.RunFrames(3);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -70,7 +70,9 @@ internal sealed class OwnerFixture : IDisposable
 
     public BoardCastle Board(int width = 10, int height = 10)
     {
+        // Held back from starting: a started board would build its grids from a castle layout.
         var board = World.CreateObject("Castle", GameData.BoardTag).AddComponent<BoardCastle>();
+        board.enabled = false;
         board.width = width;
         board.height = height;
         board.allBoardItems = new MoveableInCastle?[width, height];
@@ -81,6 +83,7 @@ internal sealed class OwnerFixture : IDisposable
     public MoveableInCastle Item(BoardCastle board, string tag, int column, int row)
     {
         var item = World.CreateObject(tag, tag).AddComponent<MoveableInCastle>();
+        item.enabled = false;
         item.column = column;
         item.row = row;
         board.allBoardItems[column, row] = item;

@@ -55,7 +55,7 @@ public sealed class TablesOwnersTests : IDisposable
     public void Every_list_holds_its_rows()
     {
         Assert.Equal(3, Owner<LoadCreatures>().dataCreatures.Count);
-        Assert.Equal(5, Owner<LoadMoveables>().dataMoveables.Count);
+        Assert.Equal(7, Owner<LoadMoveables>().dataMoveables.Count);
         Assert.Equal(3, Owner<LoadLayoutMoveables>().dataLayoutMoveables.Count);
         Assert.Equal(4, Owner<LoadQuestsCampaign>().dataQuestCampaigns.Count);
         Assert.Equal(2, Owner<LoadQuestsDaily>().dataQuestDailies.Count);

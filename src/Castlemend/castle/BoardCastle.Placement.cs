@@ -1,0 +1,61 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Castle;
+
+// Free-place searches. Results are deterministic: circles grow from radius 1 by 30 while below 1000,
+// and within a circle the floor tiles are tried in the engine's query order (creation order, that is
+// column by column and row by row within a column); the fallback scans the grid in that same order.
+// Cell (0, 0) doubles as "no place", so it is never handed out as a place.
+public sealed partial class BoardCastle
+{
+    public static readonly Vector2 NoPlace = Vector2.Zero;
+
+    public Vector2 FindEmptyPlaceOnAllBoard(int sizeX, int sizeY)
+    {
+        for (int c = 0; c < width; c++)
+            for (int r = 0; r < height; r++)
+                if (TilesEmpty(c, r, sizeX, sizeY) && !TilesLocked(c, r, sizeX, sizeY))
+                    return new Vector2(c, r);
+        return NoPlace;
+    }
+
+    /// <summary>One free unblocked cell near a world position (footprint and room state not checked); the board scan otherwise.</summary>
+    public Vector2 FindEmptySlot(Vector3 position, int sizeX, int sizeY)
+    {
+        for (int radius = 1; radius < 1000; radius += 30)
+        {
+            foreach (var collider in world.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
+            {
+                if (FloorCellOf(collider) is not var (c, r)) continue;
+                if (emptyTiles[c, r] && !blockedTiles[c, r]) return new Vector2(c, r);
+            }
+        }
+        return FindEmptyPlaceOnAllBoard(sizeX, sizeY);
+    }
+
+    /// <summary>The first anchor where the footprint fits, searching circles around a world point, then the whole board.</summary>
+    internal (int column, int row)? FindFreeAnchorAround(Vector2 centre, int sizeX, int sizeY, out int radiusReached)
+    {
+        int radius = 1;
+        for (; radius < 1000; radius += 30)
+        {
+            radiusReached = radius;
+            foreach (var collider in world.Physics.OverlapCircleAll(centre, radius))
+            {
+                if (FloorCellOf(collider) is not var (c, r)) continue;
+                if (TilesEmpty(c, r, sizeX, sizeY) && !TilesLocked(c, r, sizeX, sizeY)) return (c, r);
+            }
+        }
+        radiusReached = radius;
+        var place = FindEmptyPlaceOnAllBoard(sizeX, sizeY);
+        if (place == NoPlace) return null;
+        return ((int)place.X, (int)place.Y);
+    }
+
+    private (int column, int row)? FloorCellOf(Collider2D collider)
+    {
+        if (collider.tag != "TileGround" || collider.gameObject.GetComponent<TileCastle>() is not { } tile) return null;
+        return InGrid(tile.column, tile.row) && (tile.column, tile.row) != (0, 0) ? (tile.column, tile.row) : null;
+    }
+}

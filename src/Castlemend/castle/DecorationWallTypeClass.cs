@@ -1,0 +1,8 @@
+namespace Castlemend.Castle;
+
+public sealed class DecorationWallTypeClass
+{
+    public WallDecoration wallDecoration;
+    public int column;
+    public int row;
+}

@@ -1,0 +1,19 @@
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Castle;
+
+/// <summary>A floor tile: the cell it stands for. Visible tiles carry the tag "TileGround" and a collider.</summary>
+public sealed class TileCastle : Component
+{
+    public BoardCastle? boardCastle;
+    public int column;
+    public int row;
+
+    public override void Start() => boardCastle ??= world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+
+    /// <summary>A touch released over the tile while an item is selected marks the tile as the tap-to-move target.</summary>
+    public void OnTileRelease()
+    {
+        if (boardCastle is { } board && board.itemToMove.IsAlive()) board.tileWhereToMove = this;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Castlemend.Castle;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Scenes;
+
+/// <summary>
+/// Templates of the castle board: floor tiles, the selection marker, the destroy effect and one
+/// template per item tag. An item's footprint comes from its furniture-table row, read when the
+/// item is made, so the tables and the templates cannot disagree.
+/// </summary>
+public static class CastleTemplates
+{
+    public const string FloorInvisible = "floor_invisible";
+    public const string FloorStoneLight = "floor_stone_light";
+    public const string FloorStoneDark = "floor_stone_dark";
+    public const string FloorWoodLight = "floor_wood_light";
+    public const string FloorWoodDark = "floor_wood_dark";
+    public const string DestroyFX = "castle_destroy_fx";
+    public const string Selection = "castle_selected";
+
+    // A floor diamond is two cell steps wide and high; its collider is the inscribed box, so
+    // neighbouring tiles never overlap and a point in a tile's middle finds that tile alone.
+    private static readonly Vector2 FloorSize = new(70.4f, 33.2f);
+    private static readonly Vector2 FloorCollider = new(35.2f, 16.6f);
+
+    // A highlighted item breathes gently so the group it would join reads at a glance.
+    private static readonly AnimationClip Pulse = new(0.8f, true,
+        t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
+
+    public static void RegisterFloors(GameWorld world)
+    {
+        foreach (var name in new[] { FloorStoneLight, FloorStoneDark, FloorWoodLight, FloorWoodDark })
+            world.Templates.Register(name, w => Floor(w, name));
+        world.Templates.Register(FloorInvisible, w =>
+        {
+            var tile = w.CreateObject(FloorInvisible, "Blank");
+            tile.AddComponent<TileCastle>();
+            return tile;
+        });
+        world.Templates.Register(DestroyFX, w =>
+        {
+            var fx = w.CreateObject(DestroyFX);
+            var burst = w.CreateObject("Particles", parent: fx.transform);
+            var particles = burst.AddComponent<ParticleEffect>();
+            particles.preset = "sparkle";
+            particles.duration = 0.6f;
+            return fx;
+        });
+    }
+
+    private static GameObject Floor(GameWorld world, string sprite)
+    {
+        var tile = world.CreateObject(sprite, "TileGround");
+        var renderer = tile.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.size = FloorSize;
+        tile.AddComponent<BoxCollider2D>().size = FloorCollider;
+        tile.AddComponent<TileCastle>();
+        return tile;
+    }
+
+    /// <summary>The selection marker, hidden until an item is selected.</summary>
+    public static GameObject MakeSelection(GameWorld world, Transform parent)
+    {
+        var marker = world.CreateObject(Selection, parent: parent);
+        var renderer = marker.AddComponent<SpriteRenderer>();
+        renderer.sprite = Selection;
+        renderer.size = FloorSize;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>Registers one template per item tag of the board families (the creature families excepted).</summary>
+    public static void RegisterItems(GameWorld world, BoardCastle board, LoadMoveables tables)
+    {
+        foreach (CastleFamily which in Enum.GetValues<CastleFamily>())
+        {
+            if (ItemFamily.IsCreatureFamily(which)) continue;
+            var family = board.Family(which);
+            for (int i = 0; i < family.tags.Length; i++)
+            {
+                string itemTag = family.tags[i], template = family.templates[i], image = family.images[i];
+                if (template.Length == 0 || world.Templates.Has(template)) continue;
+                world.Templates.Register(template, w => Item(w, board, tables, itemTag, image));
+            }
+        }
+    }
+
+    private static GameObject Item(GameWorld world, BoardCastle board, LoadMoveables tables, string itemTag, string image)
+    {
+        int sizeX = Math.Max(1, tables.TagExists(itemTag) ? tables.GetSizeX(itemTag) : 1);
+        int sizeY = Math.Max(1, tables.TagExists(itemTag) ? tables.GetSizeY(itemTag) : 1);
+        var obj = world.CreateObject(itemTag, itemTag);
+        var item = obj.AddComponent<MoveableInCastle>();
+        item.width = sizeX;
+        item.length = sizeY;
+        // Drawn over the middle of the footprint, for each facing.
+        (item.xOffsetNormal, item.yOffsetNormal) = FootprintMiddle(board, item.length, item.width);
+        (item.xOffsetRotated, item.yOffsetRotated) = FootprintMiddle(board, item.width, item.length);
+        float span = 35.2f * (sizeX + sizeY);
+        var size = new Vector2(span, span);
+        if (sizeX == sizeY)
+        {
+            Picture(obj.AddComponent<SpriteRenderer>(), image, size);
+        }
+        else
+        {
+            item.leftImage = Picture(world.CreateObject("Left", parent: obj.transform).AddComponent<SpriteRenderer>(), image, size);
+            item.rightImage = Picture(world.CreateObject("Right", parent: obj.transform).AddComponent<SpriteRenderer>(), image, size);
+            item.rightImage.flipX = true;
+        }
+        obj.AddComponent<BoxCollider2D>().size = new Vector2(span * 0.6f, span * 0.6f);
+        var animator = obj.AddComponent<Animator>();
+        animator.AddParameter("isHighlighted");
+        animator.AddParameter("isClicked");
+        animator.AddState("itemCastle_idle", Pulse);
+        return obj;
+    }
+
+    private static SpriteRenderer Picture(SpriteRenderer renderer, string image, Vector2 size)
+    {
+        renderer.sprite = image;
+        renderer.size = size;
+        renderer.pivot = new Vector2(0.5f, 0.2f);
+        return renderer;
+    }
+
+    private static (float x, float y) FootprintMiddle(BoardCastle board, int columns, int rows) => (
+        ((columns - 1) * board.tileHorDeltaX + (rows - 1) * board.tileVerDeltaX) / 2,
+        ((columns - 1) * board.tileHorDeltaY + (rows - 1) * board.tileVerDeltaY) / 2);
+}

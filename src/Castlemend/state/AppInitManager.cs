@@ -1,0 +1,74 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
+
+namespace Castlemend.State;
+
+/// <summary>
+/// The boot screen: once the state owner has the player state, it shows the first-start panel to a
+/// player who has not passed tutorial step 1, or goes straight to the castle.
+/// </summary>
+public sealed class AppInitManager : Component
+{
+    public const string CastleScene = "MainMenu";
+    public const string CurrentLevelKey = "CurrentLevel";
+    public const int FirstLevel = 101;
+
+    public GameData? gameData;
+    public GameObject? startPopup;
+    public GameObject? loading;
+    public bool isSceneToLoadDecided;
+
+    /// <summary>Terms and privacy pages; the stored settings of the same role override them.</summary>
+    public string termsPageAddress = "";
+    public string privacyPageAddress = "";
+
+    public override void Start()
+    {
+        gameData = world.FindObjectOfType<GameData>();
+        loading?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        if (isSceneToLoadDecided)
+            return;
+        // The owner may come later than this component; wait for it frame by frame.
+        if (!gameData.IsAlive())
+            gameData = world.FindObjectOfType<GameData>();
+        if (gameData == null)
+            return;
+        if (gameData.saveData.tutorialStep < 2)
+            startPopup?.SetActive(true);
+        else
+            LoadCastle();
+        isSceneToLoadDecided = true;
+    }
+
+    public void OpenTermsButton() => OpenPage(ServiceSettings.TermsPageAddress, termsPageAddress, "terms");
+
+    public void OpenPrivacyButton() => OpenPage(ServiceSettings.PrivacyPageAddress, privacyPageAddress, "privacy");
+
+    public void OKButton()
+    {
+        startPopup?.SetActive(false);
+        world.Settings.SetInt(CurrentLevelKey, FirstLevel);
+        LoadCastle();
+    }
+
+    private void LoadCastle()
+    {
+        loading?.SetActive(true);
+        world.Scenes.Load(CastleScene);
+    }
+
+    private void OpenPage(string settingKey, string fallback, string what)
+    {
+        var address = world.Settings.GetString(settingKey, fallback);
+        if (address.Length == 0)
+        {
+            Log.Warning($"No {what} page address is set (setting \"{settingKey}\")");
+            return;
+        }
+        world.Services.Get<IWebPages>().Open(address);
+    }
+}

@@ -1,0 +1,77 @@
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.State;
+
+namespace Castlemend.Tutorial;
+
+/// <summary>
+/// The castle tutorial's step machine. Today it holds what the castle board relies on: the gesture
+/// flag and the dispatcher, with the steps that advance on their own (7 after a won first level, 15)
+/// and the greying of the menu buttons; the sequences of the other steps come with the tutorial.
+/// </summary>
+public sealed class TutorialManager : Component
+{
+    private static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 0.5f);
+    private static readonly Color Normal = new(1f, 1f, 1f, 1f);
+
+    public GameData? gameData;
+    public GameStartManager? gameStartManager;
+    public GameObject? helpButton;
+    public bool isTutorialMove;
+
+    public override void Start()
+    {
+        gameData = world.FindObjectOfType<GameData>();
+        gameStartManager = world.FindObjectOfType<GameStartManager>();
+        UpdateTutorialSteps();
+    }
+
+    public void UpdateTutorialSteps()
+    {
+        gameData ??= world.FindObjectOfType<GameData>();
+        var save = gameData?.saveData;
+        if (save is null) return;
+        switch (save.tutorialStep)
+        {
+            case 7 when save.level != 101:
+                save.tutorialStep = 8;
+                gameData!.SaveData();
+                Log.Info("Tutorial step complete: " + save.tutorialStep);
+                UpdateTutorialSteps();
+                break;
+            case 15:
+                save.tutorialStep = 51;
+                gameData!.SaveData();
+                UpdateTutorialSteps();
+                break;
+        }
+        GreyButtons(save.tutorialStep);
+    }
+
+    // Each menu button is greyed until the step that teaches it; greying is colour only.
+    private void GreyButtons(int step)
+    {
+        var menus = gameStartManager;
+        Shade(menus?.startButton, step is (>= 0 and <= 6) or (>= 8 and <= 11));
+        Shade(menus?.questsButton, step is (>= 0 and <= 8) or 11);
+        Shade(menus?.itemShopButton, step is >= 0 and <= 10);
+        Shade(menus?.creaturesButton, step is (>= 0 and <= 5) or (>= 7 and <= 11));
+        Shade(helpButton, step is >= 0 and <= 10);
+    }
+
+    private void Shade(GameObject? button, bool grey)
+    {
+        if (grey) DesaturateButton(button);
+        else SaturateButton(button);
+    }
+
+    public void DesaturateButton(GameObject? buttonToChange) => Paint(buttonToChange, Greyed);
+
+    public void SaturateButton(GameObject? buttonToChange) => Paint(buttonToChange, Normal);
+
+    private static void Paint(GameObject? button, Color color)
+    {
+        if (button.IsAlive() && button!.GetComponent<UIImage>() is { } image) image.color = color;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Castlemend.Castle;
+using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
+using Castlemend.State;
+
+namespace Castlemend.Tests.Scenes;
+
+public class MainMenuSceneTests
+{
+    private static HeadlessHost NewGame()
+    {
+        var host = new HeadlessHost();
+        CastlemendGame.Start(host.World, "MainMenu");
+        host.RunFrames(3);
+        return host;
+    }
+
+    [Fact]
+    public void A_new_game_shows_the_castle_from_its_layout_under_the_new_game_camera()
+    {
+        using var host = NewGame();
+        var world = host.World;
+        var camera = world.MainCamera!;
+        Assert.Equal(new Vector3(391, 1655, -10), camera.transform.position);
+        Assert.Equal(300, camera.orthographicSize);
+
+        var board = world.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+        Assert.Equal(File.ReadAllLines(Path.Combine(world.Content.Root, "tables", "dataLayoutMoveables.csv"))
+            .Skip(1).Count(l => l.Length > 0 && !l.StartsWith("Blank,", StringComparison.Ordinal)), board.Items().Count());
+        Assert.NotNull(board.floorTiles[33, 23]);
+        Assert.DoesNotContain(world.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.False(world.FindObjectOfType<GameData>()!.saveData.isFirstLoad);
+    }
+
+    [Fact]
+    public void The_first_chairs_merge_when_one_is_moved_beside_the_other_two()
+    {
+        using var host = NewGame();
+        var board = host.World.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+        var save = host.World.FindObjectOfType<GameData>()!.saveData;
+        save.tutorialStep = 1;
+        var chair = board.allBoardItems[33, 23]!;
+
+        // A tap-move: the chair leaves its cell and takes the free cell beside the other two.
+        board.allBoardItems[33, 23] = null;
+        chair.ReleaseOccupiedTiles();
+        (chair.column, chair.row) = (34, 23);
+        board.allBoardItems[34, 23] = chair;
+        chair.OccupyTiles();
+        chair.StartCoroutine(chair.TryMatching(false));
+        host.RunSeconds(1);
+
+        Assert.Equal(2, save.tutorialStep);
+        Assert.Contains(board.Items(), i => i.tag == "Castle_Chair_02");
+        Assert.Equal(3, save.scoreCastle);
+    }
+}
