@@ -145,19 +145,19 @@ public sealed class UiPainter
         var picture = hasPicture ? _textures.Get(entry.Sprite) : default;
         var texture = hasPicture ? _textures.Texture(picture) : default;
         var color = entry.Color.ToRaylib();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(hasPicture ? texture.Id : Rlgl.GetTextureIdDefault());
+        // A change of mode starts raylib's next draw call on its blank texture, so the picture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(hasPicture ? texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The fan runs clockwise on screen; raylib keeps only anticlockwise triangles, so each is given backwards.
         for (int i = 0; i + 1 < _pie.Count; i++)
         {
             Vertex(centre, rect, picture.Source, texture, hasPicture);
-            Vertex(_pie[i], rect, picture.Source, texture, hasPicture);
             Vertex(_pie[i + 1], rect, picture.Source, texture, hasPicture);
+            Vertex(_pie[i], rect, picture.Source, texture, hasPicture);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(Vector2 at, Rectangle rect, Rectangle source, Texture2D texture, bool hasPicture)
