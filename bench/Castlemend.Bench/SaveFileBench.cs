@@ -1,8 +1,8 @@
 using System.Formats.Nrbf;
 using System.Reflection;
-using System.Runtime.Serialization.Formatters.Binary;
 using BenchmarkDotNet.Attributes;
 using Castlemend.State;
+using Castlemend.Tests.State;
 
 namespace Castlemend.Bench;
 
@@ -14,7 +14,7 @@ public class SaveFileBench
 {
     private SaveData data = null!;
     private byte[] ours = [];
-    private BenchSaveData mirror = null!;
+    private MirrorSaveData mirror = null!;
     private byte[] theirs = [];
 
     [GlobalSetup]
@@ -31,9 +31,9 @@ public class SaveFileBench
             data.creatureRow[i] = i % 43;
         }
         ours = SaveFile.Encode(data);
-        mirror = new BenchSaveData();
+        mirror = new MirrorSaveData();
         foreach (var f in typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            typeof(BenchSaveData).GetField(f.Name)!.SetValue(mirror, f.GetValue(data));
+            typeof(MirrorSaveData).GetField(f.Name)!.SetValue(mirror, f.GetValue(data));
         theirs = FormatterEncode();
     }
 
@@ -43,22 +43,11 @@ public class SaveFileBench
     [Benchmark]
     public SaveData? Decode() => SaveFile.Decode(ours);
 
-#pragma warning disable SYSLIB0011
     [Benchmark]
-    public byte[] FormatterEncode()
-    {
-        using var stream = new MemoryStream();
-        new BinaryFormatter { Binder = new BenchBinder() }.Serialize(stream, mirror);
-        return stream.ToArray();
-    }
+    public byte[] FormatterEncode() => RealFormatter.Serialize(mirror);
 
     [Benchmark]
-    public object FormatterDecode()
-    {
-        using var stream = new MemoryStream(theirs);
-        return new BinaryFormatter { Binder = new BenchBinder() }.Deserialize(stream);
-    }
-#pragma warning restore SYSLIB0011
+    public object FormatterDecode() => RealFormatter.Deserialize(theirs);
 
     [Benchmark]
     public SerializationRecord PlatformDecoderDecode() => NrbfDecoder.Decode(new MemoryStream(ours));

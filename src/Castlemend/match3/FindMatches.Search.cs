@@ -6,9 +6,6 @@ namespace Castlemend.Match3;
 
 public partial class FindMatches
 {
-    private static readonly HashSet<string> PowerUpTags =
-        ["Match4PowerUpColumn", "Match4PowerUpRow", "Match5PowerUpArea", "PowerUpDestroyColor"];
-
     public override void Start()
     {
         board = world.FindObjectOfType<Board>();
@@ -47,7 +44,7 @@ public partial class FindMatches
             for (int r = 0; r < b.height; r++)
             {
                 var piece = PieceAt(b, c, r);
-                if (piece == null || PowerUpTags.Contains(piece.tag)) continue;
+                if (piece == null || PieceTags.PowerUps.Contains(piece.tag)) continue;
                 if (c > 0 && c < b.width - 1
                     && PieceAt(b, c - 1, r) is { } left && left.tag == piece.tag
                     && PieceAt(b, c + 1, r) is { } right && right.tag == piece.tag)

@@ -22,7 +22,7 @@ public static class GameplayScene
     public static void Build(GameWorld world)
     {
         GameplayTemplates.Register(world);
-        var assets = Levels(world);
+        var assets = LevelStore.Get(world);
 
         var cameraObject = world.CreateObject("Main Camera", "MainCamera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -55,15 +55,6 @@ public static class GameplayScene
         world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
         world.CreateObject("GameplayFadeIn").AddComponent<GameplayFadeIn>();
         BuildSound(world);
-    }
-
-    /// <summary>The levels are read and checked once per run; a broken entry is logged and left out.</summary>
-    static LevelAssets Levels(GameWorld world)
-    {
-        if (world.Singletons.Get<LevelAssets>() is { } loaded) return loaded;
-        var assets = LevelStore.LoadChecked(world.Content.Root, line => world.Log.Warning(line));
-        world.Singletons.Set(assets);
-        return assets;
     }
 
     static void SetTemplates(Board board)

@@ -23,17 +23,11 @@ public static class GameplayTemplates
     const int CoverOrder = 7;
     const int EffectOrder = 10;
 
-    public static readonly string[] CrystalTags =
-        ["CrystalRed", "CrystalGreen", "CrystalBrightBlue", "CrystalYellow", "CrystalSalmon", "CoinBoard"];
-
-    public static readonly string[] PowerUpTags =
-        ["Match4PowerUpColumn", "Match4PowerUpRow", "Match5PowerUpArea", "PowerUpDestroyColor"];
-
     public static void Register(GameWorld world)
     {
         var t = world.Templates;
-        foreach (var tag in CrystalTags) t.Register(tag, w => Piece(w, tag, withWax: true));
-        foreach (var tag in PowerUpTags) t.Register(tag, w => Piece(w, tag, withWax: false));
+        foreach (var tag in PieceTags.Crystals) t.Register(tag, w => Piece(w, tag, withWax: true));
+        foreach (var tag in PieceTags.PowerUps) t.Register(tag, w => Piece(w, tag, withWax: false));
 
         t.Register("TileLight", w => Sprite(w, "Tile", "Untagged", "m3_tile_light", new Vector2(Cell), TileOrder));
         t.Register("TileDark", w => Sprite(w, "Tile", "Untagged", "m3_tile_dark", new Vector2(Cell), TileOrder));

@@ -65,12 +65,7 @@ internal ref struct NrbfReader
                 case NrbfRecordType.BinaryLibrary:
                     ReadLibrary();
                     break;
-                case NrbfRecordType.ClassWithId:
-                case NrbfRecordType.SystemClassWithMembersAndTypes:
-                case NrbfRecordType.ClassWithMembersAndTypes:
-                case NrbfRecordType.BinaryObjectString:
-                case NrbfRecordType.ArraySinglePrimitive:
-                case NrbfRecordType.ArraySingleString:
+                case var _ when StartsObject(type):
                     ReadObject(type, at, 0);
                     break;
                 default:
@@ -115,6 +110,15 @@ internal ref struct NrbfReader
                 throw Fail($"unexpected record type {(int)type} at byte {at}");
         }
     }
+
+    // The records ReadObject accepts, wherever an object may stand.
+    private static bool StartsObject(NrbfRecordType type) => type
+        is NrbfRecordType.ClassWithId
+        or NrbfRecordType.SystemClassWithMembersAndTypes
+        or NrbfRecordType.ClassWithMembersAndTypes
+        or NrbfRecordType.BinaryObjectString
+        or NrbfRecordType.ArraySinglePrimitive
+        or NrbfRecordType.ArraySingleString;
 
     private NrbfClassLayout ReadLayout(bool system, int at)
     {
@@ -186,12 +190,7 @@ internal ref struct NrbfReader
                     return null;
                 case NrbfRecordType.MemberPrimitiveTyped:
                     return ReadPrimitive(ReadPrimitiveType());
-                case NrbfRecordType.ClassWithId:
-                case NrbfRecordType.SystemClassWithMembersAndTypes:
-                case NrbfRecordType.ClassWithMembersAndTypes:
-                case NrbfRecordType.BinaryObjectString:
-                case NrbfRecordType.ArraySinglePrimitive:
-                case NrbfRecordType.ArraySingleString:
+                case var _ when StartsObject(type):
                     return new NrbfReference(ReadObject(type, at, depth));
                 default:
                     throw Fail($"unexpected record type {(int)type} for a member value at byte {at}");

@@ -160,7 +160,7 @@ public class ArtTests
     [Fact]
     public void Broken_entries_are_skipped_with_a_warning_and_the_rest_still_load()
     {
-        using var dir = new TempContent("""
+        using var dir = new TempContent().With(GameArt.CatalogueFile, """
             { "sprites": [
                 { "name": "good", "recipe": "fx_glow", "size": [16, 16] },
                 { "name": "bad_recipe", "recipe": "no_such_recipe" },
@@ -179,22 +179,9 @@ public class ArtTests
     [Fact]
     public void Malformed_json_gives_a_warning_not_an_exception()
     {
-        using var dir = new TempContent("{ \"sprites\": [ { \"name\": ");
+        using var dir = new TempContent().With(GameArt.CatalogueFile, "{ \"sprites\": [ { \"name\": ");
         var catalogue = GameArt.Build(dir.Root);
         Assert.Empty(catalogue.Names);
         Assert.Single(catalogue.Warnings);
-    }
-
-    sealed class TempContent : IDisposable
-    {
-        public string Root { get; } = Path.Combine(Path.GetTempPath(), "castlemend-art-" + Guid.NewGuid());
-
-        public TempContent(string catalogueJson)
-        {
-            Directory.CreateDirectory(Path.Combine(Root, "art"));
-            File.WriteAllText(Path.Combine(Root, GameArt.CatalogueFile), catalogueJson);
-        }
-
-        public void Dispose() => Directory.Delete(Root, recursive: true);
     }
 }
