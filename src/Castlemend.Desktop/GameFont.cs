@@ -21,7 +21,8 @@ public sealed class GameFont : IDisposable
             // Printable ASCII and Latin-1 (accents of the European languages), not ASCII only.
             int[] codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
             Font = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-            if (Font.Texture.Id != 0 && Font.GlyphCount > 0)
+            // Raylib hands back its own built-in font when the file is unusable; that one is not ours to free.
+            if (Font.Texture.Id != 0 && Font.Texture.Id != Raylib.GetFontDefault().Texture.Id && Font.GlyphCount > 0)
             {
                 _owned = true;
                 Raylib.GenTextureMipmaps(ref Font.Texture);

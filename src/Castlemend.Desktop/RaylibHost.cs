@@ -1,6 +1,6 @@
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
-using Castlemend.Content;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Raylib_cs;
@@ -40,7 +40,8 @@ public sealed class RaylibHost
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
         });
-        if (!OpenWindow(world.Log)) return 3;
+        // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
+        if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
         try
         {
             return RunWindow(world);
@@ -51,10 +52,10 @@ public sealed class RaylibHost
         }
     }
 
-    private static bool OpenWindow(GameLog log)
+    private static bool OpenWindow(GameLog log, bool vsync)
     {
         RaylibLog.Install(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         RaylibLog.CreatingWindow = true;
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Castlemend");
         RaylibLog.CreatingWindow = false;
@@ -71,7 +72,25 @@ public sealed class RaylibHost
         // Escape belongs to the game (back / close panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var audio = OpenAudio(world);
+        var audio = OpenAudio(world);
+        try
+        {
+            return RunFrames(world, audio);
+        }
+        finally
+        {
+            // Sounds go before the device that plays them.
+            if (audio is not null)
+            {
+                world.Audio.Backend = null;
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+        }
+    }
+
+    private int RunFrames(GameWorld world, RaylibAudio? audio)
+    {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
@@ -91,7 +110,9 @@ public sealed class RaylibHost
         {
             CastlemendGame.Start(world, _line.Scene, _line.Level);
         }
+        if (_line.Screenshot is not null && _line.Frames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
         int targetFps = -1;
+        bool minimised = false;
         int frame = 0;
         int status = 0;
         while (!Raylib.WindowShouldClose())
@@ -102,6 +123,12 @@ public sealed class RaylibHost
             {
                 targetFps = world.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            // A minimised window is the desktop's "sent to the background".
+            if (Raylib.IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                world.Pause(minimised);
             }
             var snapshot = input.Read();
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -118,7 +145,6 @@ public sealed class RaylibHost
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
         world.Quit();
-        if (audio is not null) Raylib.CloseAudioDevice();
         return status;
     }
 

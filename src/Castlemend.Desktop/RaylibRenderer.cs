@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<Particle> _particles = new();
     private readonly Vector2[] _star = new Vector2[10];
     private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _faults = new(StringComparer.Ordinal);
 
     private readonly UiPainter _ui;
 
@@ -33,8 +34,22 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Draw(GameWorld world)
     {
+        try
+        {
+            DrawFrame(world);
+        }
+        catch (Exception e)
+        {
+            // A fault in drawing must not end the game; say it once, not every frame.
+            if (_faults.Add(e.GetType().Name + e.Message)) world.Log.Error($"Drawing failed: {e}");
+        }
+    }
+
+    private void DrawFrame(GameWorld world)
+    {
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
-        foreach (var item in world.SortedRenderables())
+        var items = world.SortedRenderables();
+        foreach (var item in items)
         {
             if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
         }
@@ -44,15 +59,15 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         var camera = world.MainCamera;
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : camera.backgroundColor.ToRaylib());
-        if (camera is not null) DrawWorld(world, ViewMapping.Of(camera));
+        if (camera is not null) DrawWorld(world, items, ViewMapping.Of(camera));
         if (controls is not null) _ui.Draw(controls, world.Screen.Width, world.Screen.Height);
     }
 
-    private void DrawWorld(GameWorld world, ViewMapping view)
+    private void DrawWorld(GameWorld world, IReadOnlyList<Renderable> items, ViewMapping view)
     {
         float blink = BlinkStrength * (0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledElapsed * MathF.Tau * BlinkRate));
         int width = world.Screen.Width, height = world.Screen.Height;
-        foreach (var item in world.SortedRenderables())
+        foreach (var item in items)
         {
             switch (item)
             {
@@ -82,14 +97,23 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
         var picture = _textures.Get(sprite.sprite);
+        if (picture.Visible.Width <= 0 || picture.Visible.Height <= 0) return;
         bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        var source = picture.Source;
+        // Only the part of the picture with visible pixels is drawn: clear margins cost fill time for nothing.
+        var full = picture.Source;
+        var seen = picture.Visible;
+        float left = (seen.X - full.X) / full.Width, right = (seen.X + seen.Width - full.X) / full.Width;
+        float top = (seen.Y - full.Y) / full.Height, bottom = (seen.Y + seen.Height - full.Y) / full.Height;
+        if (flipX) (left, right) = (1 - right, 1 - left);
+        if (flipY) (top, bottom) = (1 - bottom, 1 - top);
+        var source = seen;
         if (flipX) source.Width = -source.Width;
         if (flipY) source.Height = -source.Height;
-        var dest = new Rectangle(at.X, at.Y, w, h);
-        var origin = new Vector2(sprite.pivot.X * w, (1f - sprite.pivot.Y) * h);
+        var dest = new Rectangle(at.X, at.Y, (right - left) * w, (bottom - top) * h);
+        // The pivot stays at the transform's position, so turning still happens about it.
+        var origin = new Vector2((sprite.pivot.X - left) * w, (1f - sprite.pivot.Y - top) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
         bool shaded = _shader.Begin(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.

@@ -25,8 +25,6 @@ public sealed class TextureStore : IDisposable
         _cache = new SpriteCache<SpriteTexture>(Make, () => Place(ArtPlaceholder.Render()), log);
     }
 
-    public int TextureCount => _slots.Count;
-
     /// <summary>The sprite's picture; new pictures reach the GPU at the next <see cref="Upload"/>.</summary>
     public SpriteTexture Get(string sprite) => _cache.Get(sprite);
 
@@ -66,10 +64,12 @@ public sealed class TextureStore : IDisposable
                 _pageSlots[region.Page] = slot;
                 _slots.Add(default);
             }
-            return new SpriteTexture(slot, new Rectangle(region.X, region.Y, region.Width, region.Height));
+            var v = region.Visible;
+            return new SpriteTexture(slot, new Rectangle(region.X, region.Y, region.Width, region.Height), new Rectangle(v.X, v.Y, v.Width, v.Height));
         }
         _slots.Add(UploadLevels([picture]));
-        return new SpriteTexture(_slots.Count - 1, new Rectangle(0, 0, picture.Width, picture.Height));
+        var bounds = PixelBounds.OfVisible(picture);
+        return new SpriteTexture(_slots.Count - 1, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height));
     }
 
     /// <summary>Uploads the given levels and the rest of the chain down to one pixel, alpha-weighted.</summary>

@@ -12,9 +12,6 @@ namespace Castlemend.Desktop;
 /// </summary>
 public sealed class UiPainter
 {
-    // Of a nine-sliced picture, this fraction of its shorter side is the corner that never stretches.
-    private const float SliceFraction = 0.25f;
-
     private readonly TextureStore _textures;
     private readonly GameFont _font;
     private readonly MaterialShader _shader;
@@ -53,6 +50,8 @@ public sealed class UiPainter
                 clip = wanted;
             }
             var rect = TopDown(entry.Rect, screenHeight);
+            bool turned = entry.Rotation != 0;
+            if (turned) Turn(entry, screenHeight);
             switch (entry.Kind)
             {
                 case UiDrawKind.Text:
@@ -65,8 +64,20 @@ public sealed class UiPainter
                     DrawImage(entry, rect);
                     break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         if (clip is not null && clip != whole) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Turns what follows about the entry's pivot; raylib applies it to each vertex, so batching goes on.</summary>
+    private static void Turn(UiDrawEntry entry, int screenHeight)
+    {
+        var pivot = new Vector2(entry.Pivot.X, screenHeight - entry.Pivot.Y);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0);
+        // Anticlockwise with y up is clockwise-negative once rows run down.
+        Rlgl.Rotatef(-entry.Rotation, 0, 0, 1);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
     }
 
     private static Rectangle TopDown(ScreenRect r, int screenHeight) => new(r.X, screenHeight - r.YMax, r.Width, r.Height);
@@ -82,7 +93,7 @@ public sealed class UiPainter
         var picture = _textures.Get(entry.Sprite);
         var texture = _textures.Texture(picture);
         bool shaded = _shader.Begin(entry.GreyAmount > 0 ? MaterialLook.Grey : MaterialLook.Normal, entry.GreyAmount);
-        if (entry.SliceBorder > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorder, color);
+        if (entry.SliceBorder > 0 && entry.SliceBorderInPicture > 0) DrawSliced(texture, picture.Source, rect, entry.SliceBorderInPicture, entry.SliceBorder, color);
         else Raylib.DrawTexturePro(texture, Part(picture.Source, entry.Uv), rect, Vector2.Zero, 0, color);
         if (shaded) _shader.End();
     }
@@ -95,10 +106,10 @@ public sealed class UiPainter
         uv.Height * source.Height);
 
     /// <summary>Corners kept at the border size, edges stretched one way, the middle both ways.</summary>
-    private static void DrawSliced(Texture2D texture, Rectangle source, Rectangle rect, float border, Raylib_cs.Color color)
+    private static void DrawSliced(Texture2D texture, Rectangle source, Rectangle rect, float pictureBorder, float screenBorder, Raylib_cs.Color color)
     {
-        float t = MathF.Min(source.Width, source.Height) * SliceFraction;
-        float b = MathF.Min(border, MathF.Min(rect.Width, rect.Height) / 2f);
+        float t = MathF.Min(pictureBorder, MathF.Min(source.Width, source.Height) / 2f);
+        float b = MathF.Min(screenBorder, MathF.Min(rect.Width, rect.Height) / 2f);
         float[] sx = [source.X, source.X + t, source.X + source.Width - t, source.X + source.Width];
         float[] sy = [source.Y, source.Y + t, source.Y + source.Height - t, source.Y + source.Height];
         float[] dx = [rect.X, rect.X + b, rect.X + rect.Width - b, rect.X + rect.Width];
@@ -134,19 +145,19 @@ public sealed class UiPainter
         var picture = hasPicture ? _textures.Get(entry.Sprite) : default;
         var texture = hasPicture ? _textures.Texture(picture) : default;
         var color = entry.Color.ToRaylib();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(hasPicture ? texture.Id : Rlgl.GetTextureIdDefault());
+        // A change of mode starts raylib's next draw call on its blank texture, so the picture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(hasPicture ? texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The fan runs clockwise on screen; raylib keeps only anticlockwise triangles, so each is given backwards.
         for (int i = 0; i + 1 < _pie.Count; i++)
         {
             Vertex(centre, rect, picture.Source, texture, hasPicture);
-            Vertex(_pie[i], rect, picture.Source, texture, hasPicture);
             Vertex(_pie[i + 1], rect, picture.Source, texture, hasPicture);
+            Vertex(_pie[i], rect, picture.Source, texture, hasPicture);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(Vector2 at, Rectangle rect, Rectangle source, Texture2D texture, bool hasPicture)

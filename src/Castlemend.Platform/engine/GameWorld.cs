@@ -294,7 +294,7 @@ public sealed class GameWorld : IDisposable
 
     private void RunStarts()
     {
-        while (true)
+        while (_pendingStart.Count > 0)
         {
             var ready = _pendingStart.Where(c => !c.Started && !c.Destroyed && c.isActiveAndEnabled).ToList();
             if (ready.Count == 0) break;
@@ -305,13 +305,12 @@ public sealed class GameWorld : IDisposable
             });
             foreach (var c in ready)
             {
-                _pendingStart.Remove(c);
-                if (c.Destroyed || !c.isActiveAndEnabled) continue;
+                if (c.Started || c.Destroyed || !c.isActiveAndEnabled) continue;
                 c.Started = true;
                 Call(c, "Start", static x => x.Start());
             }
+            _pendingStart.RemoveAll(static c => c.Destroyed || c.Started);
         }
-        _pendingStart.RemoveAll(c => c.Destroyed || c.Started);
     }
 
     private void Dispatch(Func<TypeInfoCache, bool> has, string what, Action<Component> call)

@@ -31,19 +31,32 @@ public sealed class SpriteAtlas
 
     private sealed class Page
     {
-        public required ArtImage[] Levels;
+        public ArtImage[]? Levels;
         public int X;
         public int Y;
         public int ShelfHeight;
         public bool Dirty;
+
+        /// <summary>A later page has opened, so nothing more will be put here.</summary>
+        public bool Sealed;
     }
 
     /// <summary>The page's levels, full size first, each half the size of the one before.</summary>
-    public IReadOnlyList<ArtImage> Levels(int page) => _pages[page].Levels;
+    public IReadOnlyList<ArtImage> Levels(int page) =>
+        _pages[page].Levels ?? throw new InvalidOperationException($"Page {page} is sealed and was uploaded; its pixels were let go. Read a page's levels before MarkClean.");
+
+    /// <summary>False once a sealed page has been marked clean: its pixels live on the GPU only.</summary>
+    public bool HasPixels(int page) => _pages[page].Levels is not null;
 
     public bool IsDirty(int page) => _pages[page].Dirty;
 
-    public void MarkClean(int page) => _pages[page].Dirty = false;
+    /// <summary>The page's pixels have been uploaded; a page that can't change any more lets them go.</summary>
+    public void MarkClean(int page)
+    {
+        var p = _pages[page];
+        p.Dirty = false;
+        if (p.Sealed) p.Levels = null;
+    }
 
     /// <summary>Places the picture; false when it is too large for a page (draw it on its own then).</summary>
     public bool TryAdd(ArtImage picture, out AtlasRegion region)
@@ -54,6 +67,7 @@ public sealed class SpriteAtlas
         int index = _pages.Count - 1;
         if (index < 0 || !Fits(_pages[index], cellWidth, cellHeight))
         {
+            if (index >= 0) Seal(_pages[index]);
             _pages.Add(NewPage());
             index++;
         }
@@ -72,11 +86,18 @@ public sealed class SpriteAtlas
         var cell = MakeCell(picture, cellWidth, cellHeight);
         for (int level = 0; level < MipLevels; level++)
         {
-            Copy(cell, page.Levels[level], x >> level, y >> level);
+            Copy(cell, page.Levels![level], x >> level, y >> level);
             if (level + 1 < MipLevels) cell = cell.HalfSize();
         }
-        region = new AtlasRegion(index, x + Gutter, y + Gutter, picture.Width, picture.Height);
+        region = new AtlasRegion(index, x + Gutter, y + Gutter, picture.Width, picture.Height,
+            PixelBounds.OfVisible(picture).Offset(x + Gutter, y + Gutter));
         return true;
+    }
+
+    private static void Seal(Page page)
+    {
+        page.Sealed = true;
+        if (!page.Dirty) page.Levels = null;
     }
 
     private bool Fits(Page page, int width, int height)

@@ -22,9 +22,6 @@ public sealed class SpriteCache<T> where T : struct
 
     public IReadOnlyCollection<string> Missing => _missing;
 
-    /// <summary>Everything made so far, placeholder included, so the owner can free it.</summary>
-    public IEnumerable<T> Made => _placeholderValue is T p ? _loaded.Values.Append(p) : _loaded.Values;
-
     public bool IsMissing(string name) => _missing.Contains(name);
 
     public T Get(string name)

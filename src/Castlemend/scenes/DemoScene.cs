@@ -33,6 +33,9 @@ public static class DemoScene
         }
         Sprite(world, "Chair", "Castle_Chair_01", new Vector3(0, 24, 0), new Vector2(52, 52), 1);
         Sprite(world, "Crystal", "CrystalRed", new Vector3(0, -85, 0), new Vector2(44, 44), 1);
+        // The two other looks a sprite can have: greyed (a locked item) and blinking (a hint).
+        Sprite(world, "Grey Crystal", "CrystalGreen", new Vector3(-60, -85, 0), new Vector2(36, 36), 1).look = MaterialLook.Grey;
+        Sprite(world, "Blinking Crystal", "CrystalBrightBlue", new Vector3(60, -85, 0), new Vector2(36, 36), 1).look = MaterialLook.Blink;
 
         var sparkle = world.CreateObject("Sparkle");
         sparkle.transform.position = new Vector3(0, -85, 0);
@@ -79,7 +82,7 @@ public static class DemoScene
         }, UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 100));
     }
 
-    private static void Sprite(GameWorld world, string name, string sprite, Vector3 position, Vector2 size, int order)
+    private static SpriteRenderer Sprite(GameWorld world, string name, string sprite, Vector3 position, Vector2 size, int order)
     {
         var obj = world.CreateObject(name);
         obj.transform.position = position;
@@ -87,5 +90,6 @@ public static class DemoScene
         renderer.sprite = sprite;
         renderer.size = size;
         renderer.sortingOrder = order;
+        return renderer;
     }
 }

@@ -109,4 +109,24 @@ public class SpriteAtlasTests
         atlas.TryAdd(Solid(10, 10, 1, 1, 1), out _);
         Assert.True(atlas.IsDirty(0));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_full_page_lets_its_pixels_go_once_uploaded_and_the_open_page_keeps_them(bool uploadedBeforeSealing)
+    {
+        var atlas = new SpriteAtlas(pageSize: 128);
+        atlas.TryAdd(Solid(90, 90, 1, 1, 1), out _);
+        if (uploadedBeforeSealing) atlas.MarkClean(0);
+
+        atlas.TryAdd(Solid(90, 90, 2, 2, 2), out _);
+        Assert.Equal(!uploadedBeforeSealing, atlas.HasPixels(0));
+        atlas.MarkClean(0);
+        atlas.MarkClean(1);
+
+        Assert.False(atlas.HasPixels(0));
+        Assert.Throws<InvalidOperationException>(() => atlas.Levels(0));
+        Assert.True(atlas.HasPixels(1));
+        Assert.Equal(128, atlas.Levels(1)[0].Width);
+    }
 }

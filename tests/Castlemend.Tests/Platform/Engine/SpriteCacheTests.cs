@@ -80,14 +80,16 @@ public class SpriteCacheTests
     }
 
     [Fact]
-    public void Everything_made_is_listed_for_freeing()
+    public void The_placeholder_is_only_made_once_a_name_is_missing()
     {
         var f = new Fixture();
         var cache = f.Cache(name => name == "gone" ? null : name.Length);
 
         cache.Get("ab");
-        cache.Get("gone");
+        Assert.Equal(0, f.PlaceholdersMade);
 
-        Assert.Equal([2, Placeholder], cache.Made.OrderByDescending(x => x));
+        cache.Get("gone");
+        Assert.Equal(1, f.PlaceholdersMade);
+        Assert.False(cache.IsMissing("ab"));
     }
 }
