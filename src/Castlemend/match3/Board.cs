@@ -7,7 +7,9 @@ namespace Castlemend.Match3;
 
 /// <summary>
 /// The match-3 board: the level being played, its layers [column, row], the templates it builds
-/// from and the pacing of a turn. Building and input live here; the turn loop in Board.Turn.cs.
+/// from and the pacing of a turn. This file holds that state; building, the level choice, the frame,
+/// selection, obstacles, the shuffle and the turn loop are in the Board.*.cs files, and the pieces
+/// (Dot) read the pointer.
 /// </summary>
 public partial class Board : Component
 {
