@@ -48,6 +48,9 @@ public static class GameplayScene
         selection.transform.SetParent(boardObject.transform);
         board.itmeSelection = selection;
 
+        var cover = GameplayTemplates.Sprite(world, "RefillCover", "Untagged", "ui_white", Vector2.One, GameplayTemplates.RefillCoverOrder);
+        cover.AddComponent<RefillCover>();
+
         world.CreateObject("FindMatches", "FindMatches").AddComponent<FindMatches>();
         world.CreateObject("EndGameControler", "EndGameControler").AddComponent<EndGameControler>();
         world.CreateObject("SpellsControler", "SpellsControler").AddComponent<Spells>();

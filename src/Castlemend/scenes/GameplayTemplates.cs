@@ -15,12 +15,15 @@ public static class GameplayTemplates
 
     // Draw order on the board, back to front.
     const int TileOrder = 0;
-    const int FrameOrder = 1;
     const int PaperOrder = 2;
     public const int SelectionOrder = 3;
     const int PieceOrder = 5;
     const int WaxOrder = 6;
     const int CoverOrder = 7;
+    public const int RefillCoverOrder = 8;
+
+    // Above the pieces, so refill pieces glide in from under the frame.
+    const int FrameOrder = 9;
     const int EffectOrder = 10;
 
     public static void Register(GameWorld world)
