@@ -80,8 +80,10 @@ public sealed class ScriptedPointer
 
     internal InputSnapshot Next()
     {
+        // Nothing changes a snapshot once queued, so a held state is handed out again as it is;
+        // only a scroll must not repeat.
         if (_queue.Count > 0) _last = _queue.Dequeue();
-        else _last = _last.Clone();
+        else if (_last.Wheel != 0) _last = _last.Clone();
         return _last;
     }
 }

@@ -53,4 +53,17 @@ public class InputTests
         host.Step();
         Assert.Equal(new Vector2(6, 4), cam.ScreenToWorldPoint(host.World.Input.MousePosition));
     }
+
+    [Fact]
+    public void A_scripted_scroll_lasts_one_frame_and_a_held_press_stays_held()
+    {
+        using var host = new HeadlessHost();
+        host.Pointer.Press(new(5, 5));
+        host.Pointer.Scroll(2);
+        host.RunFrames(2);
+        Assert.Equal(2, host.World.Input.MouseScrollDelta);
+        host.Step();
+        Assert.Equal(0, host.World.Input.MouseScrollDelta);
+        Assert.True(host.World.Input.GetMouseButton(0));
+    }
 }
