@@ -31,7 +31,7 @@ public sealed class Animator : Component
     {
         if (!_parameters.ContainsKey(name))
         {
-            world.Log.Warning($"Animator on '{this.name}' has no parameter '{name}'.");
+            World.Log.Warning($"Animator on '{this.name}' has no parameter '{name}'.");
             return;
         }
         _parameters[name] = value;
@@ -43,7 +43,7 @@ public sealed class Animator : Component
     {
         if (!_states.ContainsKey(state))
         {
-            world.Log.Warning($"Animator on '{this.name}' has no state '{state}'.");
+            World.Log.Warning($"Animator on '{this.name}' has no state '{state}'.");
             return;
         }
         currentState = state;
@@ -87,7 +87,7 @@ public sealed class Animator : Component
             Pose = AnimationPose.Identity;
             return;
         }
-        _stateTime += world.Time.DeltaTime;
+        _stateTime += World.Time.DeltaTime;
         float t = _stateTime / clip.Duration;
         if (clip.Loop) t -= MathF.Floor(t);
         else if (t >= 1f) t = 1f;

@@ -22,11 +22,11 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (isPlaying) world.Audio.Backend?.SetVolume(this);
+            if (isPlaying) World.Audio.Backend?.SetVolume(this);
         }
     }
 
-    public float Length => world.Audio.ClipLength(clip);
+    public float Length => World.Audio.ClipLength(clip);
 
     public override void Awake()
     {
@@ -39,7 +39,7 @@ public sealed class AudioSource : Component
         time = 0;
         _paused = false;
         isPlaying = true;
-        world.Audio.Backend?.Play(this);
+        World.Audio.Backend?.Play(this);
     }
 
     public void Stop()
@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
         isPlaying = false;
         _paused = false;
         time = 0;
-        world.Audio.Backend?.Stop(this);
+        World.Audio.Backend?.Stop(this);
     }
 
     public void Pause()
@@ -56,7 +56,7 @@ public sealed class AudioSource : Component
         if (!isPlaying) return;
         isPlaying = false;
         _paused = true;
-        world.Audio.Backend?.Pause(this);
+        World.Audio.Backend?.Pause(this);
     }
 
     public void UnPause()
@@ -64,13 +64,13 @@ public sealed class AudioSource : Component
         if (!_paused) return;
         _paused = false;
         isPlaying = true;
-        world.Audio.Backend?.Resume(this);
+        World.Audio.Backend?.Resume(this);
     }
 
     public override void Update()
     {
         if (!isPlaying) return;
-        time += world.Time.UnscaledDeltaTime;
+        time += World.Time.UnscaledDeltaTime;
         float length = Length;
         if (time < length) return;
         if (loop) time -= length * MathF.Floor(time / length);

@@ -9,7 +9,7 @@ public sealed class Camera : Component
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.1f, 0.1f, 0.15f);
 
-    private ScreenInfo Screen => world.Screen;
+    private ScreenInfo Screen => World.Screen;
 
     public float WorldUnitsPerPixel => 2f * orthographicSize / Math.Max(1, Screen.Height);
 

@@ -18,7 +18,7 @@ public abstract class Collider2D : Component
 
     internal abstract bool OverlapsCircle(Vector2 point, float radius);
 
-    public override void Awake() => world.Physics.Add(this);
+    public override void Awake() => World.Physics.Add(this);
 
-    public override void OnDestroy() => world.Physics.Remove(this);
+    public override void OnDestroy() => World.Physics.Remove(this);
 }

@@ -36,10 +36,10 @@ public abstract class Component
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached; create components with GameObject.AddComponent<T>().");
     public Transform transform => gameObject.transform;
-    public GameWorld world => gameObject.world;
+    public GameWorld World => gameObject.world;
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
-    public GameLog Log => world.Log;
+    public GameLog Log => World.Log;
 
     public bool enabled
     {
@@ -49,8 +49,8 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (_gameObject is null || Destroyed || !Awoken || !gameObject.activeInHierarchy) return;
-            if (value) world.CallEnable(this);
-            else world.CallDisable(this);
+            if (value) World.CallEnable(this);
+            else World.CallDisable(this);
         }
     }
 
@@ -70,16 +70,16 @@ public abstract class Component
     public virtual void OnApplicationQuit() { }
     public virtual void OnApplicationPause(bool paused) { }
 
-    public Routine StartCoroutine(IEnumerator routine) => world.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => world.Routines.StopAll(this);
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public GameObject Instantiate(string template, Vector3 position, Transform? parent = null) =>
-        world.Instantiate(template, position, parent);
+        World.Instantiate(template, position, parent);
 
-    public void Destroy(GameObject? obj, float delaySeconds = 0) => world.Destroy(obj, delaySeconds);
+    public void Destroy(GameObject? obj, float delaySeconds = 0) => World.Destroy(obj, delaySeconds);
 }

@@ -39,7 +39,7 @@ public sealed class ParticleEffect : Renderable
     public override void Update()
     {
         if (!isPlaying) return;
-        age += world.Time.DeltaTime * simulationSpeed;
+        age += World.Time.DeltaTime * simulationSpeed;
         if (!loop && age >= duration) isPlaying = false;
     }
 }

@@ -24,7 +24,7 @@ public readonly struct ViewMapping
     public static ViewMapping Of(Camera camera)
     {
         var p = camera.transform.position;
-        return new ViewMapping(new Vector2(p.X, p.Y), camera.orthographicSize, camera.world.Screen.Width, camera.world.Screen.Height);
+        return new ViewMapping(new Vector2(p.X, p.Y), camera.orthographicSize, camera.World.Screen.Width, camera.World.Screen.Height);
     }
 
     public float PixelsPerUnit { get; }

@@ -49,7 +49,7 @@ public sealed class ServiceOverlay : Component
 
     public override void Update()
     {
-        remaining -= world.Time.UnscaledDeltaTime;
+        remaining -= World.Time.UnscaledDeltaTime;
         if (remaining > 0)
         {
             Refresh();
@@ -57,7 +57,7 @@ public sealed class ServiceOverlay : Component
         }
         var done = finished;
         finished = null;
-        world.Destroy(gameObject);
+        World.Destroy(gameObject);
         done?.Invoke();
     }
 

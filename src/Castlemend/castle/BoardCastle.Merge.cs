@@ -112,10 +112,10 @@ public sealed partial class BoardCastle
         if (!InGrid(column, row) || allBoardItems[column, row] is not { } item || !item.isMatched)
             return;
         var fx = ChoseDestroyFXByTag(item.tag, item.isLeft);
-        if (fx.Length > 0 && world.Templates.Has(fx))
+        if (fx.Length > 0 && World.Templates.Has(fx))
         {
             var at = item.transform.position;
-            var effect = world.Instantiate(fx, new Vector3(at.X + item.xOffset, at.Y + item.yOffset, 0));
+            var effect = World.Instantiate(fx, new Vector3(at.X + item.xOffset, at.Y + item.yOffset, 0));
             int order = height + width - row - column;
             if (effect.transform.childCount > 0 && effect.transform.GetChild(0).gameObject.GetComponent<ParticleEffect>() is { } particles)
                 particles.sortingOrder = order + 1;
@@ -123,7 +123,7 @@ public sealed partial class BoardCastle
             StartCoroutine(MoveAndDestroyParticle(effect, target));
         }
         item.ReleaseOccupiedTiles();
-        world.Destroy(item.gameObject);
+        World.Destroy(item.gameObject);
         allBoardItems[column, row] = null;
     }
 
@@ -133,11 +133,11 @@ public sealed partial class BoardCastle
         {
             if (!effect.IsAlive()) yield break;
             var p = effect.transform.position;
-            var next = Vector2.Lerp(new Vector2(p.X, p.Y), centre, itemsMovementSpeed * world.Time.DeltaTime);
+            var next = Vector2.Lerp(new Vector2(p.X, p.Y), centre, itemsMovementSpeed * World.Time.DeltaTime);
             effect.transform.position = new Vector3(next, 0);
             yield return new WaitForSeconds(itemParticleTime / 30);
         }
-        world.Destroy(effect, itemParticleTime);
+        World.Destroy(effect, itemParticleTime);
     }
 
     /// <summary>Makes items one every 0.1 s after 0.3 s, each adding its score; also used by chests, ruins and creature merges.</summary>

@@ -73,7 +73,7 @@ public sealed partial class BoardCastle
     }
 
     private bool HasTemplate(string? itemTag) =>
-        itemTag is not null && ChoseObjectTypeByTag(itemTag) is { Length: > 0 } template && world.Templates.Has(template);
+        itemTag is not null && ChoseObjectTypeByTag(itemTag) is { Length: > 0 } template && World.Templates.Has(template);
 
     /// <summary>The only creator of items. Returns the item, or null when it went to the reserve or has no template.</summary>
     public MoveableInCastle? CreateNewMoveableNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore,
@@ -95,13 +95,13 @@ public sealed partial class BoardCastle
             return null;
         }
         var p = CellPosition(column, row);
-        var obj = world.Instantiate(ChoseObjectTypeByTag(tagHolder)!, new Vector3(p, 0), transform);
+        var obj = World.Instantiate(ChoseObjectTypeByTag(tagHolder)!, new Vector3(p, 0), transform);
         obj.tag = tagHolder;
         var item = obj.GetComponent<MoveableInCastle>();
         if (item is null)
         {
             Log.Error("Template of " + tagHolder + " has no item component");
-            world.Destroy(obj);
+            World.Destroy(obj);
             return null;
         }
         item.boardCastle = this;
@@ -140,7 +140,7 @@ public sealed partial class BoardCastle
         }
         item.tempColumn = item.column;
         item.tempRow = item.row;
-        if (isFromShop && world.MainCamera is { } camera)
+        if (isFromShop && World.MainCamera is { } camera)
         {
             var at = CellPosition(item.column, item.row);
             camera.transform.position = new Vector3(at, -10);
@@ -184,7 +184,7 @@ public sealed partial class BoardCastle
     }
 
     // Without a localization service (a castle built alone) the term itself is shown.
-    private string Translate(string term) => world.Services.TryGet<ILocalization>()?.Translate(term) ?? term;
+    private string Translate(string term) => World.Services.TryGet<ILocalization>()?.Translate(term) ?? term;
 
     /// <summary>The tags of random-pull rows of a level, one chosen at random; "Castle_Chair_01" when none.</summary>
     public string RandomMoveableTagOfLevel(int level)
@@ -192,7 +192,7 @@ public sealed partial class BoardCastle
         var candidates = new List<string>();
         foreach (var row in loadMoveables?.dataMoveables ?? [])
             if (row.level == level && row.isInRandomPull) candidates.Add(row.tag);
-        return candidates.Count == 0 ? "Castle_Chair_01" : candidates[world.Random.Range(0, candidates.Count)];
+        return candidates.Count == 0 ? "Castle_Chair_01" : candidates[World.Random.Range(0, candidates.Count)];
     }
 
     public void RotateMoveableItem()

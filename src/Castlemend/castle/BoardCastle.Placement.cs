@@ -25,7 +25,7 @@ public sealed partial class BoardCastle
     {
         for (int radius = 1; radius < 1000; radius += 30)
         {
-            foreach (var collider in world.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
+            foreach (var collider in World.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
                 if (emptyTiles[c, r] && !blockedTiles[c, r]) return new Vector2(c, r);
@@ -41,7 +41,7 @@ public sealed partial class BoardCastle
         for (; radius < 1000; radius += 30)
         {
             radiusReached = radius;
-            foreach (var collider in world.Physics.OverlapCircleAll(centre, radius))
+            foreach (var collider in World.Physics.OverlapCircleAll(centre, radius))
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
                 if (TilesEmpty(c, r, sizeX, sizeY) && !TilesLocked(c, r, sizeX, sizeY)) return (c, r);

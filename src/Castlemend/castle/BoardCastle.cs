@@ -82,14 +82,14 @@ public sealed partial class BoardCastle : Component
 
     public override void Start()
     {
-        gameData = world.FindObjectOfType<GameData>();
-        gameStartManager = world.FindObjectOfType<GameStartManager>();
-        tutorialManager = world.FindObjectOfType<TutorialManager>();
-        loadMoveables = world.FindObjectOfType<LoadMoveables>();
-        loadLayoutMoveables = world.FindObjectOfType<LoadLayoutMoveables>();
-        loadLayoutRooms = world.FindObjectOfType<LoadLayoutRooms>();
-        collectionManager = world.FindObjectOfType<CollectionManager>();
-        questManager = world.FindObjectOfType<QuestManager>();
+        gameData = World.FindObjectOfType<GameData>();
+        gameStartManager = World.FindObjectOfType<GameStartManager>();
+        tutorialManager = World.FindObjectOfType<TutorialManager>();
+        loadMoveables = World.FindObjectOfType<LoadMoveables>();
+        loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
+        loadLayoutRooms = World.FindObjectOfType<LoadLayoutRooms>();
+        collectionManager = World.FindObjectOfType<CollectionManager>();
+        questManager = World.FindObjectOfType<QuestManager>();
 
         if (gameData?.saveData is { } save) Save = save;
         else
@@ -200,13 +200,13 @@ public sealed partial class BoardCastle : Component
 
     private GameObject? MakeTile(string template, int column, int row)
     {
-        if (!world.Templates.Has(template))
+        if (!World.Templates.Has(template))
         {
             Log.Error("Floor tile template not found: " + template);
             return null;
         }
         var p = CellPosition(column, row);
-        var tile = world.Instantiate(template, new Vector3(p, 2), transform);
+        var tile = World.Instantiate(template, new Vector3(p, 2), transform);
         tile.name = "Floor Tile ( " + column + ", " + row + " )";
         if (tile.GetComponent<TileCastle>() is { } t)
         {

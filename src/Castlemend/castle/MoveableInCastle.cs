@@ -62,8 +62,8 @@ public sealed partial class MoveableInCastle : Component
     {
         // Items are made as children of the board; the searches are for an item made anywhere else.
         boardCastle = transform.parent?.gameObject.GetComponent<BoardCastle>()
-            ?? world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
-        gameData = world.Singletons.Get<GameData>() ?? world.FindObjectOfType<GameData>();
+            ?? World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+        gameData = World.Singletons.Get<GameData>() ?? World.FindObjectOfType<GameData>();
         animator = GetComponent<Animator>();
         sizeX = width;
         sizeY = length;

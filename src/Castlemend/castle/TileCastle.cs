@@ -9,7 +9,7 @@ public sealed class TileCastle : Component
     public int column;
     public int row;
 
-    public override void Start() => boardCastle ??= world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+    public override void Start() => boardCastle ??= World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
 
     /// <summary>A touch released over the tile while an item is selected marks the tile as the tap-to-move target.</summary>
     public void OnTileRelease()

@@ -14,7 +14,7 @@ namespace Castlemend.Match3;
 public partial class Board : Component
 {
     // The level list asset. It hides Component.world, so board code reaches the engine as gameObject.world.
-    public new World? world;
+    public World? world;
     public int level;
     public GameState currentState = GameState.boardAvailable;
     public bool isRefillFinished;

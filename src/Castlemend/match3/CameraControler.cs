@@ -30,9 +30,9 @@ public class CameraControler : Component
 
     public override void Start()
     {
-        board = world.FindObjectOfType<Board>();
+        board = World.FindObjectOfType<Board>();
         if (board == null) return;
-        var screen = world.Screen;
+        var screen = World.Screen;
         float ratio = screen.Width / (float)screen.Height;
         if (ratio < LongScreenRatio)
         {
@@ -51,7 +51,7 @@ public class CameraControler : Component
     private Vector3 FittedPosition() =>
         new(cameraX + xOffset * positionMult, cameraY + yOffset * positionMult, cameraZ);
 
-    private Camera? MainCamera() => world.MainCamera;
+    private Camera? MainCamera() => World.MainCamera;
 
     public void ChangeCameraPosition(float x, float y, float z) => transform.position = new Vector3(x, y, z);
 

@@ -13,9 +13,9 @@ public partial class Dot
     /// <summary>Turns the pointer into a press on this piece and, later, its release.</summary>
     private void TakePointer()
     {
-        var input = world.Input;
+        var input = World.Input;
         // A panel or button over the board takes the touch; the pieces below never see it.
-        if (input.GetMouseButtonDown(0) && !world.IsPointerOverControl() && IsUnderPointer()) OnPress();
+        if (input.GetMouseButtonDown(0) && !World.IsPointerOverControl() && IsUnderPointer()) OnPress();
         if (input.GetMouseButtonUp(0) && isPressed) OnRelease();
     }
 
@@ -23,14 +23,14 @@ public partial class Dot
     {
         var point = PointerWorld();
         if (point == null) return false;
-        foreach (var hit in world.Physics.OverlapCircleAll(point.Value, 0))
+        foreach (var hit in World.Physics.OverlapCircleAll(point.Value, 0))
         {
             if (hit.GetComponent<Dot>() is { } dot) return dot == this;
         }
         return false;
     }
 
-    private Vector2? PointerWorld() => world.MainCamera?.ScreenToWorldPoint(world.Input.MousePosition);
+    private Vector2? PointerWorld() => World.MainCamera?.ScreenToWorldPoint(World.Input.MousePosition);
 
     public void OnPress()
     {

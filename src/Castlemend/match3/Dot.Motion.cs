@@ -15,7 +15,7 @@ public partial class Dot
         if (!gameObject.tag.Equals("PowerUpDestroyColor", StringComparison.Ordinal)) isPowerUpDestroyColor = false;
         if (!gameObject.tag.Equals("Match5PowerUpArea", StringComparison.Ordinal)) isMatch5PowerUpArea = false;
         animator = GetComponent<Animator>();
-        var engine = world;
+        var engine = World;
         endGameControler = engine.FindWithTag("EndGameControler")?.GetComponent<EndGameControler>();
         var boardObject = engine.FindWithTag("Board");
         hintControler = boardObject?.GetComponent<HintControler>();

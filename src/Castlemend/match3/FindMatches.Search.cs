@@ -8,9 +8,9 @@ public partial class FindMatches
 {
     public override void Start()
     {
-        board = world.FindObjectOfType<Board>();
-        cameraControler = world.FindObjectOfType<CameraControler>();
-        soundManager = world.FindObjectOfType<SoundManager>();
+        board = World.FindObjectOfType<Board>();
+        cameraControler = World.FindObjectOfType<CameraControler>();
+        soundManager = World.FindObjectOfType<SoundManager>();
         if (board == null) return;
         explosion = CreateEffect(board.match5DestroyFX);
         linePowerUpFX = CreateEffect(board.match4RowDestroyFX);
@@ -20,8 +20,8 @@ public partial class FindMatches
     // The blast effects wait off to the side until a power-up fires them.
     private GameObject? CreateEffect(string template)
     {
-        if (!world.Templates.Has(template)) return null;
-        var effect = world.Instantiate(template, Vector3.Zero);
+        if (!World.Templates.Has(template)) return null;
+        var effect = World.Instantiate(template, Vector3.Zero);
         effect.GetComponent<ParticleEffect>()?.Stop();
         return effect;
     }

@@ -10,7 +10,7 @@ public class GameplayFadeIn : Component
 
     public override void Start()
     {
-        board = world.FindObjectOfType<Board>();
+        board = World.FindObjectOfType<Board>();
         if (board != null) StartCoroutine(OpenBoard(board));
     }
 

@@ -16,7 +16,7 @@ public class RefillCover : Component
 
     public override void Start()
     {
-        var board = world.FindWithTag("Board")?.GetComponent<Board>();
+        var board = World.FindWithTag("Board")?.GetComponent<Board>();
         var sprite = GetComponent<SpriteRenderer>();
         if (board is null || sprite is null) return;
 
@@ -27,6 +27,6 @@ public class RefillCover : Component
         float centreX = board.boardOffset.X + cell * (board.width - 1) / 2f;
         transform.position = new Vector3(centreX, bottom + height / 2f, 0);
         sprite.size = new Vector2(width, height);
-        if (world.MainCamera is { } camera) sprite.color = camera.backgroundColor;
+        if (World.MainCamera is { } camera) sprite.color = camera.backgroundColor;
     }
 }

@@ -11,7 +11,7 @@ public class SoundManager : Component
 
     public override void Start()
     {
-        var settings = world.Settings;
+        var settings = World.Settings;
         if (!settings.HasKey("Music")) settings.SetInt("Music", 1);
         if (!settings.HasKey("Sound")) settings.SetInt("Sound", 1);
     }
@@ -27,6 +27,6 @@ public class SoundManager : Component
 
     private void PlayEffect(AudioSource? source)
     {
-        if (world.Settings.HasKey("Sound") && world.Settings.GetInt("Sound") == 1) source?.Play();
+        if (World.Settings.HasKey("Sound") && World.Settings.GetInt("Sound") == 1) source?.Play();
     }
 }

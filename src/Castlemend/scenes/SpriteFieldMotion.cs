@@ -17,7 +17,7 @@ public sealed class SpriteFieldMotion : Component
 
     public override void Update()
     {
-        float angle = (float)world.Time.Elapsed * MathF.Tau * turnsPerSecond;
+        float angle = (float)World.Time.Elapsed * MathF.Tau * turnsPerSecond;
         foreach (var (transform, centre, phase) in _items)
         {
             transform.position = centre + new Vector3(MathF.Cos(angle + phase), MathF.Sin(angle + phase), 0) * radius;

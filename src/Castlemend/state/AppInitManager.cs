@@ -24,7 +24,7 @@ public sealed class AppInitManager : Component
 
     public override void Start()
     {
-        gameData = world.FindObjectOfType<GameData>();
+        gameData = World.FindObjectOfType<GameData>();
         loading?.SetActive(false);
     }
 
@@ -34,7 +34,7 @@ public sealed class AppInitManager : Component
             return;
         // The owner may come later than this component; wait for it frame by frame.
         if (!gameData.IsAlive())
-            gameData = world.FindObjectOfType<GameData>();
+            gameData = World.FindObjectOfType<GameData>();
         if (gameData == null)
             return;
         if (gameData.saveData.tutorialStep < 2)
@@ -51,24 +51,24 @@ public sealed class AppInitManager : Component
     public void OKButton()
     {
         startPopup?.SetActive(false);
-        world.Settings.SetInt(CurrentLevelKey, FirstLevel);
+        World.Settings.SetInt(CurrentLevelKey, FirstLevel);
         LoadCastle();
     }
 
     private void LoadCastle()
     {
         loading?.SetActive(true);
-        world.Scenes.Load(CastleScene);
+        World.Scenes.Load(CastleScene);
     }
 
     private void OpenPage(string settingKey, string fallback, string what)
     {
-        var address = world.Settings.GetString(settingKey, fallback);
+        var address = World.Settings.GetString(settingKey, fallback);
         if (address.Length == 0)
         {
             Log.Warning($"No {what} page address is set (setting \"{settingKey}\")");
             return;
         }
-        world.Services.Get<IWebPages>().Open(address);
+        World.Services.Get<IWebPages>().Open(address);
     }
 }

@@ -9,11 +9,11 @@ public partial class GameData
 {
     public void SaveCSVMoveables()
     {
-        var board = world.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+        var board = World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
         if (board is null) return;
         try
         {
-            CastleCSVManager.CreateFile(world);
+            CastleCSVManager.CreateFile(World);
             for (int c = 0; c < board.width; c++)
                 for (int r = 0; r < board.height; r++)
                     ExportCell(board, c, r);
@@ -38,7 +38,7 @@ public partial class GameData
                 Log.Error("Item " + item.tag + " at (" + column + "; " + row + ") lies in no room; not exported");
                 return;
             }
-            CastleCSVManager.AppendToFile(world, [
+            CastleCSVManager.AppendToFile(World, [
                 item.tag, Text(room), Text(item.column - rooms[room].columnBegin), Text(item.row - rooms[room].rowBegin),
                 Text(item.greyPointsOriginal), item.isLeft ? "True" : "False",
             ]);
@@ -47,7 +47,7 @@ public partial class GameData
         if (board.blankTiles[column, row] && room >= 0 && room < rooms.Count)
         {
             Log.Info("adding BLANK to CSV");
-            CastleCSVManager.AppendToFile(world, [
+            CastleCSVManager.AppendToFile(World, [
                 "Blank", Text(room), Text(column - rooms[room].columnBegin), Text(row - rooms[room].rowBegin), "0", "FALSE",
             ]);
         }

@@ -35,10 +35,10 @@ public partial class GameData
     {
         if (gameDataStarted)
             return;
-        var analytics = world.Services.Get<IAnalytics>();
-        var notifications = world.Services.Get<INotifications>();
+        var analytics = World.Services.Get<IAnalytics>();
+        var notifications = World.Services.Get<INotifications>();
         analytics.Initialize();
-        world.Services.Get<IAdverts>().Initialize();
+        World.Services.Get<IAdverts>().Initialize();
 
         if (notifications.OpenedWith is { } opened)
         {
@@ -52,7 +52,7 @@ public partial class GameData
 
         if (saveData.notificationsConcent == ConsentGranted)
         {
-            var texts = world.Services.Get<ILocalization>();
+            var texts = World.Services.Get<ILocalization>();
             SetNotification(NotificationComeBack1, ComeBack1NotificationDelay,
                 texts.Translate("notification_come_back1_header"), texts.Translate("notification_come_back1_body"));
             SetNotification(NotificationComeBack2, ComeBack2NotificationDelay,
@@ -78,7 +78,7 @@ public partial class GameData
         var request = new NotificationRequest(requestId, notificationTitle, notificationText, notificationTime);
         var log = Log;
         // These two lines keep their established spelling: log readers search for them as they are.
-        world.Services.Get<INotifications>().Schedule(request, result =>
+        World.Services.Get<INotifications>().Schedule(request, result =>
         {
             if (result.succeeded)
             {
@@ -90,5 +90,5 @@ public partial class GameData
         });
     }
 
-    public void CancelNotification(int requestId) => world.Services.Get<INotifications>().Cancel(requestId);
+    public void CancelNotification(int requestId) => World.Services.Get<INotifications>().Cancel(requestId);
 }

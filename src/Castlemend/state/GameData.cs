@@ -52,25 +52,25 @@ public partial class GameData : Component
     // Set when an unreadable save file could not be moved aside: writing would destroy it.
     private bool writesBlocked;
 
-    public string SavePath => world.Files.PersistentDataPath + SaveFile.FileName;
+    public string SavePath => World.Files.PersistentDataPath + SaveFile.FileName;
 
     public override void Awake()
     {
-        var registered = world.Singletons.Get<GameData>();
+        var registered = World.Singletons.Get<GameData>();
         if (registered.IsAlive() && registered != this)
         {
-            world.Destroy(gameObject);
+            World.Destroy(gameObject);
             return;
         }
-        world.Singletons.Set(this);
+        World.Singletons.Set(this);
         gameObject.KeepAcrossLoads = true;
         LoadState();
     }
 
     public override void OnDestroy()
     {
-        if (world.Singletons.Get<GameData>() == this)
-            world.Singletons.Set<GameData>(null);
+        if (World.Singletons.Get<GameData>() == this)
+            World.Singletons.Set<GameData>(null);
     }
 
     private void LoadState()
@@ -124,7 +124,7 @@ public partial class GameData : Component
     {
         try
         {
-            var aside = AtomicFile.KeepAside(path, world.Clock.UtcNow);
+            var aside = AtomicFile.KeepAside(path, World.Clock.UtcNow);
             Log.Warning($"The unreadable save file was kept as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -137,7 +137,7 @@ public partial class GameData : Component
     // The file loaded with some members replaced; keep the original, since the next save overwrites it.
     private void KeepCopyOfRepairedFile(string path)
     {
-        var stamp = world.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = World.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var copy = $"{path}.bad-{stamp}";
         for (var n = 1; File.Exists(copy); n++)
             copy = $"{path}.bad-{stamp}-{n}";
@@ -155,7 +155,7 @@ public partial class GameData : Component
 
     private void NewGame()
     {
-        var analytics = world.Services.TryGet<IAnalytics>();
+        var analytics = World.Services.TryGet<IAnalytics>();
         if (analytics is null)
             Log.Warning("No analytics service: tutorial start not sent");
         analytics?.TutorialStart();
@@ -253,7 +253,7 @@ public partial class GameData : Component
         if (board is not null)
         {
             if (board.creatureHouse.IsAlive())
-                saveData.saveTime = DateTime.SpecifyKind(world.Clock.Now, DateTimeKind.Local);
+                saveData.saveTime = DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Local);
             CastleSnapshot.CopyCreatures(board, saveData, Log);
         }
         SaveData();
@@ -267,7 +267,7 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => world.FindWithTag(BoardTag)?.GetComponent<BoardCastle>();
+    private BoardCastle? FindBoard() => World.FindWithTag(BoardTag)?.GetComponent<BoardCastle>();
 
     public void SaveCollections(int collectionSize)
     {
@@ -320,7 +320,7 @@ public partial class GameData : Component
     public void RestartGame()
     {
         Retire();
-        world.Scenes.Load("Start");
+        World.Scenes.Load("Start");
     }
 
     // Developer reset: no owner and no saves for the rest of this process; the next start is a new game.
@@ -342,7 +342,7 @@ public partial class GameData : Component
     {
         retired = true;
         StopAllCoroutines();
-        world.Singletons.Set<GameData>(null);
-        world.Destroy(gameObject);
+        World.Singletons.Set<GameData>(null);
+        World.Destroy(gameObject);
     }
 }

@@ -10,7 +10,7 @@ public sealed class LoadCreatures : Component
 
     public List<DataCreature> dataCreatures = new();
 
-    public override void Start() => dataCreatures.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataCreatures.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataCreature> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataCreature.Columns, DataCreature.FromFields, log);

@@ -10,7 +10,7 @@ public sealed class LoadLayoutMoveables : Component
 
     public List<DataLayoutMoveable> dataLayoutMoveables = new();
 
-    public override void Start() => dataLayoutMoveables.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataLayoutMoveables.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataLayoutMoveable> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataLayoutMoveable.Columns, DataLayoutMoveable.FromFields, log);

@@ -13,7 +13,7 @@ public sealed class LoadLayoutRooms : Component
 
     public List<DataLayoutRoom> dataLayoutRooms = new();
 
-    public override void Start() => dataLayoutRooms.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataLayoutRooms.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataLayoutRoom> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataLayoutRoom.Columns, DataLayoutRoom.FromFields, log);

@@ -11,7 +11,7 @@ public sealed class LoadMoveables : Component
 
     public List<DataMoveable> dataMoveables = new();
 
-    public override void Start() => dataMoveables.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataMoveables.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataMoveable> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataMoveable.Columns, DataMoveable.FromFields, log);

@@ -10,7 +10,7 @@ public sealed class LoadQuestsCampaign : Component
 
     public List<DataQuest> dataQuestCampaigns = new();
 
-    public override void Start() => dataQuestCampaigns.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataQuestCampaigns.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataQuest> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataQuest.CampaignColumns, f => DataQuest.FromFields(f, withGoButton: true), log);

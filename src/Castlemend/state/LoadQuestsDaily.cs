@@ -10,7 +10,7 @@ public sealed class LoadQuestsDaily : Component
 
     public List<DataQuest> dataQuestDailies = new();
 
-    public override void Start() => dataQuestDailies.AddRange(Parse(world.Content.LoadText(Resource), Log));
+    public override void Start() => dataQuestDailies.AddRange(Parse(World.Content.LoadText(Resource), Log));
 
     public static List<DataQuest> Parse(string? text, GameLog log) =>
         TableText.Parse(text, Resource, DataQuest.DailyColumns, f => DataQuest.FromFields(f, withGoButton: false), log);

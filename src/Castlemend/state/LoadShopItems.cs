@@ -13,8 +13,8 @@ public sealed class LoadShopItems : Component
 
     public override void Start()
     {
-        dataShopItems.AddRange(Parse(world.Content.LoadText(CreaturesResource), CreaturesResource, Log));
-        dataShopItems.AddRange(Parse(world.Content.LoadText(ItemsResource), ItemsResource, Log));
+        dataShopItems.AddRange(Parse(World.Content.LoadText(CreaturesResource), CreaturesResource, Log));
+        dataShopItems.AddRange(Parse(World.Content.LoadText(ItemsResource), ItemsResource, Log));
     }
 
     public static List<DataShopItem> Parse(string? text, string resource, GameLog log) =>

@@ -22,14 +22,14 @@ public sealed class TutorialManager : Component
 
     public override void Start()
     {
-        gameData = world.FindObjectOfType<GameData>();
-        gameStartManager = world.FindObjectOfType<GameStartManager>();
+        gameData = World.FindObjectOfType<GameData>();
+        gameStartManager = World.FindObjectOfType<GameStartManager>();
         UpdateTutorialSteps();
     }
 
     public void UpdateTutorialSteps()
     {
-        gameData ??= world.FindObjectOfType<GameData>();
+        gameData ??= World.FindObjectOfType<GameData>();
         var save = gameData?.saveData;
         if (save is null) return;
         switch (save.tutorialStep)

@@ -11,7 +11,7 @@ public class InputTests
 
         public override void Update()
         {
-            var input = world.Input;
+            var input = World.Input;
             string touch = input.TouchCount > 0 ? input.GetTouch(0).Phase.ToString() : "-";
             Seen.Add($"{(input.GetMouseButtonDown(0) ? "D" : "")}{(input.GetMouseButton(0) ? "H" : "")}{(input.GetMouseButtonUp(0) ? "U" : "")}/{touch}");
         }

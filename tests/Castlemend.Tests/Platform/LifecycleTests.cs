@@ -96,7 +96,7 @@ public class LifecycleTests
         public override void Update()
         {
             if (Target is null) return;
-            world.Destroy(Target);
+            World.Destroy(Target);
             Probe!();
             Target = null;
         }

@@ -49,6 +49,6 @@ internal sealed class BootHost : IDisposable
 
     private sealed class CastleStandIn : Component
     {
-        public override void Start() => world.FindObjectOfType<GameData>()?.StartMainRutines();
+        public override void Start() => World.FindObjectOfType<GameData>()?.StartMainRutines();
     }
 }

@@ -38,8 +38,8 @@ public sealed class TablesOwnersTests : IDisposable
 
         public override void Start()
         {
-            creaturesSeen = world.FindObjectOfType<LoadCreatures>()!.dataCreatures.Count;
-            roomsSeen = world.FindObjectOfType<LoadLayoutRooms>()!.dataLayoutRooms.Count;
+            creaturesSeen = World.FindObjectOfType<LoadCreatures>()!.dataCreatures.Count;
+            roomsSeen = World.FindObjectOfType<LoadLayoutRooms>()!.dataLayoutRooms.Count;
         }
     }
 

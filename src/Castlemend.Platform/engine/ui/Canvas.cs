@@ -30,16 +30,16 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = world.Screen;
+            var screen = World.Screen;
             float sx = screen.Width / Math.Max(1f, referenceResolution.X);
             float sy = screen.Height / Math.Max(1f, referenceResolution.Y);
             return Math.Max(0.0001f, Math.Min(sx, sy));
         }
     }
 
-    public override void Awake() => UiSystem.For(world);
+    public override void Awake() => UiSystem.For(World);
 
-    public override void OnEnable() => UiSystem.For(world).AddCanvas(this);
+    public override void OnEnable() => UiSystem.For(World).AddCanvas(this);
 
-    public override void OnDisable() => UiSystem.For(world).RemoveCanvas(this);
+    public override void OnDisable() => UiSystem.For(World).RemoveCanvas(this);
 }

@@ -54,7 +54,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
     public override void Update()
     {
         if (_held || _velocity == Vector2.Zero || !content.IsAlive()) return;
-        float dt = world.Time.UnscaledDeltaTime;
+        float dt = World.Time.UnscaledDeltaTime;
         if (dt <= 0) return;
         var before = content!.anchoredPosition;
         var wanted = before + _velocity * dt;
@@ -95,7 +95,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         var move = new Vector2(horizontal ? delta.X / scale.X : 0, vertical ? delta.Y / scale.Y : 0);
         content!.anchoredPosition += move;
         ClampContent();
-        float dt = world.Time.UnscaledDeltaTime;
+        float dt = World.Time.UnscaledDeltaTime;
         // Smoothed over the last frames, so a finger that rests before lifting leaves no flick.
         if (dt > 0) _velocity = Vector2.Lerp(_velocity, move / dt, Math.Min(1f, dt * 10f));
     }

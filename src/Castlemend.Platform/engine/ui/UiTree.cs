@@ -55,7 +55,7 @@ internal sealed class UiTree
     {
         rect = ScreenRect.Empty;
         scale = Vector2.One;
-        var camera = canvas.world.MainCamera;
+        var camera = canvas.World.MainCamera;
         if (camera is null) return false;
         var center = canvas.transform.position;
         var lossy = canvas.transform.lossyScale;

@@ -11,8 +11,8 @@ public sealed class WorldPointerProbe : Component
 
     public override void Update()
     {
-        if (world.PointerConsumedByControl()) return;
-        if (world.Input.GetMouseButtonDown(0)) Presses++;
-        if (world.Input.GetMouseButtonUp(0)) Releases++;
+        if (World.PointerConsumedByControl()) return;
+        if (World.Input.GetMouseButtonDown(0)) Presses++;
+        if (World.Input.GetMouseButtonUp(0)) Releases++;
     }
 }
