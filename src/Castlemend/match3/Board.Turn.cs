@@ -368,6 +368,7 @@ public partial class Board
     {
         if (currentState == GameState.win) isRefillFinished = true;
         else if (currentState != GameState.pause) currentState = GameState.boardAvailable;
+        else gameObject.world.FindObjectOfType<PauseManager>()?.HandBack();
     }
 
     private void ResetSpreadSwitches()

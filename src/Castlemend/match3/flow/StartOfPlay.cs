@@ -1,0 +1,40 @@
+using System.Collections;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3.Flow;
+
+/// <summary>The goals panel on story levels, the boosters chosen in the castle, then play.</summary>
+public static class StartOfPlay
+{
+    public const int FirstStoryLevel = 101;
+    public const float GoalsPanelSeconds = 3f;
+
+    public static IEnumerator Run(Board board)
+    {
+        var engine = board.gameObject.world;
+        if (board.level >= FirstStoryLevel)
+        {
+            engine.FindObjectOfType<GameplayFadeIn>()?.ShowGoalsPanel();
+            yield return new WaitForSeconds(GoalsPanelSeconds);
+        }
+        yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
+        foreach (var (key, kind) in PreLevelBoosters.InOrder)
+        {
+            if (!PreLevelBoosters.Take(engine.Settings, key)) continue;
+            if (board.FindRandomCrystal() is { } cell)
+                board.StartCoroutine(Replacement(board, kind, cell.Column, cell.Row));
+            else
+                board.Log.Warning($"Level {board.level}: no crystal can take the booster \"{key}\"");
+            yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
+        }
+        if (engine.FindObjectOfType<PauseManager>()?.HandBack() != true) board.currentState = GameState.boardAvailable;
+        board.CheckTutorialHint();
+    }
+
+    private static IEnumerator Replacement(Board board, PowerUpKind kind, int column, int row) => kind switch
+    {
+        PowerUpKind.Row => board.ReplaceMatch4PowerUpRow(column, row),
+        PowerUpKind.Column => board.ReplaceMatch4PowerUpColumn(column, row),
+        _ => board.ReplaceMatch5PowerUpArea(column, row),
+    };
+}
