@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Castlemend.Platform.Services;
 
 /// <summary>Asks the configured web time address with an HTTP GET that gives up after the timeout.</summary>
@@ -41,7 +43,7 @@ public sealed class HttpWebTime : IWebTime, IDisposable
         }
         catch (TaskCanceledException)
         {
-            request.Finish(null, $"no reply within {timeout.TotalSeconds:0.#} s");
+            request.Finish(null, string.Create(CultureInfo.InvariantCulture, $"no reply within {timeout.TotalSeconds:0.#} s"));
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
         {
