@@ -24,9 +24,9 @@ public class PauseManager : Component
     public override void Start()
     {
         soundManager = World.FindObjectOfType<SoundManager>();
-        board = World.FindWithTag("Board")?.GetComponent<Board>();
-        if (soundButton != null) soundButton.sprite = IsOff(SoundManager.SoundKey) ? soundOffSprite : soundOnSprite;
-        if (musicButton != null) musicButton.sprite = IsOff(SoundManager.MusicKey) ? musicOffSprite : musicOnSprite;
+        board = World.FindWithTag(SceneTags.Board)?.GetComponent<Board>();
+        if (soundButton != null) soundButton.sprite = IsOff(SettingKeys.Sound) ? soundOffSprite : soundOnSprite;
+        if (musicButton != null) musicButton.sprite = IsOff(SettingKeys.Music) ? musicOffSprite : musicOnSprite;
         pausePanel?.SetActive(false);
     }
 
@@ -66,31 +66,31 @@ public class PauseManager : Component
 
     public void SoundButton()
     {
-        if (IsOff(SoundManager.SoundKey))
+        if (IsOff(SettingKeys.Sound))
         {
             if (soundButton != null) soundButton.sprite = soundOnSprite;
-            World.Settings.SetInt(SoundManager.SoundKey, 1);
+            World.Settings.SetInt(SettingKeys.Sound, 1);
         }
         else
         {
             if (soundButton != null) soundButton.sprite = soundOffSprite;
-            World.Settings.SetInt(SoundManager.SoundKey, 0);
+            World.Settings.SetInt(SettingKeys.Sound, 0);
         }
         soundManager?.ButtonSoundPlay();
     }
 
     public void MusicButton()
     {
-        if (IsOff(SoundManager.MusicKey))
+        if (IsOff(SettingKeys.Music))
         {
             if (musicButton != null) musicButton.sprite = musicOnSprite;
-            World.Settings.SetInt(SoundManager.MusicKey, 1);
+            World.Settings.SetInt(SettingKeys.Music, 1);
             soundManager?.GameplayMusicPlay();
         }
         else
         {
             if (musicButton != null) musicButton.sprite = musicOffSprite;
-            World.Settings.SetInt(SoundManager.MusicKey, 0);
+            World.Settings.SetInt(SettingKeys.Music, 0);
             if (soundManager != null) StartCoroutine(soundManager.GameplayMusicStop());
         }
         soundManager?.ButtonSoundPlay();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3;
 
@@ -10,9 +11,6 @@ namespace Castlemend.Match3;
 /// </summary>
 public class SoundManager : Component
 {
-    public const string SoundKey = "Sound";
-    public const string MusicKey = "Music";
-
     // Several line power-ups that fire together give one sound.
     private const float Match4GateSeconds = 0.5f;
     private const float WinLoopStepSeconds = 4.1f;
@@ -56,8 +54,8 @@ public class SoundManager : Component
     public override void Start()
     {
         var settings = World.Settings;
-        if (!settings.HasKey(MusicKey)) settings.SetInt(MusicKey, 1);
-        if (!settings.HasKey(SoundKey)) settings.SetInt(SoundKey, 1);
+        if (!settings.HasKey(SettingKeys.Music)) settings.SetInt(SettingKeys.Music, 1);
+        if (!settings.HasKey(SettingKeys.Sound)) settings.SetInt(SettingKeys.Sound, 1);
     }
 
     public void ButtonSoundPlay() => PlayEffect(buttonSound);
@@ -120,8 +118,8 @@ public class SoundManager : Component
     /// <summary>Starts or stops the music by the "Music" setting; a missing setting changes nothing.</summary>
     public void GameplayMusicPlay()
     {
-        if (!World.Settings.HasKey(MusicKey)) return;
-        if (World.Settings.GetInt(MusicKey) != 0) gameplayMusic?.Play();
+        if (!World.Settings.HasKey(SettingKeys.Music)) return;
+        if (World.Settings.GetInt(SettingKeys.Music) != 0) gameplayMusic?.Play();
         else gameplayMusic?.Stop();
     }
 
@@ -175,7 +173,7 @@ public class SoundManager : Component
         }
     }
 
-    private bool SoundOn => World.Settings.HasKey(SoundKey) && World.Settings.GetInt(SoundKey) == 1;
+    private bool SoundOn => World.Settings.HasKey(SettingKeys.Sound) && World.Settings.GetInt(SettingKeys.Sound) == 1;
 
     private void PlayEffect(AudioSource? source)
     {

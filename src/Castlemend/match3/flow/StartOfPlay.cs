@@ -1,5 +1,6 @@
 using System.Collections;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3.Flow;
 
@@ -31,10 +32,10 @@ public static class StartOfPlay
         board.CheckTutorialHint();
     }
 
-    private static IEnumerator Replacement(Board board, PowerUpKind kind, int column, int row) => kind switch
+    private static IEnumerator Replacement(Board board, TileType kind, int column, int row) => kind switch
     {
-        PowerUpKind.Row => board.ReplaceMatch4PowerUpRow(column, row),
-        PowerUpKind.Column => board.ReplaceMatch4PowerUpColumn(column, row),
+        TileType.powerUpRow => board.ReplaceMatch4PowerUpRow(column, row),
+        TileType.powerUpColumn => board.ReplaceMatch4PowerUpColumn(column, row),
         _ => board.ReplaceMatch5PowerUpArea(column, row),
     };
 }
