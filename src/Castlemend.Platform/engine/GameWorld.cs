@@ -29,10 +29,18 @@ public sealed class GameWorld : IDisposable
     public GameWorld(WorldOptions options)
     {
         Log = new GameLog { ToConsole = options.LogToConsole };
-        Files = new DataFolder(options.DataDir);
+        Files = new DataFolder(options.DataDir, options.Files);
         Log.OpenFile(Files.PathOf("game.log"));
         Clock = options.Clock;
-        Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock);
+        try
+        {
+            Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock, Files.Store);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
@@ -431,7 +439,11 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        Files.Dispose();
+    }
 
     private static TypeInfoCache InfoOf(Type type) => TypeCache.GetOrAdd(type, static t => new TypeInfoCache(t));
 

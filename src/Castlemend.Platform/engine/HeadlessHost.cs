@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Files = options.Files,
         });
         Pointer = new ScriptedPointer(World);
     }
