@@ -159,10 +159,14 @@ public sealed class RaylibHost
 
     private static RaylibAudio? OpenAudio(GameWorld world)
     {
+        SoundLibraryNoise.Silence();
+        RaylibLog.OpeningAudio = true;
         Raylib.InitAudioDevice();
+        RaylibLog.OpeningAudio = false;
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Info("No sound device; the game runs silently");
+            string why = RaylibLog.AudioFailure is string failure ? $" ({failure})" : "";
+            world.Log.Info($"No sound device{why}; the game plays silently");
             return null;
         }
         var audio = new RaylibAudio(world.Content, world.Log);
@@ -170,17 +174,14 @@ public sealed class RaylibHost
         return audio;
     }
 
-    /// <summary>Shrinks the portrait window to fit a small screen, keeping its 9:16 shape.</summary>
+    /// <summary>Shrinks the portrait window to fit a small screen, keeping its exact 9:16 shape.</summary>
     private static void FitToMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenHeight = Raylib.GetMonitorHeight(monitor);
         int screenWidth = Raylib.GetMonitorWidth(monitor);
-        if (screenHeight <= 0 || screenWidth <= 0) return;
-        // Leave room for the desktop's panels and the window's title bar.
-        float scale = Math.Min(1f, Math.Min((screenHeight - 100f) / DefaultHeight, (screenWidth - 40f) / DefaultWidth));
-        if (scale >= 1f || scale <= 0.2f) return;
-        int width = (int)(DefaultWidth * scale), height = (int)(DefaultHeight * scale);
+        if (WindowFit.Shrunk(screenWidth, screenHeight, DefaultWidth, DefaultHeight) is not { } size) return;
+        var (width, height) = size;
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((screenWidth - width) / 2, Math.Max(0, (screenHeight - height) / 2));
     }

@@ -28,10 +28,11 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld(WorldOptions options)
     {
-        Log = new GameLog { ToConsole = options.LogToConsole };
+        Clock = options.Clock;
+        Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
+        // The lock comes first: a second instance must not even turn over the first one's logs.
         Files = new DataFolder(options.DataDir, options.Files);
         Log.OpenFile(Files.PathOf("game.log"));
-        Clock = options.Clock;
         try
         {
             Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock, Files.Store);
