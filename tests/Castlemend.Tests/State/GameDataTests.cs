@@ -1,5 +1,6 @@
 using Castlemend.Platform.Engine;
 using Castlemend.State;
+using Castlemend.Tests.Services;
 
 namespace Castlemend.Tests.State;
 
@@ -22,10 +23,13 @@ public class GameDataTests
     [Fact]
     public void Dialog_flags_take_the_owner_setting_of_the_new_game_and_keep_it_after()
     {
-        using var f = new OwnerFixture();
-        f.CreateOwner(numberOfLevels: 250);
-        f.Host.RunSeconds(1.5);
-        using var later = new OwnerFixture(new HostOptions { DataDir = f.World.Files.PersistentDataPath });
+        using var folder = new TempFolder();
+        using (var f = new OwnerFixture(new HostOptions { DataDir = folder.Path }))
+        {
+            f.CreateOwner(numberOfLevels: 250);
+            f.Host.RunSeconds(1.5);
+        }
+        using var later = new OwnerFixture(new HostOptions { DataDir = folder.Path });
 
         var owner = later.CreateOwner(numberOfLevels: 3000);
 
@@ -215,15 +219,15 @@ public class GameDataTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var blocker = f.SavePath + ".tmp";
-        Directory.CreateDirectory(blocker);
+        Directory.CreateDirectory(f.SavePath);
 
         owner.SaveData();
         f.Host.RunSeconds(1.2);
 
         Assert.Contains(f.World.Log.Errors, e => e.Contains("Saving to"));
         Assert.False(owner.saveInProgress);
-        Directory.Delete(blocker);
+        Assert.Empty(Directory.GetFiles(f.World.Files.PersistentDataPath, "*.tmp"));
+        Directory.Delete(f.SavePath);
         owner.saveData.coins = 5;
         owner.SaveData();
         Assert.Equal(5, f.TakeWrite()!.coins);
