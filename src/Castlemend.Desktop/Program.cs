@@ -1,7 +1,12 @@
+using Castlemend.Platform.Engine;
+
 namespace Castlemend.Desktop;
 
 public static class Program
 {
+    /// <summary>The data folder or a file the game needs to start cannot be used (it says which in one line).</summary>
+    public const int StartupFailed = 5;
+
     public static int Main(string[] args)
     {
         var line = CommandLine.Parse(args, out string error);
@@ -16,7 +21,16 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (line.Headless) return HeadlessRun.Run(line);
-        return new RaylibHost(line).Run();
+        using var signals = QuitSignals.Listen();
+        try
+        {
+            if (line.Headless) return HeadlessRun.Run(line, signals);
+            return new RaylibHost(line, signals).Run();
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return StartupFailed;
+        }
     }
 }

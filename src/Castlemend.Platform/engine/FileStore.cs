@@ -12,4 +12,7 @@ public class FileStore
 
     /// <summary>Replaces the file whole, never leaving a half-written one behind.</summary>
     public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(path, bytes);
+
+    /// <summary>Moves a file that cannot be used aside so it is kept, and returns where it went.</summary>
+    public virtual string KeepAside(string path, DateTime utcNow) => AtomicFile.KeepAside(path, utcNow);
 }

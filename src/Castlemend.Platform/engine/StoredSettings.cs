@@ -145,7 +145,7 @@ public sealed class StoredSettings
             string aside;
             try
             {
-                aside = AtomicFile.KeepAside(_path, _clock.UtcNow);
+                aside = _store.KeepAside(_path, _clock.UtcNow);
             }
             catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
             {
