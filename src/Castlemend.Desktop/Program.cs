@@ -1,3 +1,4 @@
+using System.Globalization;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Desktop;
@@ -9,6 +10,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Numbers, dates and comparisons in files, logs and the network read the same on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         var line = CommandLine.Parse(args, out string error);
         if (line is null)
         {

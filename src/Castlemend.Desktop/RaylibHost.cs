@@ -98,19 +98,18 @@ public sealed class RaylibHost
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
         var input = new RaylibInput();
-        UiSystem.For(world).TextMeasure = new FontTextMeasure(font);
-        GameSounds.RegisterClipLengths(world);
-        PlatformServices.InstallLocal(world);
+        var textMeasure = new FontTextMeasure(font);
+        PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
 
         FrameMeter? meter = null;
         if (_line.BenchSprites is int sprites)
         {
-            StartBench(world, sprites);
+            StartBench(world, sprites, textMeasure);
             meter = new FrameMeter(warmUpFrames: 30);
         }
         else
         {
-            CastlemendGame.Start(world, _line.Scene, _line.Level);
+            CastlemendGame.Start(world, _line.Scene, _line.Level, textMeasure);
         }
         if (_line.Screenshot is not null && _line.Frames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
         int targetFps = -1;
@@ -151,9 +150,9 @@ public sealed class RaylibHost
     }
 
     /// <summary>The sprite field with no frame cap, so the frame rate shows what the machine can do.</summary>
-    private static void StartBench(GameWorld world, int sprites)
+    private static void StartBench(GameWorld world, int sprites, ITextMeasure textMeasure)
     {
-        CastlemendGame.Install(world);
+        CastlemendGame.Install(world, textMeasure);
         world.Scenes.Register("SpriteField", w => SpriteField.Build(w, sprites));
         world.Time.TargetFrameRate = 0;
         world.LoadSceneNow("SpriteField");

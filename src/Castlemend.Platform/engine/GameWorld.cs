@@ -175,7 +175,7 @@ public sealed class GameWorld : IDisposable
     }
 
     public Camera? MainCamera =>
-        FindWithTag("MainCamera")?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
+        FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
 
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()

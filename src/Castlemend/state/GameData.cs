@@ -17,8 +17,6 @@ public partial class GameData : Component
     // Anything larger is no save of ours; reading it whole could exhaust memory.
     public const long MaxSaveFileBytes = 64L * 1024 * 1024;
 
-    public const string BoardTag = "BoardMainMenu";
-
     // The registered owner of the running game, or null when there is none (or it was destroyed).
     public static GameData? gameData
     {
@@ -308,7 +306,7 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => World.FindWithTag(BoardTag)?.GetComponent<BoardCastle>();
+    private BoardCastle? FindBoard() => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
 
     public void SaveCollections(int collectionSize)
     {

@@ -235,7 +235,7 @@ public class MoveableInCastleTests
         Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02", false, true, 0, 0, 0, false, false));
         Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
         Assert.Equal(0, castle.Save.scoreCastle);
-        Assert.True(castle.Logged("Floating text: floating_no_space"));
+        Assert.True(castle.Logged("Floating text: No room on the board"));
 
         board.CreateItemFromReserve();
         Assert.Single(castle.Save.itemsInReserve);
@@ -257,7 +257,7 @@ public class MoveableInCastleTests
         castle.Board.StartCoroutine(castle.Board.ShowNoSpaceText());
         castle.Host.RunSeconds(2.1);
         castle.Board.StartCoroutine(castle.Board.ShowNoSpaceText());
-        Assert.Equal(2, castle.World.Log.Lines.Count(l => l.Text == "Floating text: floating_no_space"));
+        Assert.Equal(2, castle.World.Log.Lines.Count(l => l.Text == "Floating text: No room on the board"));
     }
 
     [Fact]
