@@ -1,6 +1,4 @@
-using Castlemend.Content;
 using Castlemend.Platform.Engine;
-using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 
 namespace Castlemend.Desktop;
@@ -20,8 +18,6 @@ public static class HeadlessRun
         });
         var world = host.World;
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
-        PlatformServices.InstallRecording(world);
-        GameSounds.RegisterClipLengths(world);
         CastlemendGame.Start(world, line.Scene, line.Level);
         host.RunFrames(line.Frames ?? 60);
         host.Quit();

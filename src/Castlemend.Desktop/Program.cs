@@ -1,9 +1,16 @@
+using System.Globalization;
+
 namespace Castlemend.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // Numbers, dates and comparisons in files, logs and the network read the same on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         var line = CommandLine.Parse(args, out string error);
         if (line is null)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Castlemend.Platform.Engine;
 
 /// <summary>Whole-file writes that never leave a half-written file behind.</summary>
@@ -18,9 +20,9 @@ public static class AtomicFile
     /// <summary>Moves an unreadable file aside so it is kept, and returns where it went.</summary>
     public static string KeepAside(string path, DateTime utcNow)
     {
-        string aside = $"{path}.bad-{utcNow:yyyyMMdd-HHmmss}";
+        string aside = string.Create(CultureInfo.InvariantCulture, $"{path}.bad-{utcNow:yyyyMMdd-HHmmss}");
         int n = 1;
-        while (File.Exists(aside)) aside = $"{path}.bad-{utcNow:yyyyMMdd-HHmmss}-{n++}";
+        while (File.Exists(aside)) aside = string.Create(CultureInfo.InvariantCulture, $"{path}.bad-{utcNow:yyyyMMdd-HHmmss}-{n++}");
         File.Move(path, aside);
         return aside;
     }

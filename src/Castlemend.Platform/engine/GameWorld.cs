@@ -28,10 +28,10 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld(WorldOptions options)
     {
-        Log = new GameLog { ToConsole = options.LogToConsole };
+        Clock = options.Clock;
+        Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
         Files = new DataFolder(options.DataDir);
         Log.OpenFile(Files.PathOf("game.log"));
-        Clock = options.Clock;
         Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock);
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
         Random = new GameRandom(options.Seed);
@@ -166,7 +166,7 @@ public sealed class GameWorld : IDisposable
     }
 
     public Camera? MainCamera =>
-        FindWithTag("MainCamera")?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
+        FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
 
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()

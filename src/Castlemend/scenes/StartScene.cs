@@ -15,7 +15,7 @@ public static class StartScene
 
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera").AddComponent<Camera>();
+        var camera = world.CreateObject("Main Camera", SceneTags.MainCamera).AddComponent<Camera>();
         camera.backgroundColor = new Color(0.16f, 0.12f, 0.22f);
 
         world.CreateObject("GameData").AddComponent<GameData>();

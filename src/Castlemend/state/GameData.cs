@@ -16,8 +16,6 @@ public partial class GameData : Component
     // Anything larger is no save of ours; reading it whole could exhaust memory.
     public const long MaxSaveFileBytes = 64L * 1024 * 1024;
 
-    public const string BoardTag = "BoardMainMenu";
-
     // The registered owner of the running game, or null when there is none (or it was destroyed).
     public static GameData? gameData
     {

@@ -132,16 +132,29 @@ public class GameDataTests
     }
 
     [Fact]
-    public void A_file_from_an_older_build_loads_without_a_copy_aside()
+    public void A_file_that_lacks_members_loads_them_at_zero_and_keeps_the_original_aside()
     {
         using var f = new OwnerFixture();
-        f.WriteSave(new TestStream().Header().Library()
+        var bytes = new TestStream().Header().Library()
             .Class(1, "SaveData", TestStream.Int("coins"), TestStream.Int("level")).Value(900).Value(140)
-            .End().ToArray());
+            .End().ToArray();
+        f.WriteSave(bytes);
 
         var owner = f.CreateOwner();
 
-        Assert.Equal((900, 140, 5), (owner.saveData.coins, owner.saveData.level, owner.saveData.lives));
+        Assert.Equal((900, 140, 0, false), (owner.saveData.coins, owner.saveData.level, owner.saveData.lives, owner.saveData.isFirstLoad));
+        var aside = Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
+    [Fact]
+    public void A_complete_file_loads_without_a_copy_aside()
+    {
+        using var f = new OwnerFixture();
+        f.WriteSave(SaveFile.Encode(SaveFields.Played()));
+
+        f.CreateOwner();
+
         Assert.Empty(Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*"));
     }
 
