@@ -95,7 +95,7 @@ public sealed class RaylibHost
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
-        var input = new RaylibInput();
+        using var input = new RaylibInput(world.Log);
         var textMeasure = new FontTextMeasure(font);
         PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
 
@@ -143,6 +143,7 @@ public sealed class RaylibHost
             if (last) break;
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
+        world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
         world.Quit();
         return status;
     }

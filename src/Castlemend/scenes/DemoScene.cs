@@ -80,6 +80,8 @@ public static class DemoScene
             presses++;
             click.Play();
             caption.text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
+            // The window smoke run clicks the button and reads this line.
+            world.Log.Info($"Demo button: {caption.text}");
         }, UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 100));
     }
 
