@@ -37,9 +37,18 @@ public sealed class GameWorld : IDisposable
     {
         Clock = options.Clock;
         Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
-        Files = new DataFolder(options.DataDir);
+        // The lock comes first: a second instance must not even turn over the first one's logs.
+        Files = new DataFolder(options.DataDir, options.Files);
         Log.OpenFile(Files.PathOf("game.log"));
-        Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock);
+        try
+        {
+            Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock, Files.Store);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
@@ -464,7 +473,11 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        Files.Dispose();
+    }
 
     private static TypeInfoCache InfoOf(Type type) => TypeCache.GetOrAdd(type, static t => new TypeInfoCache(t));
 
