@@ -29,5 +29,6 @@ public static class MainMenuScene
         world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
         world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         CastleBoardBuilder.Build(world);
+        NoticeLine.AddTo(world);
     }
 }
