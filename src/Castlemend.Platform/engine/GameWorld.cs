@@ -37,6 +37,7 @@ public sealed class GameWorld : IDisposable
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
+        PointerPath = new PointerPath(this);
         MakeCurrent();
     }
 
@@ -60,6 +61,7 @@ public sealed class GameWorld : IDisposable
     public AudioCatalog Audio { get; } = new();
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
+    public PointerPath PointerPath { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -282,6 +284,7 @@ public sealed class GameWorld : IDisposable
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
+        PointerPath.Route();
         Dispatch(static t => t.HasUpdate, "Update", static c => c.Update());
         Routines.Resume();
         Dispatch(static t => t.HasLateUpdate, "LateUpdate", static c => c.LateUpdate());
