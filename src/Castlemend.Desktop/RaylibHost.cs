@@ -17,10 +17,12 @@ public sealed class RaylibHost
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly CommandLine _line;
+    private readonly QuitSignals _signals;
 
-    public RaylibHost(CommandLine line)
+    public RaylibHost(CommandLine line, QuitSignals signals)
     {
         _line = line;
+        _signals = signals;
     }
 
     public int Run()
@@ -95,7 +97,7 @@ public sealed class RaylibHost
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
-        var input = new RaylibInput();
+        using var input = new RaylibInput(world.Log);
         var textMeasure = new FontTextMeasure(font);
         PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
 
@@ -114,7 +116,7 @@ public sealed class RaylibHost
         bool minimised = false;
         int frame = 0;
         int status = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
@@ -143,6 +145,7 @@ public sealed class RaylibHost
             if (last) break;
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
+        world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
         world.Quit();
         return status;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.Pieces;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3;
 
@@ -58,13 +59,13 @@ public class Dot : Component
         if (!gameObject.tag.Equals("Match5PowerUpArea", StringComparison.Ordinal)) isMatch5PowerUpArea = false;
         animator = GetComponent<Animator>();
         var engine = World;
-        endGameControler = engine.FindWithTag("EndGameControler")?.GetComponent<EndGameControler>();
-        var boardObject = engine.FindWithTag("Board");
+        endGameControler = engine.FindWithTag(SceneTags.EndGameControler)?.GetComponent<EndGameControler>();
+        var boardObject = engine.FindWithTag(SceneTags.Board);
         hintControler = boardObject?.GetComponent<HintControler>();
         board = boardObject?.GetComponent<Board>();
-        spells = engine.FindWithTag("SpellsControler")?.GetComponent<Spells>();
-        soundManager = engine.FindWithTag("SoundManager")?.GetComponent<SoundManager>();
-        findMatches = engine.FindWithTag("FindMatches")?.GetComponent<FindMatches>();
+        spells = engine.FindWithTag(SceneTags.SpellsControler)?.GetComponent<Spells>();
+        soundManager = engine.FindWithTag(SceneTags.SoundManager)?.GetComponent<SoundManager>();
+        findMatches = engine.FindWithTag(SceneTags.FindMatches)?.GetComponent<FindMatches>();
         if (board is { isTutorialMove: true } && column == board.tutorialItemX && row == board.tutorialItemY)
             isTutorialItem = true;
     }

@@ -1,6 +1,7 @@
 using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.State;
 
 namespace Castlemend.Scenes;
 
@@ -26,7 +27,7 @@ public static class CastlemendGame
     public static void Start(GameWorld world, string? scene = null, int? level = null, ITextMeasure? textMeasure = null)
     {
         Install(world, textMeasure);
-        if (level is int n) world.Settings.SetInt("CurrentLevel", n);
+        if (level is int n) world.Settings.SetInt(SettingKeys.CurrentLevel, n);
         world.LoadSceneNow(scene ?? FirstScene);
     }
 }
