@@ -155,6 +155,7 @@ public class Board : Component
     private DeadLockShuffle shuffle = null!;
     private PieceSelection selection = null!;
     private PowerUpPlacement powerUps = null!;
+    private BoardPointerRouter router = null!;
 
     public override void Awake()
     {
@@ -180,10 +181,14 @@ public class Board : Component
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
+        router = new BoardPointerRouter(Cells);
+        engine.PointerPath.Register(this, router);
         new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
         currentState = GameState.pause;
         CancelSelectAnimation();
     }
+
+    public override void OnDestroy() => World.PointerPath.Unregister(router);
 
     public Vector3 CellPosition(int column, int row) => Cells.CellPosition(column, row);
 
