@@ -1,4 +1,5 @@
 using Castlemend.Platform.Services;
+using Castlemend.State;
 
 namespace Castlemend.Content;
 
@@ -17,7 +18,7 @@ public static class TermRules
         "LVL", "Win Streak!!!", "WOW!", "You did GREAT!", "Excellent!", "You made it!", "Brilliant!", "Full!", "No internet",
         "COLLECT", "EMPTY", "TAP", "Working...", "LEVEL", "FREE", "Merge", "Wake Up:", "Energy:", "SECRET", "play_more",
         "Collection of", "Level_lowcase", "Collect_lowcase", "Sell_lowcase", "Time", "Refreshes in", "lucky_descr_details",
-        "basket_descr_details",
+        "basket_descr_details", GameData.SaveFailedTerm, GameData.UnreadableSaveTerm,
     ];
 
     /// <summary>Each term used and where, for the terms the text table lacks.</summary>
@@ -40,5 +41,5 @@ public static class TermRules
         return used.Where(u => !texts.HasTerm(u.term)).Select(u => $"no text for term \"{u.term}\" ({u.where})").Distinct().ToList();
     }
 
-    private static IEnumerable<string> Numbered(string pattern, params string[] parts) => parts.Select(p => string.Format(pattern, p));
+    private static IEnumerable<string> Numbered(string pattern, params string[] parts) => parts.Select(p => pattern.Replace("{0}", p, StringComparison.Ordinal));
 }

@@ -15,7 +15,7 @@ public static class MainMenuScene
 
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera");
+        var camera = world.CreateObject("Main Camera", SceneTags.MainCamera);
         camera.transform.position = NewGameCamera;
         var view = camera.AddComponent<Camera>();
         view.orthographicSize = NewGameZoom;
@@ -29,5 +29,6 @@ public static class MainMenuScene
         world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
         world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         CastleBoardBuilder.Build(world);
+        NoticeLine.AddTo(world);
     }
 }
