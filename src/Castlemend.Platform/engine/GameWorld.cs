@@ -54,6 +54,7 @@ public sealed class GameWorld : IDisposable
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
+        PointerPath = new PointerPath(this);
         MakeCurrent();
     }
 
@@ -80,6 +81,7 @@ public sealed class GameWorld : IDisposable
     public AudioCatalog Audio { get; } = new();
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
+    public PointerPath PointerPath { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -318,6 +320,7 @@ public sealed class GameWorld : IDisposable
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
+        PointerPath.Route();
         Dispatch(_updaters, "Update", static c => c.Update());
         Routines.Resume();
         Dispatch(_lateUpdaters, "LateUpdate", static c => c.LateUpdate());

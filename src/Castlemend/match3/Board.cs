@@ -153,6 +153,7 @@ public class Board : Component
     private TurnResolver turn = null!;
     private DeadLockShuffle shuffle = null!;
     private PieceSelection selection = null!;
+    private BoardPointerRouter router = null!;
 
     public override void Awake()
     {
@@ -177,10 +178,14 @@ public class Board : Component
         turn = new TurnResolver(this, Cells, spawner, obstacles, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
+        router = new BoardPointerRouter(Cells);
+        engine.PointerPath.Register(this, router);
         new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
         currentState = GameState.pause;
         CancelSelectAnimation();
     }
+
+    public override void OnDestroy() => World.PointerPath.Unregister(router);
 
     public Vector3 CellPosition(int column, int row) => Cells.CellPosition(column, row);
 

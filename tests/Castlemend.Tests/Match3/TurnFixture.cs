@@ -129,7 +129,6 @@ internal sealed class TurnFixture : IDisposable
     {
         var piece = w.CreateObject(pieceTag, pieceTag);
         piece.AddComponent<Dot>();
-        piece.AddComponent<CircleCollider2D>().radius = 20;
         var wax = w.CreateObject("Wax", "Wax", piece.transform);
         wax.SetActive(false);
         return piece;
