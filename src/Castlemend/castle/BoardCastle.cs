@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -233,4 +234,16 @@ public sealed partial class BoardCastle : Component
         for (int i = 0; i < all.Length; i++) all[i] = new ItemFamily();
         return all;
     }
+
+    // Calls of the castle menus into board parts still to come (doors, treasury and creature house
+    // displays, item sources): until those parts exist they change nothing.
+    public void UpdateDoors() => Log.Info("Doors updated for " + Save.levelKeys + " keys");
+    public void UpdateTreasury(string dailyCoinsText) { }
+    public void UpdateCreatureHouse(string restTimer) { }
+    public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
+    public IEnumerator OpenMoveableChest() { yield break; }
+    public IEnumerator OpenMoveableBasket() { yield break; }
+    public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
+    public void ShowPlayMoreText() { if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText(Translate("floating_unlock_merge"))); }
+    public void ShowNotEnoughGemsText() { if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText(Translate("floating_no_gems"))); }
 }

@@ -8,6 +8,7 @@ public class SoundManager : Component
     public AudioSource?[] destroyCrystals = [];
     public AudioSource? spellShuffle;
     public AudioSource? wrongMove;
+    public AudioSource? buttonSound;
 
     public override void Start()
     {
@@ -24,6 +25,9 @@ public class SoundManager : Component
 
     /// <summary>The board is dealt anew.</summary>
     public void ShuffleSoundPlay() => PlayEffect(spellShuffle);
+
+    /// <summary>A button of the level's pop-ups is pressed.</summary>
+    public void ButtonSoundPlay() => PlayEffect(buttonSound);
 
     private void PlayEffect(AudioSource? source)
     {

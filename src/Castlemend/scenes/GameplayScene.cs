@@ -133,6 +133,7 @@ public static class GameplayScene
         var sound = soundObject.AddComponent<SoundManager>();
         sound.wrongMove = Source(world, soundObject, "wrong_move");
         sound.spellShuffle = Source(world, soundObject, "whoosh");
+        sound.buttonSound = Source(world, soundObject, "click");
         sound.destroyCrystals = [.. Enumerable.Range(0, 4).Select(_ => Source(world, soundObject, "match"))];
     }
 
