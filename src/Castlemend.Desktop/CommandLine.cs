@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Castlemend.Desktop;
 
@@ -51,15 +52,15 @@ public sealed class CommandLine
                     line.Help = true;
                     break;
                 case "--frames":
-                    if (!TryPositive(Value(), out int frames)) return Fail($"--frames needs a whole number above 0", out error);
+                    if (!TryWhole(arg, Value(), 1, out int frames, out error)) return null;
                     line.Frames = frames;
                     break;
                 case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) return Fail("--seed needs a whole number", out error);
+                    if (!TryWhole(arg, Value(), int.MinValue, out int seed, out error)) return null;
                     line.Seed = seed;
                     break;
                 case "--level":
-                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 0) return Fail("--level needs a whole number from 0", out error);
+                    if (!TryWhole(arg, Value(), 0, out int level, out error)) return null;
                     line.Level = level;
                     break;
                 case "--data-dir":
@@ -78,18 +79,34 @@ public sealed class CommandLine
                     line.Screenshot = file;
                     break;
                 case "--bench-sprites":
-                    if (!TryPositive(Value(), out int sprites)) return Fail("--bench-sprites needs a whole number above 0", out error);
+                    if (!TryWhole(arg, Value(), 1, out int sprites, out error)) return null;
                     line.BenchSprites = sprites;
                     break;
                 default:
                     return Fail($"unknown option {arg}", out error);
             }
         }
+        if (line.Headless && line.Screenshot is not null) return Fail("--screenshot needs the window; it cannot be used with --headless", out error);
         return line;
     }
 
-    private static bool TryPositive(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+    /// <summary>A whole number from <paramref name="min"/>; a number too large for the game is told apart from one that is not a number.</summary>
+    private static bool TryWhole(string option, string? text, int min, out int value, out string error)
+    {
+        error = "";
+        string range = min == int.MinValue ? "a whole number" : $"a whole number from {min}";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
+            if (value >= min) return true;
+            error = $"{option} needs {range}";
+            return false;
+        }
+        bool digits = BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big);
+        error = !digits ? $"{option} needs {range}"
+            : big > 0 ? $"{option} {text} is too large (at most {int.MaxValue})"
+            : $"{option} {text} is too small (at least {min})";
+        return false;
+    }
 
     private static CommandLine? Fail(string reason, out string error)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Castlemend.Desktop;
 
@@ -33,10 +34,10 @@ public sealed class FrameMeter
 
     public string Report(int sprites)
     {
-        if (_frames.Count == 0) return $"bench: {sprites} sprites, too few frames to measure (warm-up is {_warmUp})";
+        if (_frames.Count == 0) return string.Create(CultureInfo.InvariantCulture, $"bench: {sprites} sprites, too few frames to measure (warm-up is {_warmUp})");
         var sorted = _frames.OrderBy(f => f).ToList();
         double mean = _frames.Average();
         double p95 = sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.95) - 1)];
-        return $"bench: {sprites} sprites, {_frames.Count} frames, mean {mean:F2} ms ({1000 / mean:F0} fps), p95 {p95:F2} ms, slowest {sorted[^1]:F2} ms";
+        return string.Create(CultureInfo.InvariantCulture, $"bench: {sprites} sprites, {_frames.Count} frames, mean {mean:F2} ms ({1000 / mean:F0} fps), p95 {p95:F2} ms, slowest {sorted[^1]:F2} ms");
     }
 }

@@ -17,10 +17,12 @@ public sealed class RaylibHost
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly CommandLine _line;
+    private readonly QuitSignals _signals;
 
-    public RaylibHost(CommandLine line)
+    public RaylibHost(CommandLine line, QuitSignals signals)
     {
         _line = line;
+        _signals = signals;
     }
 
     public int Run()
@@ -95,27 +97,26 @@ public sealed class RaylibHost
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font);
-        var input = new RaylibInput();
-        UiSystem.For(world).TextMeasure = new FontTextMeasure(font);
-        GameSounds.RegisterClipLengths(world);
-        PlatformServices.InstallLocal(world);
+        using var input = new RaylibInput(world.Log);
+        var textMeasure = new FontTextMeasure(font);
+        PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
 
         FrameMeter? meter = null;
         if (_line.BenchSprites is int sprites)
         {
-            StartBench(world, sprites);
+            StartBench(world, sprites, textMeasure);
             meter = new FrameMeter(warmUpFrames: 30);
         }
         else
         {
-            CastlemendGame.Start(world, _line.Scene, _line.Level);
+            CastlemendGame.Start(world, _line.Scene, _line.Level, textMeasure);
         }
         if (_line.Screenshot is not null && _line.Frames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
         int targetFps = -1;
         bool minimised = false;
         int frame = 0;
         int status = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
@@ -144,14 +145,15 @@ public sealed class RaylibHost
             if (last) break;
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
+        world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
         world.Quit();
         return status;
     }
 
     /// <summary>The sprite field with no frame cap, so the frame rate shows what the machine can do.</summary>
-    private static void StartBench(GameWorld world, int sprites)
+    private static void StartBench(GameWorld world, int sprites, ITextMeasure textMeasure)
     {
-        CastlemendGame.Install(world);
+        CastlemendGame.Install(world, textMeasure);
         world.Scenes.Register("SpriteField", w => SpriteField.Build(w, sprites));
         world.Time.TargetFrameRate = 0;
         world.LoadSceneNow("SpriteField");
@@ -159,10 +161,14 @@ public sealed class RaylibHost
 
     private static RaylibAudio? OpenAudio(GameWorld world)
     {
+        SoundLibraryNoise.Silence();
+        RaylibLog.OpeningAudio = true;
         Raylib.InitAudioDevice();
+        RaylibLog.OpeningAudio = false;
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Info("No sound device; the game runs silently");
+            string why = RaylibLog.AudioFailure is string failure ? $" ({failure})" : "";
+            world.Log.Info($"No sound device{why}; the game plays silently");
             return null;
         }
         var audio = new RaylibAudio(world.Content, world.Log);
@@ -170,17 +176,14 @@ public sealed class RaylibHost
         return audio;
     }
 
-    /// <summary>Shrinks the portrait window to fit a small screen, keeping its 9:16 shape.</summary>
+    /// <summary>Shrinks the portrait window to fit a small screen, keeping its exact 9:16 shape.</summary>
     private static void FitToMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenHeight = Raylib.GetMonitorHeight(monitor);
         int screenWidth = Raylib.GetMonitorWidth(monitor);
-        if (screenHeight <= 0 || screenWidth <= 0) return;
-        // Leave room for the desktop's panels and the window's title bar.
-        float scale = Math.Min(1f, Math.Min((screenHeight - 100f) / DefaultHeight, (screenWidth - 40f) / DefaultWidth));
-        if (scale >= 1f || scale <= 0.2f) return;
-        int width = (int)(DefaultWidth * scale), height = (int)(DefaultHeight * scale);
+        if (WindowFit.Shrunk(screenWidth, screenHeight, DefaultWidth, DefaultHeight) is not { } size) return;
+        var (width, height) = size;
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((screenWidth - width) / 2, Math.Max(0, (screenHeight - height) / 2));
     }

@@ -19,6 +19,11 @@ public static class RaylibLog
     /// <summary>True while the window is being created; GLFW complaints then are fatal.</summary>
     public static bool CreatingWindow { get; set; }
 
+    /// <summary>True while the sound device is being opened; its complaints become the one line that says the game is silent.</summary>
+    public static bool OpeningAudio { get; set; }
+
+    public static string? AudioFailure { get; private set; }
+
     public static unsafe void Install(GameLog log)
     {
         _log = log;
@@ -34,6 +39,11 @@ public static class RaylibLog
             if (CreatingWindow && (message.StartsWith("GLFW: Error", StringComparison.Ordinal) || message.StartsWith("GLFW: Failed", StringComparison.Ordinal)))
                 WindowFailure ??= message;
             var kind = (TraceLogLevel)level;
+            if (OpeningAudio && kind >= TraceLogLevel.Warning)
+            {
+                AudioFailure ??= message;
+                return;
+            }
             if (kind >= TraceLogLevel.Error) _log?.Error("raylib: " + message);
             else if (kind == TraceLogLevel.Warning) _log?.Warning("raylib: " + message);
         }

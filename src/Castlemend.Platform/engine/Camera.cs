@@ -5,6 +5,9 @@ namespace Castlemend.Platform.Engine;
 /// <summary>An orthographic camera looking at its transform's position.</summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag of the camera that <see cref="GameWorld.MainCamera"/> finds first.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     /// <summary>Half the height of the view in world units.</summary>
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.1f, 0.1f, 0.15f);

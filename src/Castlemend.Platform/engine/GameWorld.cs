@@ -28,11 +28,20 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld(WorldOptions options)
     {
-        Log = new GameLog { ToConsole = options.LogToConsole };
-        Files = new DataFolder(options.DataDir);
-        Log.OpenFile(Files.PathOf("game.log"));
         Clock = options.Clock;
-        Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock);
+        Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
+        // The lock comes first: a second instance must not even turn over the first one's logs.
+        Files = new DataFolder(options.DataDir, options.Files);
+        Log.OpenFile(Files.PathOf("game.log"));
+        try
+        {
+            Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock, Files.Store);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
@@ -166,7 +175,7 @@ public sealed class GameWorld : IDisposable
     }
 
     public Camera? MainCamera =>
-        FindWithTag("MainCamera")?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
+        FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>() ?? FindObjectOfType<Camera>();
 
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
@@ -431,7 +440,11 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        Files.Dispose();
+    }
 
     private static TypeInfoCache InfoOf(Type type) => TypeCache.GetOrAdd(type, static t => new TypeInfoCache(t));
 

@@ -1,8 +1,10 @@
+using Castlemend.Platform.Services;
+
 namespace Castlemend.Platform.Engine;
 
 /// <summary>
 /// The game without a window: fixed step, no drawing, scripted input, silent audio, a manual
-/// clock and a fixed seed. Tests and --headless run the game through it.
+/// clock, a fixed seed and the recording services. Tests and --headless run the game through it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -25,8 +27,10 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Files = options.Files,
         });
         Pointer = new ScriptedPointer(World);
+        PlatformServices.InstallRecording(World);
     }
 
     public GameWorld World { get; }

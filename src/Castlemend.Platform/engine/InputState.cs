@@ -12,6 +12,9 @@ public sealed class InputState
     private readonly HashSet<Key> _keysDown = new();
     private readonly List<Touch> _touches = new();
 
+    // A click inside one frame shows as a touch that began; it ends in the next frame.
+    private bool _touchEndsNow;
+
     public Vector2 MousePosition { get; private set; }
     public float MouseScrollDelta { get; private set; }
     public int TouchCount => _touches.Count;
@@ -27,9 +30,9 @@ public sealed class InputState
     internal void Apply(InputSnapshot s)
     {
         var previous = MousePosition;
-        Set(0, s.LeftHeld);
-        Set(1, s.RightHeld);
-        Set(2, s.MiddleHeld);
+        Set(0, s.LeftHeld, s.LeftClicked);
+        Set(1, s.RightHeld, s.RightClicked);
+        Set(2, s.MiddleHeld, s.MiddleClicked);
         MousePosition = s.MousePosition;
         MouseScrollDelta = s.Wheel;
         _keysDown.Clear();
@@ -45,6 +48,10 @@ public sealed class InputState
         {
             _touches.AddRange(s.Touches);
         }
+        else if (_touchEndsNow && !_down[0])
+        {
+            _touches.Add(new Touch(0, TouchPhase.Ended, MousePosition, MousePosition - previous));
+        }
         else if (_down[0] || _held[0] || _up[0])
         {
             var delta = _down[0] ? Vector2.Zero : MousePosition - previous;
@@ -53,12 +60,14 @@ public sealed class InputState
                 : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             _touches.Add(new Touch(0, phase, MousePosition, delta));
         }
+        _touchEndsNow = s.Touches is null && _down[0] && _up[0] && !_held[0];
     }
 
-    private void Set(int button, bool held)
+    /// <param name="clicked">A press and a release both since the last frame, which the held state alone cannot show.</param>
+    private void Set(int button, bool held, bool clicked)
     {
-        _down[button] = held && !_held[button];
-        _up[button] = !held && _held[button];
+        _down[button] = (held && !_held[button]) || clicked;
+        _up[button] = (!held && _held[button]) || clicked;
         _held[button] = held;
     }
 }

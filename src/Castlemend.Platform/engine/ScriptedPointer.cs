@@ -22,6 +22,18 @@ public sealed class ScriptedPointer
 
     public void ReleaseAt(Vector2 screen) => Enqueue(screen, held: false);
 
+    /// <summary>A press and its release both between two frames, as a tap shorter than a frame arrives.</summary>
+    public void Click(Vector2 screen)
+    {
+        var s = Tail.Clone();
+        s.MousePosition = screen;
+        s.LeftHeld = false;
+        s.LeftClicked = true;
+        _queue.Enqueue(s);
+    }
+
+    public void ClickWorld(Vector2 world) => Click(ToScreen(world));
+
     public void Scroll(float wheel)
     {
         var s = Tail.Clone();
@@ -81,9 +93,9 @@ public sealed class ScriptedPointer
     internal InputSnapshot Next()
     {
         // Nothing changes a snapshot once queued, so a held state is handed out again as it is;
-        // only a scroll must not repeat.
+        // only a scroll or a click must not repeat.
         if (_queue.Count > 0) _last = _queue.Dequeue();
-        else if (_last.Wheel != 0) _last = _last.Clone();
+        else if (_last.HappensOnce) _last = _last.Clone();
         return _last;
     }
 }

@@ -10,4 +10,7 @@ public sealed class WorldOptions
     public bool LogToConsole { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Where the player's files are read and written; null is the disk.</summary>
+    public FileStore? Files { get; init; }
 }

@@ -5,13 +5,16 @@ namespace Castlemend.Platform.Services;
 /// <summary>The one place that puts the platform services into a world.</summary>
 public static class PlatformServices
 {
-    /// <summary>The desktop's local services: files in the data folder, the desktop's browser, the configured web time.</summary>
-    public static void InstallLocal(GameWorld world)
+    /// <summary>
+    /// The desktop's local services: texts in the given language, files in the data folder, the desktop's
+    /// browser, the configured web time. Only the window host installs them.
+    /// </summary>
+    public static void InstallDesktop(GameWorld world, string language)
     {
         var log = world.Log;
         var dataFolder = world.Files.PersistentDataPath;
         var clock = world.Clock;
-        world.Services.Set<ILocalization>(LocalizationFor(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable)));
+        world.Services.Set<ILocalization>(LocalizationFor(world, language));
         world.Services.Set<IAnalytics>(new LocalAnalytics(dataFolder, () => Now(clock), log.Warning));
         world.Services.Set<INotifications>(new LocalNotifications(dataFolder, () => clock.UtcNow, log.Warning));
         world.Services.Set<IAdverts>(new LocalAdverts(world));
@@ -22,7 +25,7 @@ public static class PlatformServices
 
     /// <summary>
     /// Recording fakes for tests and headless runs: nothing leaves the process. Localization is the real
-    /// English table, so texts read as in play.
+    /// English table whatever the machine's language, so texts read as in play. The headless host installs them.
     /// </summary>
     public static void InstallRecording(GameWorld world)
     {

@@ -62,7 +62,7 @@ public sealed partial class MoveableInCastle : Component
     {
         // Items are made as children of the board; the searches are for an item made anywhere else.
         boardCastle = transform.parent?.gameObject.GetComponent<BoardCastle>()
-            ?? World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+            ?? World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
         gameData = World.Singletons.Get<GameData>() ?? World.FindObjectOfType<GameData>();
         animator = GetComponent<Animator>();
         sizeX = width;

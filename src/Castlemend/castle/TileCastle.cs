@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Castle;
 
@@ -9,7 +10,7 @@ public sealed class TileCastle : Component
     public int column;
     public int row;
 
-    public override void Start() => boardCastle ??= World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+    public override void Start() => boardCastle ??= World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
 
     /// <summary>A touch released over the tile while an item is selected marks the tile as the tap-to-move target.</summary>
     public void OnTileRelease()

@@ -14,9 +14,9 @@ public static class LevelValidator
     // Larger boards would not fit the board camera; the limit also keeps a typo from allocating a huge grid.
     public const int MaxBoardSize = 16;
 
-    public static readonly FrozenSet<string> CrystalTags = FrozenSet.ToFrozenSet(PieceTags.Crystals, StringComparer.Ordinal);
+    public static readonly FrozenSet<string> CrystalTags = FrozenSet.ToFrozenSet(PieceKinds.Crystals, StringComparer.Ordinal);
 
-    public static readonly FrozenSet<string> PowerUpTags = FrozenSet.ToFrozenSet(PieceTags.PowerUps, StringComparer.Ordinal);
+    public static readonly FrozenSet<string> PowerUpTags = FrozenSet.ToFrozenSet(PieceKinds.PowerUps, StringComparer.Ordinal);
 
     /// <summary>The tag a goal counts for the obstacle each cell kind puts on the board.</summary>
     public static readonly FrozenDictionary<TileType, string> ObstacleTags = new Dictionary<TileType, string>

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using Castlemend.Match3.BoardRules;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
@@ -7,13 +9,12 @@ namespace Castlemend.Match3;
 
 /// <summary>
 /// The match-3 board: the level being played, its layers [column, row], the templates it builds
-/// from and the pacing of a turn. This file holds that state; building, the level choice, the frame,
-/// selection, obstacles, the shuffle and the turn loop are in the Board.*.cs files, and the pieces
-/// (Dot) read the pointer.
+/// from and the pacing of a turn. Its operations hand over to the rule classes of BoardRules, made
+/// when the board wakes (the level choice) and starts (everything else); the routines they start
+/// belong to the board.
 /// </summary>
-public partial class Board : Component
+public class Board : Component
 {
-    // The level list asset. It hides Component.world, so board code reaches the engine as gameObject.world.
     public World? world;
     public int level;
     public GameState currentState = GameState.boardAvailable;
@@ -140,4 +141,74 @@ public partial class Board : Component
     public bool makeSlime = true;
     public bool makeWax = true;
     public bool makeAmber = true;
+
+    // A board whose free pieces cannot form a move in this many deals gets fresh crystals instead.
+    public int maxShuffleDeals = 5;
+
+    /// <summary>The cells and the only writes of the piece and hole layers.</summary>
+    public BoardCells Cells { get; private set; } = null!;
+
+    private BoardSpawner spawner = null!;
+    private BoardObstacles obstacles = null!;
+    private TurnResolver turn = null!;
+    private DeadLockShuffle shuffle = null!;
+    private PieceSelection selection = null!;
+
+    public override void Awake()
+    {
+        Cells = new BoardCells(this);
+        new LevelChoice(this, World).ChooseLevel();
+    }
+
+    public override void Start()
+    {
+        var engine = World;
+        gameData = engine.FindObjectOfType<GameData>();
+        spells = engine.FindObjectOfType<Spells>();
+        soundManager = engine.FindObjectOfType<SoundManager>();
+        goalControler = engine.FindObjectOfType<GoalControler>();
+        missionGoals = engine.FindObjectOfType<MissionGoals>();
+        endGameControler = engine.FindObjectOfType<EndGameControler>();
+        hintControler = engine.FindObjectOfType<HintControler>();
+        findmatches = engine.FindObjectOfType<FindMatches>();
+
+        spawner = new BoardSpawner(this, Cells, engine);
+        obstacles = new BoardObstacles();
+        turn = new TurnResolver(this, Cells, spawner, obstacles, Log);
+        shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
+        selection = new PieceSelection(this, Cells);
+        new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
+        currentState = GameState.pause;
+        CancelSelectAnimation();
+    }
+
+    public Vector3 CellPosition(int column, int row) => Cells.CellPosition(column, row);
+
+    public bool IsInsideBoard(int column, int row) => Cells.IsInside(column, row);
+
+    /// <summary>Whether a crystal of this template at the cell would complete a line of three.</summary>
+    public bool MatchesAt(int column, int row, string crystal) => Cells.CompletesLine(column, row, TagOfTemplate(crystal));
+
+    /// <summary>Crystal templates are registered under their crystal tag, so a template's name is its tag.</summary>
+    public static string TagOfTemplate(string template) => template;
+
+    public void StartSelectAnimation(int column, int row) => selection.StartSelectAnimation(column, row);
+
+    public void CancelSelectAnimation() => selection.CancelSelectAnimation();
+
+    public void UnFlagSelecttion(int column, int row) => selection.UnFlagSelecttion(column, row);
+
+    public void DestroyMatches() => turn.DestroyMatches();
+
+    public bool IsBoardDeadLocked() => shuffle.IsBoardDeadLocked();
+
+    public void SwitchCrystalsDeadLock(int column, int row, Vector2 direction) => shuffle.SwitchCrystalsDeadLock(column, row, direction);
+
+    public bool CheckMatchesDeadLock() => shuffle.CheckMatchesDeadLock();
+
+    public bool SwitchAndCheckDeadLock(int column, int row, Vector2 direction) => shuffle.SwitchAndCheckDeadLock(column, row, direction);
+
+    public IEnumerator ShuffleBoard(bool hasDelays) => shuffle.ShuffleBoard(hasDelays);
+
+    public void DamageLockedOrBreakableTile(int column, int row) => obstacles.DamageLockedOrBreakableTile(column, row);
 }

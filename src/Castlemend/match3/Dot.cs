@@ -1,10 +1,16 @@
+using System.Collections;
 using System.Numerics;
+using Castlemend.Match3.Pieces;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3;
 
-/// <summary>A crystal, coin piece or power-up on the board: follows its cell and takes the player's touches.</summary>
-public partial class Dot : Component
+/// <summary>
+/// A crystal, coin piece or power-up on the board: follows its cell and takes the player's touches.
+/// Its operations hand over to the rule classes of Pieces, made when the piece starts.
+/// </summary>
+public class Dot : Component
 {
     public int column;
     public int row;
@@ -33,4 +39,62 @@ public partial class Dot : Component
     public bool isMatch4PowerUpRow;
     public bool isPowerUpDestroyColor;
     public bool isMatch5PowerUpArea;
+
+    private PieceMotion motion = null!;
+    private PieceTouch touch = null!;
+    private PieceSwap swap = null!;
+
+    public override void Awake()
+    {
+        motion = new PieceMotion(this);
+        touch = new PieceTouch(this);
+        swap = new PieceSwap(this);
+    }
+
+    public override void Start()
+    {
+        if (!gameObject.tag.Equals("Match4PowerUpColumn", StringComparison.Ordinal)) isMatch4PowerUpColumn = false;
+        if (!gameObject.tag.Equals("Match4PowerUpRow", StringComparison.Ordinal)) isMatch4PowerUpRow = false;
+        if (!gameObject.tag.Equals("PowerUpDestroyColor", StringComparison.Ordinal)) isPowerUpDestroyColor = false;
+        if (!gameObject.tag.Equals("Match5PowerUpArea", StringComparison.Ordinal)) isMatch5PowerUpArea = false;
+        animator = GetComponent<Animator>();
+        var engine = World;
+        endGameControler = engine.FindWithTag(SceneTags.EndGameControler)?.GetComponent<EndGameControler>();
+        var boardObject = engine.FindWithTag(SceneTags.Board);
+        hintControler = boardObject?.GetComponent<HintControler>();
+        board = boardObject?.GetComponent<Board>();
+        spells = engine.FindWithTag(SceneTags.SpellsControler)?.GetComponent<Spells>();
+        soundManager = engine.FindWithTag(SceneTags.SoundManager)?.GetComponent<SoundManager>();
+        findMatches = engine.FindWithTag(SceneTags.FindMatches)?.GetComponent<FindMatches>();
+        if (board is { isTutorialMove: true } && column == board.tutorialItemX && row == board.tutorialItemY)
+            isTutorialItem = true;
+    }
+
+    public override void Update()
+    {
+        if (board == null) return;
+        touch.TakePointer();
+        motion.Glide();
+        motion.Register();
+    }
+
+    public void OnPress() => touch.OnPress();
+
+    public void OnRelease() => touch.OnRelease();
+
+    public void MovePieces() => swap.MovePieces();
+
+    public bool NearCrystalWasSelected() => touch.NearCrystalWasSelected();
+
+    public IEnumerator CheckMoveCo() => swap.CheckMoveCo();
+
+    public IEnumerator PlayLandingAnimation() => motion.PlayLandingAnimation();
+
+    public void StartHintAnimation() => motion.StartHintAnimation();
+
+    public void StopHintAnimation() => motion.StopHintAnimation();
+
+    public bool HasParameter(string paramName, Animator target) => target.HasParameter(paramName);
+
+    public void WaxOnCrystal(bool isActive) => motion.WaxOnCrystal(isActive);
 }

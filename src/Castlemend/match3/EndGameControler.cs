@@ -11,7 +11,7 @@ public class EndGameControler : Component
 
     public override void Start()
     {
-        var board = World.FindWithTag("Board")?.GetComponent<Board>();
+        var board = World.FindWithTag(SceneTags.Board)?.GetComponent<Board>();
         if (board?.world is { } levels && board.level >= 0 && board.level < levels.levels.Length
             && levels.levels[board.level] is { } level)
             requirements = level.endGameRequirements;

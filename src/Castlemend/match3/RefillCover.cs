@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3;
 
@@ -16,7 +17,7 @@ public class RefillCover : Component
 
     public override void Start()
     {
-        var board = World.FindWithTag("Board")?.GetComponent<Board>();
+        var board = World.FindWithTag(SceneTags.Board)?.GetComponent<Board>();
         var sprite = GetComponent<SpriteRenderer>();
         if (board is null || sprite is null) return;
 

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3;
 
@@ -13,8 +14,8 @@ public class SoundManager : Component
     public override void Start()
     {
         var settings = World.Settings;
-        if (!settings.HasKey("Music")) settings.SetInt("Music", 1);
-        if (!settings.HasKey("Sound")) settings.SetInt("Sound", 1);
+        if (!settings.HasKey(SettingKeys.Music)) settings.SetInt(SettingKeys.Music, 1);
+        if (!settings.HasKey(SettingKeys.Sound)) settings.SetInt(SettingKeys.Sound, 1);
     }
 
     /// <summary>A swap matched nothing and is undone.</summary>
@@ -31,6 +32,6 @@ public class SoundManager : Component
 
     private void PlayEffect(AudioSource? source)
     {
-        if (World.Settings.HasKey("Sound") && World.Settings.GetInt("Sound") == 1) source?.Play();
+        if (World.Settings.HasKey(SettingKeys.Sound) && World.Settings.GetInt(SettingKeys.Sound) == 1) source?.Play();
     }
 }

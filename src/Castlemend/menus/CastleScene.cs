@@ -40,7 +40,7 @@ internal sealed class CastleScene(GameStartManager menus)
         menus.uiSoundManager = world.FindObjectOfType<UISoundManager>();
         menus.cinematicManager = world.FindObjectOfType<CinematicManager>();
         menus.gameData = world.FindObjectOfType<GameData>();
-        menus.boardCastle = world.FindWithTag(GameData.BoardTag)?.GetComponent<BoardCastle>();
+        menus.boardCastle = world.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
         menus.loadMoveables = world.FindObjectOfType<LoadMoveables>();
         menus.loadCreatures = world.FindObjectOfType<LoadCreatures>();
         menus.loadQuestsDaily = world.FindObjectOfType<LoadQuestsDaily>();
@@ -86,16 +86,16 @@ internal sealed class CastleScene(GameStartManager menus)
     public void Frame()
     {
         var settings = World.Settings;
-        if (settings.GetString("DailyQuestsTimer") == "REFRESH")
+        if (settings.GetString(SettingKeys.DailyQuestsTimer) == "REFRESH")
         {
             menus.Log.Info("Daily quests ready to refresh");
             menus.questManager?.RefreshDailyQuests();
-            settings.SetString("DailyQuestsTimer", "CLAIMED");
+            settings.SetString(SettingKeys.DailyQuestsTimer, "CLAIMED");
             var texts = World.Services.Get<ILocalization>();
             menus.gameData?.SetNotification(GameData.NotificationDailyQuests, GameData.DailyQuestsNotificationDelay,
                 texts.Translate("notification_quest_header"), texts.Translate("notification_quest_body"));
         }
-        if (menus.dailyCoinsButton is not null && (settings.GetString("PlayerDailyCoinsTimer") == "COLLECT" || Save?.dailyCoinstInit == true))
+        if (menus.dailyCoinsButton is not null && (settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == "COLLECT" || Save?.dailyCoinstInit == true))
             menus.dailyCoinsButton.interactable = true;
 
         string livesLine;
@@ -108,12 +108,12 @@ internal sealed class CastleScene(GameStartManager menus)
         }
         else
         {
-            menus.creatureHouseTimer = settings.GetString("CreaturesGlobalTimer");
+            menus.creatureHouseTimer = settings.GetString(SettingKeys.CreaturesGlobalTimer);
             livesLine = menus.livesTimerText?.text ?? "";
             if (Save is { } save)
             {
-                menus.dailyCoinsLevel = save.dailyCoinstInit ? "COLLECT" : settings.GetString("PlayerDailyCoinsTimer");
-                livesLine = save.lives > MaxLives - 1 ? menus.translatedFullHealth : settings.GetString("PlayerLivesTimer");
+                menus.dailyCoinsLevel = save.dailyCoinstInit ? "COLLECT" : settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+                livesLine = save.lives > MaxLives - 1 ? menus.translatedFullHealth : settings.GetString(SettingKeys.PlayerLivesTimer);
             }
         }
         SetText(menus.livesTimerText, livesLine);

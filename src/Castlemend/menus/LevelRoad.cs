@@ -13,7 +13,6 @@ namespace Castlemend.Menus;
 internal sealed class LevelRoad(GameStartManager menus)
 {
     public const string GameplayScene = "Gameplay";
-    public const string CurrentLevelKey = "CurrentLevel";
     public const int WinCoins = 30;
     public const int MaxStreak = 3;
     public const int FullLivesPrice = 100;
@@ -69,7 +68,7 @@ internal sealed class LevelRoad(GameStartManager menus)
         menus.gameData?.SaveMoveables();
         menus.gameData?.SaveData();
         menus.level = levelToStart;
-        World.Settings.SetInt(CurrentLevelKey, levelToStart);
+        World.Settings.SetInt(SettingKeys.CurrentLevel, levelToStart);
         World.Scenes.Load(GameplayScene);
     }
 

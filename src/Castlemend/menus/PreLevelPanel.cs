@@ -31,9 +31,9 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
 
     private static readonly Booster[] Boosters =
     [
-        new(103, 100, "RowPowerUp", s => s.powerUpRow, (s, n) => s.powerUpRow = n),
-        new(104, 100, "ColumnPowerUp", s => s.powerUpColumn, (s, n) => s.powerUpColumn = n),
-        new(104, 150, "BombPowerUp", s => s.powerUpArea, (s, n) => s.powerUpArea = n),
+        new(103, 100, SettingKeys.RowPowerUp, s => s.powerUpRow, (s, n) => s.powerUpRow = n),
+        new(104, 100, SettingKeys.ColumnPowerUp, s => s.powerUpColumn, (s, n) => s.powerUpColumn = n),
+        new(104, 150, SettingKeys.BombPowerUp, s => s.powerUpArea, (s, n) => s.powerUpArea = n),
     ];
 
     public static int FirstLevelOf(int booster) => Boosters[booster].FirstLevel;
@@ -153,7 +153,7 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
                 texts.Translate("notification_lives_header"), texts.Translate("notification_lives_body"));
         }
         var settings = panel.World.Settings;
-        settings.SetInt(LevelRoad.CurrentLevelKey, panel.level);
+        settings.SetInt(SettingKeys.CurrentLevel, panel.level);
         panel.World.Services.Get<IAnalytics>().LevelStart(panel.level);
         foreach (int b in new[] { Row, Column, Area })
         {

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Menus;
 
@@ -8,8 +9,8 @@ namespace Castlemend.Menus;
 /// </summary>
 public static class SoundSettings
 {
-    public const string Sound = "Sound";
-    public const string Music = "Music";
+    public const string Sound = SettingKeys.Sound;
+    public const string Music = SettingKeys.Music;
 
     public static bool SoundOn(StoredSettings settings) => settings.HasKey(Sound) && settings.GetInt(Sound) == 1;
 

@@ -40,7 +40,7 @@ public static class CastleBoardBuilder
         CastleTemplates.RegisterFloors(world);
         return world.Build(() =>
         {
-            var obj = world.CreateObject("BoardCastle", "BoardMainMenu");
+            var obj = world.CreateObject("BoardCastle", SceneTags.BoardMainMenu);
             var board = obj.AddComponent<BoardCastle>();
             board.castle = castle;
             board.families = families;

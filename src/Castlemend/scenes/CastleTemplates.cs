@@ -52,7 +52,7 @@ public static class CastleTemplates
 
     private static GameObject Floor(GameWorld world, string sprite)
     {
-        var tile = world.CreateObject(sprite, "TileGround");
+        var tile = world.CreateObject(sprite, SceneTags.TileGround);
         var renderer = tile.AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;
         renderer.size = FloorSize;

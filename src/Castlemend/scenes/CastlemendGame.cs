@@ -1,18 +1,22 @@
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
-using Castlemend.Platform.Services;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.State;
 
 namespace Castlemend.Scenes;
 
-/// <summary>Puts the game into a world: its scenes, templates and services.</summary>
+/// <summary>
+/// The one place that puts the game into a world, for every host: its scenes, clip lengths and text
+/// measure. The host has already chosen the platform services; the game never picks them.
+/// </summary>
 public static class CastlemendGame
 {
     public const string FirstScene = "Start";
 
-    public static void Install(GameWorld world)
+    public static void Install(GameWorld world, ITextMeasure? textMeasure = null)
     {
-        // A host that wants the recording fakes installs them first; otherwise the desktop's own.
-        if (world.Services.TryGet<ILocalization>() is null)
-            PlatformServices.InstallLocal(world);
+        if (textMeasure is not null) UiSystem.For(world).TextMeasure = textMeasure;
+        GameSounds.RegisterClipLengths(world);
         world.Scenes.Register("Start", StartScene.Build);
         world.Scenes.Register("MainMenu", MainMenuScene.Build);
         world.Scenes.Register("Gameplay", GameplayScene.Build);
@@ -20,10 +24,10 @@ public static class CastlemendGame
     }
 
     /// <summary>Installs the game and opens its first scene (or the one asked for, with a level to build).</summary>
-    public static void Start(GameWorld world, string? scene = null, int? level = null)
+    public static void Start(GameWorld world, string? scene = null, int? level = null, ITextMeasure? textMeasure = null)
     {
-        Install(world);
-        if (level is int n) world.Settings.SetInt("CurrentLevel", n);
+        Install(world, textMeasure);
+        if (level is int n) world.Settings.SetInt(SettingKeys.CurrentLevel, n);
         world.LoadSceneNow(scene ?? FirstScene);
     }
 }

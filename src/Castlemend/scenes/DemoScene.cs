@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.State;
 
 namespace Castlemend.Scenes;
 
@@ -15,7 +16,7 @@ public static class DemoScene
 
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera");
+        var camera = world.CreateObject("Main Camera", SceneTags.MainCamera);
         camera.transform.position = new Vector3(0, 10, -10);
         var view = camera.AddComponent<Camera>();
         view.orthographicSize = 200;
@@ -79,6 +80,8 @@ public static class DemoScene
             presses++;
             click.Play();
             caption.text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
+            // The window smoke run clicks the button and reads this line.
+            world.Log.Info($"Demo button: {caption.text}");
         }, UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 100));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Scenes;
 
@@ -24,12 +25,12 @@ public static class GameplayScene
         GameplayTemplates.Register(world);
         var assets = LevelStore.Get(world);
 
-        var cameraObject = world.CreateObject("Main Camera", "MainCamera");
+        var cameraObject = world.CreateObject("Main Camera", SceneTags.MainCamera);
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.16f, 0.12f, 0.26f);
         cameraObject.AddComponent<CameraControler>();
 
-        var boardObject = world.CreateObject("Board", "Board");
+        var boardObject = world.CreateObject("Board", SceneTags.Board);
         var board = boardObject.AddComponent<Board>();
         boardObject.AddComponent<HintControler>();
         board.world = assets.world;
@@ -51,9 +52,9 @@ public static class GameplayScene
         var cover = GameplayTemplates.Sprite(world, "RefillCover", "Untagged", "ui_white", Vector2.One, GameplayTemplates.RefillCoverOrder);
         cover.AddComponent<RefillCover>();
 
-        world.CreateObject("FindMatches", "FindMatches").AddComponent<FindMatches>();
-        world.CreateObject("EndGameControler", "EndGameControler").AddComponent<EndGameControler>();
-        world.CreateObject("SpellsControler", "SpellsControler").AddComponent<Spells>();
+        world.CreateObject("FindMatches", SceneTags.FindMatches).AddComponent<FindMatches>();
+        world.CreateObject("EndGameControler", SceneTags.EndGameControler).AddComponent<EndGameControler>();
+        world.CreateObject("SpellsControler", SceneTags.SpellsControler).AddComponent<Spells>();
         world.CreateObject("GoalControler").AddComponent<GoalControler>();
         world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
         world.CreateObject("GameplayFadeIn").AddComponent<GameplayFadeIn>();
@@ -129,7 +130,7 @@ public static class GameplayScene
 
     static void BuildSound(GameWorld world)
     {
-        var soundObject = world.CreateObject("SoundManager", "SoundManager");
+        var soundObject = world.CreateObject("SoundManager", SceneTags.SoundManager);
         var sound = soundObject.AddComponent<SoundManager>();
         sound.wrongMove = Source(world, soundObject, "wrong_move");
         sound.spellShuffle = Source(world, soundObject, "whoosh");

@@ -29,8 +29,8 @@ public static class GameplayTemplates
     public static void Register(GameWorld world)
     {
         var t = world.Templates;
-        foreach (var tag in PieceTags.Crystals) t.Register(tag, w => Piece(w, tag, withWax: true));
-        foreach (var tag in PieceTags.PowerUps) t.Register(tag, w => Piece(w, tag, withWax: false));
+        foreach (var tag in PieceKinds.Crystals) t.Register(tag, w => Piece(w, tag, withWax: true));
+        foreach (var tag in PieceKinds.PowerUps) t.Register(tag, w => Piece(w, tag, withWax: false));
 
         t.Register("TileLight", w => Sprite(w, "Tile", "Untagged", "m3_tile_light", new Vector2(Cell), TileOrder));
         t.Register("TileDark", w => Sprite(w, "Tile", "Untagged", "m3_tile_dark", new Vector2(Cell), TileOrder));

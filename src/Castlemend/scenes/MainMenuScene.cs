@@ -15,7 +15,7 @@ public static class MainMenuScene
 
     public static void Build(GameWorld world)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera");
+        var camera = world.CreateObject("Main Camera", SceneTags.MainCamera);
         camera.transform.position = NewGameCamera;
         var view = camera.AddComponent<Camera>();
         view.orthographicSize = NewGameZoom;
@@ -33,5 +33,6 @@ public static class MainMenuScene
         world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         world.CreateObject("CinematicManager").AddComponent<CinematicManager>();
         CastleBoardBuilder.Build(world);
+        NoticeLine.AddTo(world);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Scenes;
 
@@ -13,7 +14,7 @@ public static class SpriteField
 
     public static void Build(GameWorld world, int count)
     {
-        var camera = world.CreateObject("Main Camera", "MainCamera");
+        var camera = world.CreateObject("Main Camera", SceneTags.MainCamera);
         camera.transform.position = new Vector3(0, 0, -10);
         var view = camera.AddComponent<Camera>();
         view.orthographicSize = 10;

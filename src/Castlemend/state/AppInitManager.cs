@@ -10,7 +10,6 @@ namespace Castlemend.State;
 public sealed class AppInitManager : Component
 {
     public const string CastleScene = "MainMenu";
-    public const string CurrentLevelKey = "CurrentLevel";
     public const int FirstLevel = 101;
 
     public GameData? gameData;
@@ -51,7 +50,7 @@ public sealed class AppInitManager : Component
     public void OKButton()
     {
         startPopup?.SetActive(false);
-        World.Settings.SetInt(CurrentLevelKey, FirstLevel);
+        World.Settings.SetInt(SettingKeys.CurrentLevel, FirstLevel);
         LoadCastle();
     }
 

@@ -9,7 +9,7 @@ public partial class GameData
 {
     public void SaveCSVMoveables()
     {
-        var board = World.FindWithTag("BoardMainMenu")?.GetComponent<BoardCastle>();
+        var board = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
         if (board is null) return;
         try
         {

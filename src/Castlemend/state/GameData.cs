@@ -17,8 +17,6 @@ public partial class GameData : Component
     // Anything larger is no save of ours; reading it whole could exhaust memory.
     public const long MaxSaveFileBytes = 64L * 1024 * 1024;
 
-    public const string BoardTag = "BoardMainMenu";
-
     // The registered owner of the running game, or null when there is none (or it was destroyed).
     public static GameData? gameData
     {
@@ -49,8 +47,28 @@ public partial class GameData : Component
     // Set once the owner has been dropped by a developer restart or reset: it never writes again.
     private bool retired;
 
-    // Set when an unreadable save file could not be moved aside: writing would destroy it.
+    // Set when the save file could not be read or moved aside: writing would destroy it.
     private bool writesBlocked;
+
+    private bool saveFailing;
+    private string notice = "";
+    private double noticeUntil;
+
+    public const string SaveFailedTerm = "notice_save_failed";
+    public const string UnreadableSaveTerm = "notice_save_unreadable";
+    public const float NoticeSeconds = 8f;
+
+    // The message line of the boot and castle scenes; it outlives a scene load.
+    public string CurrentNotice => World.Time.UnscaledElapsed < noticeUntil ? notice : "";
+
+    // Tells the player something about their save on screen, for a few seconds.
+    public void Tell(string text)
+    {
+        if (text.Length == 0)
+            return;
+        notice = text;
+        noticeUntil = World.Time.UnscaledElapsed + NoticeSeconds;
+    }
 
     public string SavePath => World.Files.PersistentDataPath + SaveFile.FileName;
 
@@ -81,7 +99,21 @@ public partial class GameData : Component
             NewGame();
             return;
         }
-        var loaded = TryLoad(path, out var problem, out var repaired);
+        byte[] bytes;
+        try
+        {
+            bytes = ReadSaveFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be whole; only its reading failed. Writing would replace it, so this run never does.
+            writesBlocked = true;
+            Log.Error($"Save file {path} cannot be read: {e.Message}. It is left as it is and this run does not save.");
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(UnreadableSaveTerm) ?? "");
+            saveData = PlayerState.NewGame(numberOfLevels);
+            return;
+        }
+        var loaded = TryDecode(bytes, out var problem, out var repaired);
         if (loaded is not null)
         {
             saveData = loaded;
@@ -94,37 +126,39 @@ public partial class GameData : Component
         NewGame();
     }
 
-    private PlayerState? TryLoad(string path, out string problem, out bool repaired)
+    // A file far larger than any save is read as empty, which the decoder calls damaged.
+    private byte[] ReadSaveFile(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxSaveFileBytes)
+        {
+            Log.Error($"Save file {path} is {length} bytes, far larger than any save");
+            return [];
+        }
+        return World.Files.Store.ReadAllBytes(path);
+    }
+
+    private PlayerState? TryDecode(byte[] bytes, out string problem, out bool repaired)
     {
         repaired = false;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxSaveFileBytes)
-            {
-                problem = $"it is {length} bytes, far larger than any save";
-                return null;
-            }
-            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, out repaired, numberOfLevels);
+            var loaded = SaveFile.Decode(bytes, Log.Warning, out repaired, numberOfLevels);
             problem = loaded is null ? "its root object is not a SaveData record" : "";
             return loaded;
         }
         catch (SaveFileException e)
         {
             problem = e.Message;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        return null;
     }
 
     private void KeepBadFile(string path)
     {
         try
         {
-            var aside = AtomicFile.KeepAside(path, World.Clock.UtcNow);
+            var aside = World.Files.Store.KeepAside(path, World.Clock.UtcNow);
             Log.Warning($"The unreadable save file was kept as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -204,11 +238,16 @@ public partial class GameData : Component
         }
         try
         {
-            AtomicFile.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
+            World.Files.Store.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
+            saveFailing = false;
         }
         catch (Exception e)
         {
             Log.Error($"Saving to {SavePath} failed: {e.Message}");
+            // Once per run of failures: every later request tries again and may well succeed.
+            if (!saveFailing)
+                Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
+            saveFailing = true;
         }
     }
 
@@ -267,7 +306,7 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => World.FindWithTag(BoardTag)?.GetComponent<BoardCastle>();
+    private BoardCastle? FindBoard() => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
 
     public void SaveCollections(int collectionSize)
     {

@@ -74,44 +74,59 @@ internal static class SaveDataLayout
     public static readonly FrozenDictionary<string, int> IndexByName =
         Members.Select((m, i) => (m.Name, i)).ToFrozenDictionary(p => p.Name, p => p.i);
 
-    // Brings arrays of fixed length back to it and each quest group to the length of its tags,
-    // keeping the entries that fit.
-    public static void Normalize(SaveData d, Action<string>? warn)
+    // Brings arrays of fixed length back to it, caps each quest group at its slot count and brings
+    // the group's other arrays to the length of its tags, keeping the entries that fit; so a file
+    // that declares huge arrays in a few bytes never grows into them. True when entries were cut.
+    public static bool Normalize(SaveData d, Action<string>? warn)
     {
+        var cut = false;
         foreach (var m in Members)
         {
             if (m.FixedLength > 0)
-                Resize(d, m, m.FixedLength, warn);
+                cut |= Resize(d, m, m.FixedLength, warn);
         }
-        Resize(d, Members[IndexByName[nameof(SaveData.dailyQuestLevel)]], d.dailyQuestTypeTag.Length, warn);
-        Resize(d, Members[IndexByName[nameof(SaveData.dailyQuestTimesDone)]], d.dailyQuestTypeTag.Length, warn);
-        Resize(d, Members[IndexByName[nameof(SaveData.campaignQuestLevel)]], d.campaignQuestTypeTag.Length, warn);
-        Resize(d, Members[IndexByName[nameof(SaveData.campaignQuestTimesDone)]], d.campaignQuestTypeTag.Length, warn);
+        cut |= Resize(d, Member(nameof(SaveData.dailyQuestTypeTag)),
+            Math.Min(d.dailyQuestTypeTag.Length, SaveData.DailyQuestSlots), warn);
+        cut |= Resize(d, Member(nameof(SaveData.campaignQuestTypeTag)),
+            Math.Min(d.campaignQuestTypeTag.Length, SaveData.CampaignQuestSlots), warn);
+        cut |= Resize(d, Member(nameof(SaveData.dailyQuestLevel)), d.dailyQuestTypeTag.Length, warn);
+        cut |= Resize(d, Member(nameof(SaveData.dailyQuestTimesDone)), d.dailyQuestTypeTag.Length, warn);
+        cut |= Resize(d, Member(nameof(SaveData.campaignQuestLevel)), d.campaignQuestTypeTag.Length, warn);
+        cut |= Resize(d, Member(nameof(SaveData.campaignQuestTimesDone)), d.campaignQuestTypeTag.Length, warn);
+        return cut;
     }
 
-    private static void Resize(SaveData d, SaveMember m, int length, Action<string>? warn)
+    private static SaveMember Member(string name) => Members[IndexByName[name]];
+
+    // True when entries were cut off.
+    private static bool Resize(SaveData d, SaveMember m, int length, Action<string>? warn)
     {
+        int old;
         switch (m.Kind)
         {
             case SaveMemberKind.BoolArray:
                 var bools = m.GetBools(d)!;
-                if (bools.Length == length) return;
+                old = bools.Length;
+                if (old == length) return false;
                 m.SetBools(d, Resized(bools, length, false));
                 break;
             case SaveMemberKind.IntArray:
                 var ints = m.GetInts(d)!;
-                if (ints.Length == length) return;
+                old = ints.Length;
+                if (old == length) return false;
                 m.SetInts(d, Resized(ints, length, m.IntPadding));
                 break;
             case SaveMemberKind.StringArray:
                 var strings = m.GetStrings(d)!;
-                if (strings.Length == length) return;
+                old = strings.Length;
+                if (old == length) return false;
                 m.SetStrings(d, Resized(strings, length, m.StringPadding));
                 break;
             default:
-                return;
+                return false;
         }
-        warn?.Invoke($"Save member {m.Name} brought to length {length}");
+        warn?.Invoke($"Save member {m.Name} brought from length {old} to {length}");
+        return old > length;
     }
 
     private static T[] Resized<T>(T[] source, int length, T padding)

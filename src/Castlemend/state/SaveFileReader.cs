@@ -1,13 +1,15 @@
 namespace Castlemend.State;
 
 // Sets the fields of a new SaveData from the root's members of the same name. Unknown members are
-// dropped, members of the wrong type are dropped with a warning, and every field the file does
-// not supply keeps its new-game value, so a file from an older build still loads.
+// dropped and members of the wrong type keep their new-game value, with a warning. A scalar the
+// file lacks stays at the record's zero value (a missing isFirstLoad must not relay the castle);
+// an array or list it lacks takes its new-game value, so nothing indexes a null.
 internal static class SaveFileReader
 {
     public const string RootClassName = "SaveData";
 
-    // repaired: a member of the record was present but unusable (null or of the wrong type).
+    // repaired: a member of the record was missing, unusable (null or of the wrong type), or lost
+    // entries; the original file is then worth keeping.
     public static SaveData? Read(ReadOnlySpan<byte> bytes, int numberOfLevels, Action<string>? warn, out bool repaired)
     {
         repaired = false;
@@ -20,6 +22,7 @@ internal static class SaveFileReader
         var members = SaveDataLayout.Members;
         var data = new SaveData();
         Span<bool> assigned = stackalloc bool[members.Length];
+        Span<bool> present = stackalloc bool[members.Length];
         var taken = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var layout = rootClass.Layout;
         for (var i = 0; i < layout.MemberNames.Length; i++)
@@ -30,7 +33,8 @@ internal static class SaveFileReader
                 warn?.Invoke($"Save member {name} is not part of the player state; dropped");
                 continue;
             }
-            if (Assign(data, members[index], rootClass.Values[i], graph, taken, warn))
+            present[index] = true;
+            if (Assign(data, members[index], rootClass.Values[i], graph, taken, warn, ref repaired))
                 assigned[index] = true;
             else
                 repaired = true;
@@ -41,15 +45,25 @@ internal static class SaveFileReader
         {
             if (assigned[i])
                 continue;
+            if (!present[i])
+            {
+                repaired = true;
+                warn?.Invoke(members[i].IsReference
+                    ? $"Save member {members[i].Name} is missing; it starts with its new-game value"
+                    : $"Save member {members[i].Name} is missing; it starts at zero");
+                if (!members[i].IsReference)
+                    continue;
+            }
             fresh ??= SaveData.NewGame(numberOfLevels);
             members[i].Copy(fresh, data);
         }
-        SaveDataLayout.Normalize(data, warn);
+        if (SaveDataLayout.Normalize(data, warn))
+            repaired = true;
         return data;
     }
 
     private static bool Assign(SaveData data, SaveMember m, object? value, NrbfGraph graph,
-        HashSet<object> taken, Action<string>? warn)
+        HashSet<object> taken, Action<string>? warn, ref bool repaired)
     {
         var target = value is NrbfReference r ? graph.Objects[r.Id] : value;
         switch (m.Kind)
@@ -73,7 +87,7 @@ internal static class SaveFileReader
                 m.SetStrings(data, Own(strings, taken));
                 return true;
             case SaveMemberKind.StringList when target is NrbfClass list:
-                return AssignList(data, m, list, graph, warn);
+                return AssignList(data, m, list, graph, warn, ref repaired);
         }
         warn?.Invoke(target is null
             ? $"Save member {m.Name} is null; its new-game value is kept"
@@ -85,7 +99,8 @@ internal static class SaveFileReader
     private static T[] Own<T>(T[] array, HashSet<object> taken) =>
         taken.Add(array) ? array : (T[])array.Clone();
 
-    private static bool AssignList(SaveData data, SaveMember m, NrbfClass list, NrbfGraph graph, Action<string>? warn)
+    private static bool AssignList(SaveData data, SaveMember m, NrbfClass list, NrbfGraph graph,
+        Action<string>? warn, ref bool repaired)
     {
         var itemsAt = list.Layout.IndexOf("_items");
         var sizeAt = list.Layout.IndexOf("_size");
@@ -100,9 +115,12 @@ internal static class SaveFileReader
         for (var i = 0; i < count; i++)
         {
             if (items[i] is { } s)
+            {
                 result.Add(s);
-            else
-                warn?.Invoke($"Save member {m.Name} held a null entry at {i}; dropped");
+                continue;
+            }
+            repaired = true;
+            warn?.Invoke($"Save member {m.Name} held a null entry at {i}; dropped");
         }
         m.SetList(data, result);
         return true;

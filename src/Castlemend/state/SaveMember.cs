@@ -59,6 +59,9 @@ internal sealed class SaveMember
     public string?[]? GetStrings(SaveData d) => ((Func<SaveData, string?[]>)get)(d);
     public List<string>? GetList(SaveData d) => ((Func<SaveData, List<string>>)get)(d);
 
+    public bool IsReference => Kind is SaveMemberKind.BoolArray or SaveMemberKind.IntArray
+        or SaveMemberKind.StringArray or SaveMemberKind.StringList;
+
     // The object a reference member points at, or null for a primitive member or a missing array.
     public object? GetReference(SaveData d) => Kind switch
     {

@@ -24,7 +24,8 @@ internal sealed class CastleHost : IDisposable
     public BoardCastle Board { get; }
     public TutorialManager? Tutorial { get; }
 
-    public CastleHost(Action<SaveData>? arrange = null, Action<string>? editContent = null, bool withMenus = true)
+    public CastleHost(Action<SaveData>? arrange = null, Action<string>? editContent = null, bool withMenus = true,
+        byte[]? saveFile = null)
     {
         string root = FixtureRoot;
         if (editContent is not null)
@@ -35,6 +36,7 @@ internal sealed class CastleHost : IDisposable
             root = _tempContent;
         }
         Host = new HeadlessHost(new HostOptions { ContentRoot = root });
+        if (saveFile is not null) File.WriteAllBytes(World.Files.PersistentDataPath + SaveFile.FileName, saveFile);
         GameData = World.CreateObject("GameData").AddComponent<GameData>();
         arrange?.Invoke(GameData.saveData!);
         if (withMenus)

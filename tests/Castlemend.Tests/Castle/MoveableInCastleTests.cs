@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.Tests.State;
 
 namespace Castlemend.Tests.Castle;
 
@@ -72,6 +73,23 @@ public class MoveableInCastleTests
         Assert.True(castle.Logged("Saved item Castle_Chair_01 at (40; 2) skipped"));
         Assert.True(castle.Logged("Saved item Castle_Chair_01 at (3; 2) skipped"));
         Assert.True(castle.Logged("Saved items: 1 slots hold no tag at all and were skipped"));
+    }
+
+    [Fact]
+    public void A_save_file_without_the_first_load_flag_keeps_its_furniture()
+    {
+        var file = new TestStream().Header().Library()
+            .Class(1, "SaveData", TestStream.Strings("moveableTag"), TestStream.Ints("moveableColumn"), TestStream.Ints("moveableRow"))
+            .Ref(3).Ref(4).Ref(5)
+            .StringArray(3, 2).String(6, "Castle_Chair_02").String(7, "")
+            .IntArray(4, 3, 0).IntArray(5, 2, 0)
+            .End().ToArray();
+
+        using var castle = new CastleHost(saveFile: file);
+
+        Assert.Equal("Castle_Chair_02", castle.ItemAt(3, 2)!.tag);
+        Assert.Single(castle.Board.Items());
+        Assert.Single(Directory.GetFiles(castle.World.Files.PersistentDataPath, "playerData.dat.bad-*"));
     }
 
     [Fact]
@@ -217,7 +235,7 @@ public class MoveableInCastleTests
         Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02", false, true, 0, 0, 0, false, false));
         Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
         Assert.Equal(0, castle.Save.scoreCastle);
-        Assert.True(castle.Logged("Floating text: floating_no_space"));
+        Assert.True(castle.Logged("Floating text: No room on the board"));
 
         board.CreateItemFromReserve();
         Assert.Single(castle.Save.itemsInReserve);
@@ -239,7 +257,7 @@ public class MoveableInCastleTests
         castle.Board.StartCoroutine(castle.Board.ShowNoSpaceText());
         castle.Host.RunSeconds(2.1);
         castle.Board.StartCoroutine(castle.Board.ShowNoSpaceText());
-        Assert.Equal(2, castle.World.Log.Lines.Count(l => l.Text == "Floating text: floating_no_space"));
+        Assert.Equal(2, castle.World.Log.Lines.Count(l => l.Text == "Floating text: No room on the board"));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class BoardScene : IDisposable
         tutorials[LevelNumber] = tutorial;
         World.Singletons.Set(new LevelAssets { world = new World { levels = levels }, tutorialLevels = new TutorialLevels { tutorialLevels = tutorials } });
         CastlemendGame.Install(World);
-        if (storedLevel is int n) World.Settings.SetInt("CurrentLevel", n);
+        if (storedLevel is int n) World.Settings.SetInt(SettingKeys.CurrentLevel, n);
         World.LoadSceneNow("Gameplay");
     }
 

@@ -66,7 +66,7 @@ public class DotSwapTests
     public void Without_the_sound_switch_the_swap_back_is_silent()
     {
         using var scene = BoardScene.Started(BoardScene.Picture(DotInputTests.KnownBoard));
-        scene.World.Settings.SetInt("Sound", 0);
+        scene.World.Settings.SetInt(SettingKeys.Sound, 0);
 
         scene.Swipe(4, 4, 0, -0.8f);
         scene.Host.RunSeconds(0.6);

@@ -81,7 +81,7 @@ internal sealed class TurnFixture : IDisposable
     {
         var host = new HeadlessHost(new HostOptions { Seed = seed });
         CastlemendGame.Install(host.World);
-        host.World.Settings.SetInt("CurrentLevel", level);
+        host.World.Settings.SetInt(SettingKeys.CurrentLevel, level);
         host.World.LoadSceneNow("Gameplay");
         host.Step();
         var fixture = new TurnFixture(host);

@@ -46,7 +46,7 @@ public class TurnShuffleTests
     {
         using var f = new TurnFixture(["BRG", "GoB", "GYY"], covers: ["H  ", "   ", "  W"], holdBuildShuffle: true);
         // A hole the fall has not looked at yet is no longer marked; the deal must still leave it alone.
-        f.Board.emptyTiles[1, 1] = false;
+        f.Board.Cells.MarkHole(1, 1, false);
         var chained = f.PieceAt(0, 2);
         var waxed = f.PieceAt(2, 0);
         var pieces = Pieces(f).Where(p => p is not null).OrderBy(p => p!.name).ToList();

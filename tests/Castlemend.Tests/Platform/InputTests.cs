@@ -31,6 +31,16 @@ public class InputTests
     }
 
     [Fact]
+    public void A_click_between_two_frames_is_a_press_and_a_release_in_one_frame_and_a_touch_that_ends_in_the_next()
+    {
+        using var host = new HeadlessHost();
+        var probe = host.World.CreateObject("probe").AddComponent<Probe>();
+        host.Pointer.Click(new(10, 10));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "DU/Began", "/Ended", "/-" }, probe.Seen);
+    }
+
+    [Fact]
     public void Camera_turns_screen_points_into_world_points_and_back()
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });

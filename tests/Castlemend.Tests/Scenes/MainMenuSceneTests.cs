@@ -25,7 +25,7 @@ public class MainMenuSceneTests
         Assert.Equal(new Vector3(391, 1655, -10), camera.transform.position);
         Assert.Equal(300, camera.orthographicSize);
 
-        var board = world.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+        var board = world.FindWithTag(SceneTags.BoardMainMenu)!.GetComponent<BoardCastle>()!;
         Assert.Equal(File.ReadAllLines(Path.Combine(world.Content.Root, "tables", "dataLayoutMoveables.csv"))
             .Skip(1).Count(l => l.Length > 0 && !l.StartsWith("Blank,", StringComparison.Ordinal)), board.Items().Count());
         Assert.NotNull(board.floorTiles[33, 23]);
@@ -37,7 +37,7 @@ public class MainMenuSceneTests
     public void The_first_chairs_merge_when_one_is_moved_beside_the_other_two()
     {
         using var host = NewGame();
-        var board = host.World.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+        var board = host.World.FindWithTag(SceneTags.BoardMainMenu)!.GetComponent<BoardCastle>()!;
         var save = host.World.FindObjectOfType<GameData>()!.saveData;
         save.tutorialStep = 1;
         var chair = board.allBoardItems[33, 23]!;

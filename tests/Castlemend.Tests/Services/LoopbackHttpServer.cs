@@ -4,7 +4,10 @@ using System.Text;
 
 namespace Castlemend.Tests.Services;
 
-/// <summary>A one-connection-at-a-time HTTP server on 127.0.0.1 that answers every GET with a fixed reply, or never answers.</summary>
+/// <summary>
+/// A one-connection-at-a-time HTTP server on 127.0.0.1 that answers every GET with a fixed reply
+/// (optionally a redirect to a location, after a delay), or never answers.
+/// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -13,10 +16,10 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/time";
 
-    public LoopbackHttpServer(string? body, int status = 200)
+    public LoopbackHttpServer(string? body, int status = 200, string? location = null, TimeSpan delay = default)
     {
         listener.Start();
-        _ = Serve(body, status);
+        _ = Serve(body, status, location, delay);
     }
 
     /// <summary>A loopback port with nothing listening on it.</summary>
@@ -29,7 +32,7 @@ internal sealed class LoopbackHttpServer : IDisposable
         return port;
     }
 
-    private async Task Serve(string? body, int status)
+    private async Task Serve(string? body, int status, string? location, TimeSpan delay)
     {
         try
         {
@@ -53,8 +56,11 @@ internal sealed class LoopbackHttpServer : IDisposable
                             break;
                         request.Append(Encoding.ASCII.GetString(buffer, 0, read));
                     }
+                    if (delay > TimeSpan.Zero)
+                        await Task.Delay(delay, stop.Token);
                     var payload = Encoding.UTF8.GetBytes(body);
-                    var head = $"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+                    string redirect = location == null ? "" : $"Location: {location}\r\n";
+                    var head = $"HTTP/1.1 {status} X\r\n{redirect}Content-Type: application/json\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
                     await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
                     await stream.WriteAsync(payload, stop.Token);
                 }

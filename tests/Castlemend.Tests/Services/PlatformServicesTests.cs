@@ -10,9 +10,9 @@ public sealed class PlatformServicesTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Local_set_installs_every_service()
+    public void Desktop_set_installs_every_service()
     {
-        PlatformServices.InstallLocal(host.World);
+        PlatformServices.InstallDesktop(host.World, "en");
         var services = host.World.Services;
         Assert.IsType<LocalLocalization>(services.Get<ILocalization>());
         Assert.IsType<LocalAnalytics>(services.Get<IAnalytics>());
@@ -24,11 +24,10 @@ public sealed class PlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void Recording_set_installs_every_service()
+    public void A_headless_host_starts_with_the_recording_set_in_English()
     {
-        PlatformServices.InstallRecording(host.World);
         var services = host.World.Services;
-        Assert.NotNull(services.Get<ILocalization>());
+        Assert.Equal(DeviceLanguage.Fallback, services.Get<ILocalization>().CurrentLanguage);
         Assert.IsType<RecordingAnalytics>(services.Get<IAnalytics>());
         Assert.IsType<RecordingNotifications>(services.Get<INotifications>());
         Assert.IsType<RecordingAdverts>(services.Get<IAdverts>());

@@ -53,6 +53,56 @@ public class WebTimeTests
         Assert.StartsWith("HTTP 503", request.error);
     }
 
+    private static async Task<WebTimeRequest> Asked(string address, double timeoutSeconds)
+    {
+        using var webTime = new HttpWebTime(address, TimeSpan.FromSeconds(timeoutSeconds));
+        var request = webTime.Request();
+        // A request that never finishes is the fault itself: give it a bound so the test fails instead of hanging.
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(timeoutSeconds + 5));
+        return request;
+    }
+
+    [Fact]
+    public async Task A_redirect_to_another_http_address_is_followed()
+    {
+        using var target = new LoopbackHttpServer(Reply);
+        using var hop = new LoopbackHttpServer("", status: 302, location: target.Address);
+        var request = await Asked(hop.Address, 10);
+        Assert.Null(request.error);
+        Assert.Equal(Reply, request.text);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1:{port}/time")]
+    public async Task A_redirect_to_anything_but_http_ends_the_request_with_a_failure(string location)
+    {
+        using var target = new LoopbackHttpServer(Reply);
+        using var hop = new LoopbackHttpServer("", status: 301, location: location.Replace("{port}", new Uri(target.Address).Port.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var request = await Asked(hop.Address, 10);
+        Assert.Null(request.text);
+        Assert.StartsWith("redirect refused, not an http or https address: ", request.error);
+    }
+
+    [Fact]
+    public async Task Endless_redirects_end_the_request_with_a_failure()
+    {
+        using var loop = new LoopbackHttpServer("", status: 307, location: "/time");
+        var request = await Asked(loop.Address, 10);
+        Assert.Null(request.text);
+        Assert.Equal($"more than {HttpWebTime.MaxRedirects} redirects", request.error);
+    }
+
+    [Fact]
+    public async Task The_timeout_covers_the_whole_exchange_through_its_redirects()
+    {
+        // Each hop answers well within the timeout; all of them together do not.
+        using var slow = new LoopbackHttpServer("", status: 302, location: "/time", delay: TimeSpan.FromSeconds(0.15));
+        var request = await Asked(slow.Address, 0.5);
+        Assert.Equal("no reply within 0.5 s", request.error);
+    }
+
     [Theory]
     [InlineData("file:///etc/hostname")]
     [InlineData("not an address")]

@@ -85,7 +85,7 @@ public sealed class AppInitManagerTests : IDisposable
     [Fact]
     public void OK_stores_the_first_level_even_over_a_higher_one_and_loads_the_castle()
     {
-        boot.World.Settings.SetInt(AppInitManager.CurrentLevelKey, 140);
+        boot.World.Settings.SetInt(SettingKeys.CurrentLevel, 140);
         boot.BootAt(0);
         boot.Host.Step();
         var manager = boot.Boot;
@@ -95,7 +95,7 @@ public sealed class AppInitManagerTests : IDisposable
 
         Assert.False(popup.activeSelf);
         Assert.True(manager.loading!.activeSelf);
-        Assert.Equal(101, boot.World.Settings.GetInt(AppInitManager.CurrentLevelKey));
+        Assert.Equal(101, boot.World.Settings.GetInt(SettingKeys.CurrentLevel));
         boot.Host.Step();
         Assert.Equal(AppInitManager.CastleScene, boot.World.Scenes.ActiveName);
     }
@@ -165,7 +165,7 @@ public sealed class AppInitManagerTests : IDisposable
         boot.Host.RunFrames(3);
 
         Assert.Equal(AppInitManager.CastleScene, boot.World.Scenes.ActiveName);
-        Assert.Equal(101, boot.World.Settings.GetInt(AppInitManager.CurrentLevelKey));
+        Assert.Equal(101, boot.World.Settings.GetInt(SettingKeys.CurrentLevel));
     }
 
     [Fact]

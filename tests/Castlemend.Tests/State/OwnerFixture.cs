@@ -71,7 +71,7 @@ internal sealed class OwnerFixture : IDisposable
     public BoardCastle Board(int width = 10, int height = 10)
     {
         // Held back from starting: a started board would build its grids from a castle layout.
-        var board = World.CreateObject("Castle", GameData.BoardTag).AddComponent<BoardCastle>();
+        var board = World.CreateObject("Castle", SceneTags.BoardMainMenu).AddComponent<BoardCastle>();
         board.enabled = false;
         board.width = width;
         board.height = height;

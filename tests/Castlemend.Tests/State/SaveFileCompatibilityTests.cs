@@ -10,20 +10,47 @@ public class SaveFileCompatibilityTests
     private SaveData? Decode(byte[] bytes) => SaveFile.Decode(bytes, warnings.Add);
 
     [Fact]
-    public void Members_the_file_lacks_keep_their_new_game_values()
+    public void Scalars_the_file_lacks_are_zero_and_arrays_it_lacks_take_their_new_game_value()
     {
         var bytes = new TestStream().Header().Library()
             .Class(1, "SaveData", Int("coins"), Int("level")).Value(777).Value(130)
             .End().ToArray();
 
-        var data = Decode(bytes)!;
+        var data = SaveFile.Decode(bytes, warnings.Add, out var repaired)!;
 
-        Assert.Equal(777, data.coins);
-        Assert.Equal(130, data.level);
         var expected = SaveData.NewGame(3000);
+        foreach (var m in SaveDataLayout.Members.Where(m => !m.IsReference))
+            m.Copy(new SaveData(), expected);
         expected.coins = 777;
         expected.level = 130;
         SaveFields.AssertEqual(expected, data);
+        Assert.False(data.isFirstLoad);
+        Assert.Equal(0, data.lives);
+        Assert.True(repaired);
+        Assert.Contains(warnings, w => w.Contains("isFirstLoad") && w.Contains("missing"));
+    }
+
+    [Fact]
+    public void A_complete_file_is_not_repaired()
+    {
+        SaveFile.Decode(SaveFile.Encode(SaveFields.Played()), warnings.Add, out var repaired);
+
+        Assert.False(repaired);
+    }
+
+    [Fact]
+    public void A_null_list_entry_is_dropped_and_marks_the_file_repaired()
+    {
+        var bytes = new TestStream().Header().Library()
+            .Class(1, "SaveData", List("itemsInReserve")).Ref(3)
+            .ListOf(3, 4, 2)
+            .StringArray(4, 2).String(5, "Castle_Chair_01").Null()
+            .End().ToArray();
+
+        var data = SaveFile.Decode(bytes, warnings.Add, out var repaired)!;
+
+        Assert.Equal(["Castle_Chair_01"], data.itemsInReserve);
+        Assert.True(repaired);
     }
 
     [Fact]

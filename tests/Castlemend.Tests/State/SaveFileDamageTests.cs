@@ -157,6 +157,32 @@ public class SaveFileDamageTests
         Assert.InRange(least, 0, 16 * (bytes.Length + 1024));
     }
 
+    // Null runs declare millions of quest slots in a few bytes each; nothing may be padded to them.
+    [Fact]
+    public void Huge_quest_tag_arrays_are_capped_and_their_followers_stay_small()
+    {
+        // The reader allows two string entries per byte of file, so an unknown member pays for them.
+        var entries = 4_000_000;
+        var bytes = Start().Class(1, "SaveData", Ints("padding"), Strings("dailyQuestTypeTag"), Strings("campaignQuestTypeTag"))
+            .Ref(3).Ref(4).Ref(5)
+            .IntArray(3, new int[entries / 2])
+            .StringArray(4, entries).String(6, "MergeDaily").Nulls(entries - 1)
+            .StringArray(5, entries).Nulls(entries)
+            .End().ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var data = SaveFile.Decode(bytes, null, out var repaired)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((SaveData.DailyQuestSlots, SaveData.DailyQuestSlots, SaveData.DailyQuestSlots),
+            (data.dailyQuestTypeTag.Length, data.dailyQuestLevel.Length, data.dailyQuestTimesDone.Length));
+        Assert.Equal((SaveData.CampaignQuestSlots, SaveData.CampaignQuestSlots),
+            (data.campaignQuestTypeTag.Length, data.campaignQuestTimesDone.Length));
+        Assert.Equal("MergeDaily", data.dailyQuestTypeTag[0]);
+        Assert.True(repaired);
+        Assert.InRange(allocated, 0, 12L * bytes.Length);
+    }
+
     // Structure lives in the first few kilobytes; most mutations aim there.
     private static byte[] Mutate(byte[] original, Random random)
     {

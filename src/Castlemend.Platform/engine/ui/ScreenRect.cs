@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Castlemend.Platform.Engine.UI;
@@ -30,5 +31,5 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
         return new ScreenRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public override string ToString() => $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})");
 }

@@ -88,7 +88,8 @@ public sealed class UiSystem : IUiLayer
 
         if (input.GetMouseButtonDown(0)) Press(hit, position);
         else if (_pointerDown && input.GetMouseButton(0)) Hold(position);
-        else if (_pointerDown && !input.GetMouseButton(0)) Release(hit);
+        // A click inside one frame is pressed and released in that frame, so a quick next click finds it done.
+        if (_pointerDown && !input.GetMouseButton(0)) Release(hit);
 
         if (input.MouseScrollDelta != 0 && hit is not null) FindUp<IUiScrollTarget>(hit)?.Scroll(input.MouseScrollDelta);
 

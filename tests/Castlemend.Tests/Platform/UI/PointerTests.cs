@@ -38,6 +38,25 @@ public class PointerTests : IDisposable
     }
 
     [Fact]
+    public void Each_click_shorter_than_a_frame_runs_the_button_once_even_in_two_frames_running_and_none_is_a_world_press()
+    {
+        var button = Button("play");
+        var world = _host.World.CreateObject("world").AddComponent<WorldPointerProbe>();
+        _host.Step();
+
+        _host.Pointer.Click(_host.ScreenCenterOf(button));
+        _host.RunFrames(3);
+        Assert.Equal(new[] { "play" }, _clicks);
+
+        _host.Pointer.Click(_host.ScreenCenterOf(button));
+        _host.Pointer.Click(_host.ScreenCenterOf(button));
+        _host.RunFrames(3);
+
+        Assert.Equal(new[] { "play", "play", "play" }, _clicks);
+        Assert.Equal((0, 0), (world.Presses, world.Releases));
+    }
+
+    [Fact]
     public void Releasing_away_from_the_pressed_button_does_not_click()
     {
         var button = Button("play");

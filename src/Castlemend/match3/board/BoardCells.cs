@@ -1,0 +1,161 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3.BoardRules;
+
+/// <summary>
+/// What lies on each cell of the board, and the only writes of its piece and hole layers: a piece
+/// comes to a cell through <see cref="Put"/>, <see cref="Move"/> or its own registration, and leaves
+/// through <see cref="Remove"/>, so a piece's own column and row and the layers never disagree.
+/// </summary>
+public sealed class BoardCells(Board board)
+{
+    /// <summary>Makes the nine layers for the board's size, all empty.</summary>
+    public void Allocate()
+    {
+        int w = board.width, h = board.height;
+        board.blankTiles = new bool[w, h];
+        board.breakableTiles = new GameObject?[w, h];
+        board.lockedTiles = new GameObject?[w, h];
+        board.concreteTiles = new GameObject?[w, h];
+        board.slimeTiles = new Tile?[w, h];
+        board.normalTiles = new bool[w, h];
+        board.ingredientTiles = new GameObject?[w, h];
+        board.allDots = new GameObject?[w, h];
+        board.emptyTiles = new bool[w, h];
+        TopEdges = new float[w];
+    }
+
+    /// <summary>Per column, the height above which a piece is not yet on the board: the top edge of its top board cell.</summary>
+    public float[] TopEdges { get; private set; } = [];
+
+    public bool IsInside(int column, int row) => column >= 0 && column < board.width && row >= 0 && row < board.height;
+
+    /// <summary>The world position of a cell's centre.</summary>
+    public Vector3 CellPosition(int column, int row) =>
+        new(board.boardOffset.X + board.boardSizeCoef * column, board.boardOffset.Y + board.boardSizeCoef * row, 0);
+
+    /// <summary>The cell whose square holds a world point; it may lie off the board.</summary>
+    public (int column, int row) CellAt(Vector2 point) =>
+        ((int)MathF.Round((point.X - board.boardOffset.X) / board.boardSizeCoef),
+         (int)MathF.Round((point.Y - board.boardOffset.Y) / board.boardSizeCoef));
+
+    public GameObject? PieceAt(int column, int row)
+    {
+        var piece = board.allDots[column, row];
+        return piece.IsAlive() ? piece : null;
+    }
+
+    public Dot? DotAt(int column, int row) => PieceAt(column, row)?.GetComponent<Dot>();
+
+    /// <summary>The piece of a cell that may lie off the board; none there.</summary>
+    public Dot? DotOnBoard(int column, int row) => IsInside(column, row) ? DotAt(column, row) : null;
+
+    public bool HasTag(int column, int row, string pieceTag) => PieceAt(column, row) is { } piece && piece.tag == pieceTag;
+
+    /// <summary>Whether a piece of this tag at the cell would complete a line of three with the pieces in place; the cell's own piece is not looked at.</summary>
+    public bool CompletesLine(int column, int row, string pieceTag)
+    {
+        bool Has(int c, int r) => IsInside(c, r) && HasTag(c, r, pieceTag);
+        return (Has(column - 1, row) && Has(column - 2, row))
+            || (Has(column - 1, row) && Has(column + 1, row))
+            || (Has(column + 1, row) && Has(column + 2, row))
+            || (Has(column, row - 1) && Has(column, row - 2))
+            || (Has(column, row - 1) && Has(column, row + 1))
+            || (Has(column, row + 1) && Has(column, row + 2));
+    }
+
+    public bool HasFog(int column, int row) => board.slimeTiles[column, row].IsAlive();
+
+    public bool HasChain(int column, int row) => board.lockedTiles[column, row].IsAlive();
+
+    public bool HasBlocker(int column, int row) => board.concreteTiles[column, row].IsAlive();
+
+    public bool HasIngredient(int column, int row) => board.ingredientTiles[column, row].IsAlive();
+
+    /// <summary>A chain or fog on a cell that may lie off the board.</summary>
+    public bool IsCovered(int column, int row) => IsInside(column, row) && (HasChain(column, row) || HasFog(column, row));
+
+    /// <summary>A board cell with no piece, no blocker and no ingredient.</summary>
+    public bool IsHole(int column, int row) =>
+        !board.blankTiles[column, row] && PieceAt(column, row) is null && !HasBlocker(column, row) && !HasIngredient(column, row);
+
+    /// <summary>The refusals of a player's swap: a missing partner, fog or a chain on either cell, wax on either piece.</summary>
+    public bool CanSwap(int column, int row, int otherColumn, int otherRow)
+    {
+        if (!IsInside(column, row) || !IsInside(otherColumn, otherRow)) return false;
+        var dot = DotAt(column, row);
+        var other = DotAt(otherColumn, otherRow);
+        if (dot is null || other is null) return false;
+        if (IsCovered(column, row) || IsCovered(otherColumn, otherRow)) return false;
+        return !dot.isWaxed && !other.isWaxed;
+    }
+
+    /// <summary>A piece takes a cell: its own numbers, the layer and the hole mark follow.</summary>
+    public void Put(GameObject piece, int column, int row)
+    {
+        if (piece.GetComponent<Dot>() is { } dot)
+        {
+            dot.column = column;
+            dot.row = row;
+        }
+        board.allDots[column, row] = piece;
+        board.emptyTiles[column, row] = false;
+    }
+
+    /// <summary>A piece leaves one cell for another; its glide shows the move.</summary>
+    public void Move(GameObject piece, int fromColumn, int fromRow, int toColumn, int toRow)
+    {
+        board.allDots[fromColumn, fromRow] = null;
+        Put(piece, toColumn, toRow);
+    }
+
+    /// <summary>The cell no longer holds a piece.</summary>
+    public void Remove(int column, int row) => board.allDots[column, row] = null;
+
+    /// <summary>
+    /// A piece whose cell is registered to another object writes itself there; true when it did.
+    /// This is how a swap, which only changes the two pieces' numbers, reaches the layer.
+    /// </summary>
+    public bool Register(GameObject piece, int column, int row)
+    {
+        if (!IsInside(column, row) || board.allDots[column, row] == piece) return false;
+        board.allDots[column, row] = piece;
+        return true;
+    }
+
+    /// <summary>Exchanges two cells' entries for a trial; the pieces keep their own numbers and nothing moves.</summary>
+    public void Exchange(int column, int row, int otherColumn, int otherRow) =>
+        (board.allDots[column, row], board.allDots[otherColumn, otherRow]) = (board.allDots[otherColumn, otherRow], board.allDots[column, row]);
+
+    /// <summary>Marks or clears a hole that must not be refilled from above.</summary>
+    public void MarkHole(int column, int row, bool marked) => board.emptyTiles[column, row] = marked;
+
+    /// <summary>An ingredient falls from one cell to another.</summary>
+    public void MoveIngredient(int column, int fromRow, int toRow)
+    {
+        var ingredient = board.ingredientTiles[column, fromRow]!;
+        if (ingredient.GetComponent<ItemBoard>() is { } item) item.row = toRow;
+        board.ingredientTiles[column, toRow] = ingredient;
+        board.ingredientTiles[column, fromRow] = null;
+    }
+
+    /// <summary>Notes where each column's top board cell ends, once the blank cells are known.</summary>
+    public void MeasureColumns()
+    {
+        for (int c = 0; c < board.width; c++)
+        {
+            int top = board.height - 1;
+            while (top >= 0 && board.blankTiles[c, top]) top--;
+            TopEdges[c] = CellPosition(c, top).Y + board.boardSizeCoef / 2;
+        }
+    }
+
+    /// <summary>The number of blank cells at the top of a column, down to its first board cell.</summary>
+    public int CountBlankTilesOnTop(int column)
+    {
+        int count = 0;
+        for (int r = board.height - 1; r >= 0 && board.blankTiles[column, r]; r--) count++;
+        return count;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Numerics;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3.BoardRules;
+
+/// <summary>The dead-lock test by trial swaps, and the shuffle that deals the free pieces anew until the board has a move.</summary>
+public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner spawner, TurnResolver turn, GameWorld engine)
+{
+    // The deal keeps its last draw after this many redraws; a line it leaves is resolved at once.
+    private const int ShuffleRedrawCap = 1000;
+
+    // A quiet build-time clean-up gives up after this many rounds and leaves the rest to play.
+    private const int QuietResolveRounds = 20;
+
+    private const float ShuffleDelaySeconds = 0.5f;
+
+    private bool refillLogged;
+
+    public bool IsBoardDeadLocked()
+    {
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                var dot = cells.DotAt(c, r);
+                if (dot is null) continue;
+                if (c + 1 < board.width && SwitchAndCheckDeadLock(c, r, new Vector2(1, 0))) return false;
+                if (r + 1 < board.height && SwitchAndCheckDeadLock(c, r, new Vector2(0, 1))) return false;
+                if (PowerUpCanFire(c, r, dot)) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A power-up is a move only when the player can set it off: line power-ups and area bombs by
+    /// a second tap, a colour bomb only by a swap; a covered or waxed one not at all.
+    /// </summary>
+    private bool PowerUpCanFire(int column, int row, Dot dot)
+    {
+        if (cells.IsCovered(column, row) || dot.isWaxed) return false;
+        if (dot.isMatch4PowerUpColumn || dot.isMatch4PowerUpRow || dot.isMatch5PowerUpArea) return true;
+        return dot.isPowerUpDestroyColor
+            && (cells.CanSwap(column, row, column - 1, row) || cells.CanSwap(column, row, column + 1, row)
+                || cells.CanSwap(column, row, column, row - 1) || cells.CanSwap(column, row, column, row + 1));
+    }
+
+    public void SwitchCrystalsDeadLock(int column, int row, Vector2 direction)
+    {
+        int otherColumn = column + (int)direction.X;
+        int otherRow = row + (int)direction.Y;
+        if (cells.CanSwap(column, row, otherColumn, otherRow)) cells.Exchange(column, row, otherColumn, otherRow);
+    }
+
+    /// <summary>True when three pieces of one tag stand in a row or a column anywhere on the board.</summary>
+    public bool CheckMatchesDeadLock()
+    {
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                if (cells.PieceAt(c, r) is not { } piece) continue;
+                var pieceTag = piece.tag;
+                if (c + 2 < board.width && cells.HasTag(c + 1, r, pieceTag) && cells.HasTag(c + 2, r, pieceTag)) return true;
+                if (r + 2 < board.height && cells.HasTag(c, r + 1, pieceTag) && cells.HasTag(c, r + 2, pieceTag)) return true;
+            }
+        }
+        return false;
+    }
+
+    public bool SwitchAndCheckDeadLock(int column, int row, Vector2 direction)
+    {
+        SwitchCrystalsDeadLock(column, row, direction);
+        bool makesLine = CheckMatchesDeadLock();
+        SwitchCrystalsDeadLock(column, row, direction);
+        return makesLine;
+    }
+
+    /// <summary>
+    /// Deals the free pieces (no fog, chain or wax) anew among the cells they came from, one deal a
+    /// second, until the board has a move. When the free pieces could not make one in the board's
+    /// number of deals, each later step fills their cells with fresh crystals of the level's kinds
+    /// instead, so no board is ever given back without a move. A line left by a deal is resolved:
+    /// in play by a cascade, at build time quietly, without touching the state or the goals.
+    /// Never runs once the level is won.
+    /// </summary>
+    public IEnumerator ShuffleBoard(bool hasDelays)
+    {
+        turn.ShuffleLeftLine = false;
+        float delay = hasDelays ? ShuffleDelaySeconds : 0f;
+        for (int deal = 1; ; deal++)
+        {
+            if (board.currentState == GameState.win) yield break;
+            if (board.hintControler.IsAlive()) board.hintControler!.DestroyHint();
+            yield return new WaitForSeconds(delay);
+            yield return new WaitForSeconds(delay);
+            if (board.currentState == GameState.win) yield break;
+            if (deal <= board.maxShuffleDeals) DealFreePieces();
+            else if (!FillFreeCrystalsAnew())
+            {
+                engine.Log.Warning("DEAD LOCK: the board has no free crystal to fill anew; it is left as it is.");
+                yield break;
+            }
+            if (!hasDelays) ResolveLinesQuietly();
+            if (!IsBoardDeadLocked()) break;
+            if (deal == board.maxShuffleDeals && !refillLogged)
+            {
+                refillLogged = true;
+                engine.Log.Warning("DEAD LOCK: no deal of the free pieces makes a move; their cells get fresh crystals.");
+            }
+            if (board.soundManager.IsAlive()) board.soundManager!.ShuffleSoundPlay();
+        }
+        if (hasDelays && turn.MatchesOnBoard())
+        {
+            turn.ShuffleLeftLine = true;
+            if (board.currentState is not (GameState.win or GameState.lose or GameState.pause)) board.currentState = GameState.boardLocked;
+            turn.DestroyMatches();
+        }
+    }
+
+    /// <summary>The cells whose pieces a shuffle may move: a piece, no fog, no chain, no wax.</summary>
+    private List<(int column, int row)> FreeCells(bool crystalsOnly)
+    {
+        var free = new List<(int, int)>();
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                var dot = cells.DotAt(c, r);
+                if (dot is null || dot.isWaxed || cells.IsCovered(c, r)) continue;
+                if (crystalsOnly && PieceKinds.IsPowerUp(dot.tag)) continue;
+                free.Add((c, r));
+            }
+        }
+        return free;
+    }
+
+    private void DealFreePieces()
+    {
+        var free = FreeCells(crystalsOnly: false);
+        var pieces = new List<GameObject>(free.Count);
+        // Emptied first, so the line test of each deal sees only pieces that stay or are already dealt.
+        foreach (var (c, r) in free)
+        {
+            pieces.Add(cells.PieceAt(c, r)!);
+            cells.Remove(c, r);
+        }
+
+        foreach (var (c, r) in free)
+        {
+            int index = engine.Random.Range(0, pieces.Count);
+            for (int redraws = 0; redraws < ShuffleRedrawCap && cells.CompletesLine(c, r, pieces[index].tag); redraws++)
+                index = engine.Random.Range(0, pieces.Count);
+            var piece = pieces[index];
+            pieces.RemoveAt(index);
+            cells.Put(piece, c, r);
+        }
+    }
+
+    /// <summary>
+    /// The free crystals give way to a fill of the level's crystal kinds that forms no line, made
+    /// where they stood; false when there is nothing to fill.
+    /// </summary>
+    private bool FillFreeCrystalsAnew()
+    {
+        var free = FreeCells(crystalsOnly: true);
+        if (board.dots.Length == 0 || free.Count == 0) return false;
+        foreach (var (c, r) in free)
+        {
+            board.Destroy(cells.PieceAt(c, r));
+            cells.Remove(c, r);
+        }
+        foreach (var (c, r) in free)
+            spawner.CreatePiece(spawner.DrawFillTemplate(c, r), c, r, cells.CellPosition(c, r));
+        return true;
+    }
+
+    /// <summary>
+    /// Before play, a line is cleared by giving its free pieces new crystals that complete no line:
+    /// nothing is counted, no effect plays and the board state is left alone.
+    /// </summary>
+    private void ResolveLinesQuietly()
+    {
+        for (int round = 0; round < QuietResolveRounds && turn.MatchesOnBoard(); round++)
+        {
+            turn.ClearColourLists();
+            for (int c = 0; c < board.width; c++)
+            {
+                for (int r = 0; r < board.height; r++)
+                {
+                    var dot = cells.DotAt(c, r);
+                    if (dot is null || !dot.isMatched) continue;
+                    dot.isMatched = false;
+                    if (dot.isWaxed || cells.IsCovered(c, r)) continue;
+                    ReplaceWithFreshCrystal(c, r);
+                }
+            }
+        }
+        turn.ClearColourLists();
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                if (cells.DotAt(c, r) is { } dot) dot.isMatched = false;
+            }
+        }
+    }
+
+    private void ReplaceWithFreshCrystal(int column, int row)
+    {
+        var old = cells.PieceAt(column, row)!;
+        cells.Remove(column, row);
+        var template = spawner.DrawRefillTemplate(column, row);
+        if (template is null || spawner.CreatePiece(template, column, row, old.transform.position) is null)
+        {
+            cells.Put(old, column, row);
+            return;
+        }
+        board.Destroy(old);
+    }
+}

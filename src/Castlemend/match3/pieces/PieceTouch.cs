@@ -1,0 +1,141 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+
+namespace Castlemend.Match3.Pieces;
+
+/// <summary>A press and a release on a piece: a swipe, a tap that selects, swaps with a selected neighbour or fires, or a spell target.</summary>
+public sealed class PieceTouch(Dot dot)
+{
+    private Board board => dot.board!;
+
+    private static readonly (int, int)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+
+    // The press that the coming release belongs to, and whether it stored a press point.
+    private bool isPressed;
+    private bool pressAccepted;
+
+    /// <summary>Turns the pointer into a press on this piece and, later, its release.</summary>
+    public void TakePointer()
+    {
+        var world = dot.World;
+        var input = world.Input;
+        // A panel or button over the board takes the touch; the pieces below never see it.
+        if (input.GetMouseButtonDown(0) && !world.IsPointerOverControl() && IsUnderPointer()) OnPress();
+        if (input.GetMouseButtonUp(0) && isPressed) OnRelease();
+    }
+
+    private bool IsUnderPointer()
+    {
+        var point = PointerWorld();
+        if (point == null) return false;
+        foreach (var hit in dot.World.Physics.OverlapCircleAll(point.Value, 0))
+        {
+            if (hit.GetComponent<Dot>() is { } other) return other == dot;
+        }
+        return false;
+    }
+
+    private Vector2? PointerWorld() => dot.World.MainCamera?.ScreenToWorldPoint(dot.World.Input.MousePosition);
+
+    public void OnPress()
+    {
+        isPressed = true;
+        pressAccepted = false;
+        dot.hintControler?.DestroyHint();
+        if (board.currentState != GameState.boardAvailable) return;
+        dot.firstTouchCoordinates = PointerWorld() ?? dot.firstTouchCoordinates;
+        pressAccepted = true;
+    }
+
+    public void OnRelease()
+    {
+        bool accepted = pressAccepted;
+        isPressed = false;
+        pressAccepted = false;
+        if (board.isTutorialMove && !dot.isTutorialItem) return;
+
+        if (board.currentState == GameState.boardAvailable)
+        {
+            // A press the board refused leaves no point to swipe from.
+            if (!accepted) return;
+            dot.finalTouchCoordinates = PointerWorld() ?? dot.finalTouchCoordinates;
+            dot.swipeDirectionX = dot.finalTouchCoordinates.X - dot.firstTouchCoordinates.X;
+            dot.swipeDirectionY = dot.finalTouchCoordinates.Y - dot.firstTouchCoordinates.Y;
+            double half = board.boardSizeCoef * 0.5;
+            if (half < Math.Abs((double)dot.swipeDirectionX) || half < Math.Abs((double)dot.swipeDirectionY))
+            {
+                board.currentState = GameState.boardLocked;
+                board.currentCrystal = dot;
+                board.CancelSelectAnimation();
+                dot.MovePieces();
+            }
+            else
+            {
+                Tap();
+            }
+        }
+        else if (board.currentState == GameState.boardLocked && dot.spells is { spellSelectedNumber: not 0 })
+        {
+            board.isTutorialMove = false;
+            dot.spells.ApplySpell(dot.column, dot.row);
+        }
+    }
+
+    private void Tap()
+    {
+        if (dot.isSelected)
+        {
+            TapFire();
+            return;
+        }
+        if (dot.NearCrystalWasSelected())
+        {
+            board.UnFlagSelecttion(dot.column, dot.row);
+            board.CancelSelectAnimation();
+            board.currentState = GameState.boardLocked;
+            board.currentCrystal = dot;
+            dot.MovePieces();
+            return;
+        }
+        if (dot.isMatched || IsCovered()) return;
+        dot.isSelected = true;
+        board.UnFlagSelecttion(dot.column, dot.row);
+        board.StartSelectAnimation(dot.column, dot.row);
+    }
+
+    /// <summary>A second tap on a selected line power-up or area bomb fires it.</summary>
+    private void TapFire()
+    {
+        if (!(dot.isMatch4PowerUpColumn || dot.isMatch4PowerUpRow || dot.isMatch5PowerUpArea)) return;
+        if (IsCovered()) return;
+        if (board.isTutorialMove && board.tutorialItemDirection != "tap") return;
+        dot.isSelected = false;
+        board.CancelSelectAnimation();
+        board.currentState = GameState.boardLocked;
+        dot.previousColumn = dot.column;
+        dot.previousRow = dot.row;
+        // A tap-fire has no partner; an old swap's partner must not fire with it.
+        dot.otherDot = null;
+        dot.StartCoroutine(dot.CheckMoveCo());
+        board.isTutorialMove = false;
+    }
+
+    /// <summary>A chain or fog on the piece's cell, or wax on the piece.</summary>
+    private bool IsCovered() => board.Cells.IsCovered(dot.column, dot.row) || dot.isWaxed;
+
+    /// <summary>Whether a neighbour is selected; points the swipe at the first one found.</summary>
+    public bool NearCrystalWasSelected()
+    {
+        foreach (var (dc, dr) in Neighbours)
+        {
+            if (board.Cells.DotOnBoard(dot.column + dc, dot.row + dr) is { isSelected: true })
+            {
+                dot.swipeDirectionX = dc;
+                dot.swipeDirectionY = dr;
+                return true;
+            }
+        }
+        return false;
+    }
+}
