@@ -21,7 +21,14 @@ public sealed class GameWorld : IDisposable
     private readonly List<GameObject> _destroyNow = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(GameObject Obj, double At)> _delayedDestroy = new();
+    // Kept at registration, in creation order, so a frame walks only the components a pass calls.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _guiCallers = new();
+    private readonly List<Renderable> _renderables = new();
+    private readonly List<Component> _readyToStart = new();
     private readonly List<Renderable> _drawList = new();
+    private DrawKey[] _drawKeys = [];
     private long _nextId = 1;
     private int _buildDepth;
     private bool _anyDestroyed;
@@ -180,22 +187,32 @@ public sealed class GameWorld : IDisposable
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
     {
-        _drawList.Clear();
-        foreach (var c in _components)
+        // Each key is read once (a world position walks the parents), then the keys are sorted.
+        if (_drawKeys.Length < _renderables.Count) _drawKeys = new DrawKey[Math.Max(_renderables.Count, _drawKeys.Length * 2)];
+        int n = 0;
+        foreach (var r in _renderables)
         {
-            if (c is Renderable r && r.isActiveAndEnabled) _drawList.Add(r);
+            if (r.Destroyed || !r.isActiveAndEnabled) continue;
+            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
         }
-        _drawList.Sort(CompareDrawOrder);
+        var keys = _drawKeys.AsSpan(0, n);
+        keys.Sort(static (a, b) => a.CompareTo(b));
+        _drawList.Clear();
+        foreach (var key in keys) _drawList.Add(key.Renderable);
+        keys.Clear();
         return _drawList;
     }
 
-    private static int CompareDrawOrder(Renderable a, Renderable b)
+    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable)
     {
-        int byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
-        if (byOrder != 0) return byOrder;
-        int byDepth = b.transform.position.Z.CompareTo(a.transform.position.Z);
-        if (byDepth != 0) return byDepth;
-        return a.CreationId.CompareTo(b.CreationId);
+        public int CompareTo(DrawKey other)
+        {
+            int byOrder = Order.CompareTo(other.Order);
+            if (byOrder != 0) return byOrder;
+            int byDepth = other.Depth.CompareTo(Depth);
+            if (byDepth != 0) return byDepth;
+            return CreationId.CompareTo(other.CreationId);
+        }
     }
 
     // ---- lifecycle ----
@@ -204,6 +221,11 @@ public sealed class GameWorld : IDisposable
     {
         c.CreationId = _nextId++;
         _components.Add(c);
+        var info = InfoOf(c.GetType());
+        if (info.HasUpdate) _updaters.Add(c);
+        if (info.HasLateUpdate) _lateUpdaters.Add(c);
+        if (info.HasOnGui) _guiCallers.Add(c);
+        if (c is Renderable renderable) _renderables.Add(renderable);
         if (!c.gameObject.activeInHierarchy) return;
         if (_buildDepth > 0) _pendingAwake.Add(c);
         else Awaken(c);
@@ -291,10 +313,10 @@ public sealed class GameWorld : IDisposable
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
-        Dispatch(static t => t.HasUpdate, "Update", static c => c.Update());
+        Dispatch(_updaters, "Update", static c => c.Update());
         Routines.Resume();
-        Dispatch(static t => t.HasLateUpdate, "LateUpdate", static c => c.LateUpdate());
-        Dispatch(static t => t.HasOnGui, "OnGUI", static c => c.OnGUI());
+        Dispatch(_lateUpdaters, "LateUpdate", static c => c.LateUpdate());
+        Dispatch(_guiCallers, "OnGUI", static c => c.OnGUI());
         renderer?.Draw(this);
         CommitDestruction();
         Settings.FlushIfDue(Time.UnscaledElapsed);
@@ -303,11 +325,17 @@ public sealed class GameWorld : IDisposable
 
     private void RunStarts()
     {
+        // Components of inactive objects wait here for frames on end, so the pass must not allocate.
+        var ready = _readyToStart;
         while (_pendingStart.Count > 0)
         {
-            var ready = _pendingStart.Where(c => !c.Started && !c.Destroyed && c.isActiveAndEnabled).ToList();
+            ready.Clear();
+            foreach (var c in _pendingStart)
+            {
+                if (!c.Started && !c.Destroyed && c.isActiveAndEnabled) ready.Add(c);
+            }
             if (ready.Count == 0) break;
-            ready.Sort((a, b) =>
+            ready.Sort(static (a, b) =>
             {
                 int byOrder = InfoOf(a.GetType()).StartOrder.CompareTo(InfoOf(b.GetType()).StartOrder);
                 return byOrder != 0 ? byOrder : a.CreationId.CompareTo(b.CreationId);
@@ -320,16 +348,17 @@ public sealed class GameWorld : IDisposable
             }
             _pendingStart.RemoveAll(static c => c.Destroyed || c.Started);
         }
+        ready.Clear();
     }
 
-    private void Dispatch(Func<TypeInfoCache, bool> has, string what, Action<Component> call)
+    private void Dispatch(List<Component> callers, string what, Action<Component> call)
     {
-        int count = _components.Count;
+        // Components added during the pass wait for the next frame.
+        int count = callers.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = callers[i];
             if (!c.Started || c.Destroyed || !c.enabled) continue;
-            if (!has(InfoOf(c.GetType()))) continue;
             if (!c.gameObject.activeInHierarchy) continue;
             Call(c, what, call);
         }
@@ -358,7 +387,11 @@ public sealed class GameWorld : IDisposable
         if (_anyDestroyed)
         {
             _objects.RemoveAll(o => o.IsDestroyed);
-            _components.RemoveAll(c => c.Destroyed);
+            _components.RemoveAll(static c => c.Destroyed);
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            _guiCallers.RemoveAll(static c => c.Destroyed);
+            _renderables.RemoveAll(static c => c.Destroyed);
             _delayedDestroy.RemoveAll(d => d.Obj.IsDestroyed);
             _anyDestroyed = false;
         }

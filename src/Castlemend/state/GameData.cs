@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using PlayerState = Castlemend.State.SaveData;
@@ -263,9 +262,8 @@ public partial class GameData : Component
         savedMoveablesRecently = true;
         moveablesCallDropped = false;
         StartCoroutine(MoveablesWindow());
-        var board = FindBoard();
-        if (board is not null)
-            CastleSnapshot.CopyMoveables(board, saveData, Log);
+        if (Castle() is { } castle)
+            CastleSnapshot.CopyMoveables(castle, saveData, Log);
         SaveData();
     }
 
@@ -288,12 +286,11 @@ public partial class GameData : Component
         savedCreaturesRecently = true;
         creaturesCallDropped = false;
         StartCoroutine(CreaturesWindow());
-        var board = FindBoard();
-        if (board is not null)
+        if (Castle() is { } castle)
         {
-            if (board.creatureHouse.IsAlive())
+            if (castle.HasCreatureHouse)
                 saveData.saveTime = DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Local);
-            CastleSnapshot.CopyCreatures(board, saveData, Log);
+            CastleSnapshot.CopyCreatures(castle, saveData, Log);
         }
         SaveData();
     }
@@ -306,7 +303,8 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
+    // The castle of the loaded scene, when it has one.
+    private ICastleSnapshot? Castle() => World.Singletons.Get<ICastleSnapshot>();
 
     public void SaveCollections(int collectionSize)
     {

@@ -1,21 +1,23 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
 
-namespace Castlemend.Castle;
+namespace Castlemend.Castle.Board;
 
-// Free-place searches. Results are deterministic: circles grow from radius 1 by 30 while below 1000,
-// and within a circle the floor tiles are tried in the engine's query order (creation order, that is
-// column by column and row by row within a column); the fallback scans the grid in that same order.
-// Cell (0, 0) doubles as "no place", so it is never handed out as a place.
-public sealed partial class BoardCastle
+/// <summary>
+/// Free-place searches. Results are deterministic: circles grow from radius 1 by 30 while below 1000,
+/// and within a circle the floor tiles are tried in the engine's query order (creation order, that is
+/// column by column and row by row within a column); the fallback scans the grid in that same order.
+/// Cell (0, 0) doubles as "no place", so it is never handed out as a place.
+/// </summary>
+public sealed class FreePlaceSearch(CastleGrid grid, Physics2D physics)
 {
     public static readonly Vector2 NoPlace = Vector2.Zero;
 
     public Vector2 FindEmptyPlaceOnAllBoard(int sizeX, int sizeY)
     {
-        for (int c = 0; c < width; c++)
-            for (int r = 0; r < height; r++)
-                if (TilesEmpty(c, r, sizeX, sizeY) && !TilesLocked(c, r, sizeX, sizeY))
+        for (int c = 0; c < grid.width; c++)
+            for (int r = 0; r < grid.height; r++)
+                if (grid.TilesEmpty(c, r, sizeX, sizeY) && !grid.TilesLocked(c, r, sizeX, sizeY))
                     return new Vector2(c, r);
         return NoPlace;
     }
@@ -25,26 +27,26 @@ public sealed partial class BoardCastle
     {
         for (int radius = 1; radius < 1000; radius += 30)
         {
-            foreach (var collider in World.Physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
+            foreach (var collider in physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
-                if (emptyTiles[c, r] && !blockedTiles[c, r]) return new Vector2(c, r);
+                if (grid.emptyTiles[c, r] && !grid.blockedTiles[c, r]) return new Vector2(c, r);
             }
         }
         return FindEmptyPlaceOnAllBoard(sizeX, sizeY);
     }
 
     /// <summary>The first anchor where the footprint fits, searching circles around a world point, then the whole board.</summary>
-    internal (int column, int row)? FindFreeAnchorAround(Vector2 centre, int sizeX, int sizeY, out int radiusReached)
+    public (int column, int row)? FindFreeAnchorAround(Vector2 centre, int sizeX, int sizeY, out int radiusReached)
     {
         int radius = 1;
         for (; radius < 1000; radius += 30)
         {
             radiusReached = radius;
-            foreach (var collider in World.Physics.OverlapCircleAll(centre, radius))
+            foreach (var collider in physics.OverlapCircleAll(centre, radius))
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
-                if (TilesEmpty(c, r, sizeX, sizeY) && !TilesLocked(c, r, sizeX, sizeY)) return (c, r);
+                if (grid.TilesEmpty(c, r, sizeX, sizeY) && !grid.TilesLocked(c, r, sizeX, sizeY)) return (c, r);
             }
         }
         radiusReached = radius;
@@ -56,6 +58,6 @@ public sealed partial class BoardCastle
     private (int column, int row)? FloorCellOf(Collider2D collider)
     {
         if (collider.tag != "TileGround" || collider.gameObject.GetComponent<TileCastle>() is not { } tile) return null;
-        return InGrid(tile.column, tile.row) && (tile.column, tile.row) != (0, 0) ? (tile.column, tile.row) : null;
+        return grid.InGrid(tile.column, tile.row) && (tile.column, tile.row) != (0, 0) ? (tile.column, tile.row) : null;
     }
 }

@@ -1,6 +1,7 @@
-using Castlemend.Castle;
+using Castlemend.State;
+using Castlemend.Tests.Castle;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.State;
 
 public class CastleCSVManagerTests
 {

@@ -1,10 +1,13 @@
+using Castlemend.Platform.Engine;
 using static Castlemend.Castle.CastleFamily;
 
-namespace Castlemend.Castle;
+namespace Castlemend.Castle.Board;
 
-// Look-ups by tag over the item families. Each look-up has its own family order, and the first
-// family holding the tag decides, so a tag listed twice resolves the same way everywhere it always did.
-public sealed partial class BoardCastle
+/// <summary>
+/// Look-ups by tag over the 24 item families. Each look-up has its own family order, and the first
+/// family holding the tag decides, so a tag listed twice resolves the same way everywhere.
+/// </summary>
+public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX, GameLog log)
 {
     private static readonly CastleFamily[] TemplateOrder =
         [chair, table, bookcase, bed, sofa, treasure, chest, armchair, vase, wardrobe, candelabra, flowerpot, ruin, cage, basket, prison, superEgg, royalChest];
@@ -17,38 +20,13 @@ public sealed partial class BoardCastle
 
     private static readonly CastleFamily[] NextTagSpecialOrder = [superEgg, basket, prison, royalChest];
 
-    // Families whose right-facing items have their own destroy effect.
     private static readonly CastleFamily[] DestroyFXOrder =
         [chair, table, bookcase, bed, sofa, armchair, wardrobe, vase, candelabra, flowerpot, treasure, chest, ruin, cage, royalChest, basket, prison, superEgg];
 
+    // Families whose right-facing items have their own destroy effect.
     private static readonly HashSet<CastleFamily> FacingFX = [chair, bookcase, bed, sofa, armchair, wardrobe, chest];
 
     public ItemFamily Family(CastleFamily family) => families[(int)family];
-
-    public string[] chairTags => Family(chair).tags;
-    public string[] tableTags => Family(table).tags;
-    public string[] bookCaseTags => Family(bookcase).tags;
-    public string[] bedTags => Family(bed).tags;
-    public string[] sofaTags => Family(sofa).tags;
-    public string[] armchairTags => Family(armchair).tags;
-    public string[] vaseTags => Family(vase).tags;
-    public string[] wardrobeTags => Family(wardrobe).tags;
-    public string[] candelabraTags => Family(candelabra).tags;
-    public string[] flowerpotTags => Family(flowerpot).tags;
-    public string[] treasureTags => Family(treasure).tags;
-    public string[] chestTags => Family(chest).tags;
-    public string[] chestRoyaleTags => Family(royalChest).tags;
-    public string[] ruinTags => Family(ruin).tags;
-    public string[] cagesTags => Family(cage).tags;
-    public string[] griffinTags => Family(griffin).tags;
-    public string[] mage01Tags => Family(mage01).tags;
-    public string[] mage02Tags => Family(mage02).tags;
-    public string[] centaur01Tags => Family(centaur01).tags;
-    public string[] centaur02Tags => Family(centaur02).tags;
-    public string[] dragon01Tags => Family(dragon01).tags;
-    public string[] superEggTags => Family(superEgg).tags;
-    public string[] prisonTags => Family(prison).tags;
-    public string[] basketTags => Family(basket).tags;
 
     /// <summary>Template name of an item tag, or null when no family holds it.</summary>
     public string? ChoseObjectTypeByTag(string tagHolder) => Lookup(TemplateOrder, tagHolder, f => f.templates);
@@ -62,7 +40,7 @@ public sealed partial class BoardCastle
         if (tagHolder == "Super_Egg") return "Many_Creatures";
         if (NextOf(NextTagSpecialOrder, tagHolder) is { } special) return special;
         if (tagHolder == "Random_Egg") return "Random_Creature";
-        Log.Error("Tag not found");
+        log.Error("Tag not found");
         return tagHolder;
     }
 
@@ -72,7 +50,7 @@ public sealed partial class BoardCastle
         int k = Array.IndexOf(tags, tagHolder);
         if (k < 0)
         {
-            Log.Error("Tag not found");
+            log.Error("Tag not found");
             return tagHolder;
         }
         return k == 0 ? tagHolder : tags[k - 1];

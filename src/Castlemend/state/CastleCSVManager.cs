@@ -1,6 +1,6 @@
 using Castlemend.Platform.Engine;
 
-namespace Castlemend.Castle;
+namespace Castlemend.State;
 
 /// <summary>
 /// Writes the developer export of the castle furniture, "Resources/dataLayoutMoveables.csv" in the
