@@ -277,6 +277,6 @@ public sealed class BoardCastle : Component
     public IEnumerator OpenMoveableChest() { yield break; }
     public IEnumerator OpenMoveableBasket() { yield break; }
     public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
-    public void ShowPlayMoreText() { if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText(Translate("floating_unlock_merge"))); }
-    public void ShowNotEnoughGemsText() { if (gameStartManager is not null) StartCoroutine(gameStartManager.ShowFloatingText(Translate("floating_no_gems"))); }
+    public void ShowPlayMoreText() => gameStartManager?.ShowFloatingTerm("floating_unlock_merge");
+    public void ShowNotEnoughGemsText() => gameStartManager?.ShowFloatingTerm("floating_no_gems");
 }

@@ -15,6 +15,9 @@ internal sealed class FloatingTexts(GameStartManager menus)
     public const float IdleCheckSeconds = 0.1f;
     public const string StartState = "FiveTurnsLeftStart";
 
+    // The queue checks many times a second for the whole scene; one wait object serves every check.
+    private static readonly WaitForSeconds IdleCheck = new(IdleCheckSeconds);
+
     public IEnumerator ShowFloatingText(string? floatingText)
     {
         string text = floatingText ?? "";
@@ -44,7 +47,7 @@ internal sealed class FloatingTexts(GameStartManager menus)
     {
         while (true)
         {
-            while (!menus.floatingTextON) yield return new WaitForSeconds(IdleCheckSeconds);
+            while (!menus.floatingTextON) yield return IdleCheck;
             while (menus.floatingTextON) yield return null;
             if (menus.floatingTextQueue.Count > 0)
             {

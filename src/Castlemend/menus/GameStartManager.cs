@@ -3,6 +3,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.Tutorial;
 
@@ -172,6 +173,7 @@ public sealed class GameStartManager : Component
 
     // ---- floating texts, pop-ups, selected item ----
     public IEnumerator ShowFloatingText(string? floatingText) => Floating.ShowFloatingText(floatingText);
+    public void ShowFloatingTerm(string term) => StartCoroutine(ShowFloatingText(World.Services.Get<ILocalization>().Translate(term)));
     public IEnumerator FloatingTextQueueResolver() => Floating.FloatingTextQueueResolver();
     public IEnumerator CheckInternet() => Prompts.CheckInternet();
     public void ShowLuckyEggInfo() => Prompts.ShowDropRates("lucky_descr_details");

@@ -71,11 +71,13 @@ internal sealed class MenuMusic(UISoundManager sounds)
 
     public IEnumerator AmbientSounds()
     {
+        var gap = new WaitForSeconds(AmbientGapSeconds);
+        var calls = new[] { sounds.crow, sounds.birdSong, sounds.pigeon, sounds.crow2, sounds.birdSong2 };
         while (true)
         {
-            foreach (var call in new[] { sounds.crow, sounds.birdSong, sounds.pigeon, sounds.crow2, sounds.birdSong2 })
+            foreach (var call in calls)
             {
-                yield return new WaitForSeconds(AmbientGapSeconds);
+                yield return gap;
                 if (sounds.menuMusic?.isPlaying != true && SoundSettings.MusicOn(Settings)) call?.Play();
             }
         }
