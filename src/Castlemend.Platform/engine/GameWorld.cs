@@ -53,6 +53,7 @@ public sealed class GameWorld : IDisposable
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
+        PointerPath = new PointerPath(this);
         MakeCurrent();
     }
 
@@ -76,6 +77,7 @@ public sealed class GameWorld : IDisposable
     public AudioCatalog Audio { get; } = new();
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
+    public PointerPath PointerPath { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -313,6 +315,7 @@ public sealed class GameWorld : IDisposable
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
+        PointerPath.Route();
         Dispatch(_updaters, "Update", static c => c.Update());
         Routines.Resume();
         Dispatch(_lateUpdaters, "LateUpdate", static c => c.LateUpdate());
