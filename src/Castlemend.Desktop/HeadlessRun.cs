@@ -3,10 +3,10 @@ using Castlemend.Scenes;
 
 namespace Castlemend.Desktop;
 
-/// <summary>Runs the game without a window for a number of frames, then quits cleanly.</summary>
+/// <summary>Runs the game without a window for a number of frames (or until a quit signal), then quits cleanly.</summary>
 public static class HeadlessRun
 {
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line, QuitSignals signals)
     {
         using var host = new HeadlessHost(new HostOptions
         {
@@ -19,7 +19,8 @@ public static class HeadlessRun
         var world = host.World;
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
         CastlemendGame.Start(world, line.Scene, line.Level);
-        host.RunFrames(line.Frames ?? 60);
+        int frames = line.Frames ?? 60;
+        for (int frame = 0; frame < frames && !signals.Requested; frame++) host.Step();
         host.Quit();
         return 0;
     }

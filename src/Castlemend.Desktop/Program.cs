@@ -1,9 +1,13 @@
 using System.Globalization;
+using Castlemend.Platform.Engine;
 
 namespace Castlemend.Desktop;
 
 public static class Program
 {
+    /// <summary>The data folder or a file the game needs to start cannot be used (it says which in one line).</summary>
+    public const int StartupFailed = 5;
+
     public static int Main(string[] args)
     {
         // Numbers, dates and comparisons in files, logs and the network read the same on every machine.
@@ -23,7 +27,16 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (line.Headless) return HeadlessRun.Run(line);
-        return new RaylibHost(line).Run();
+        using var signals = QuitSignals.Listen();
+        try
+        {
+            if (line.Headless) return HeadlessRun.Run(line, signals);
+            return new RaylibHost(line, signals).Run();
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return StartupFailed;
+        }
     }
 }

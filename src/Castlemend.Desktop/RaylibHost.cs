@@ -17,10 +17,12 @@ public sealed class RaylibHost
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly CommandLine _line;
+    private readonly QuitSignals _signals;
 
-    public RaylibHost(CommandLine line)
+    public RaylibHost(CommandLine line, QuitSignals signals)
     {
         _line = line;
+        _signals = signals;
     }
 
     public int Run()
@@ -39,6 +41,7 @@ public sealed class RaylibHost
             LogToConsole = true,
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
+            BackgroundWrites = true,
         });
         // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
         if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
@@ -114,7 +117,7 @@ public sealed class RaylibHost
         bool minimised = false;
         int frame = 0;
         int status = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());

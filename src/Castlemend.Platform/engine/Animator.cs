@@ -61,6 +61,16 @@ public sealed class Animator : Component
 
     public bool IsPlaying(string state) => currentState == state;
 
+    // A loop, not a query: this runs every frame for every animator.
+    private bool IsBound(string state)
+    {
+        foreach (var binding in _bindings)
+        {
+            if (binding.State == state) return true;
+        }
+        return false;
+    }
+
     public override void Update()
     {
         string bound = "";
@@ -77,7 +87,7 @@ public sealed class Animator : Component
             currentState = bound;
             _stateTime = 0;
         }
-        else if (bound == "" && _bindings.Any(b => b.State == currentState))
+        else if (bound == "" && IsBound(currentState))
         {
             currentState = "";
         }

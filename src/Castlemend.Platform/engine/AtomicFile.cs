@@ -5,16 +5,41 @@ namespace Castlemend.Platform.Engine;
 /// <summary>Whole-file writes that never leave a half-written file behind.</summary>
 public static class AtomicFile
 {
-    /// <summary>Writes a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    /// <summary>
+    /// Writes a temporary file of its own beside the target, flushes it to disk, then renames it over
+    /// the target. A name per write keeps two writers (or a stale file of another user) apart; a
+    /// failed write removes its temporary file.
+    /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temp = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file");
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write already failed and says so; a leftover temporary file blocks nothing.
+        }
     }
 
     /// <summary>Moves an unreadable file aside so it is kept, and returns where it went.</summary>

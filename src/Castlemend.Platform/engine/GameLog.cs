@@ -33,11 +33,15 @@ public sealed class GameLog : IDisposable
     /// <summary>Starts this run's log file; the logs of the last runs move one number up.</summary>
     internal void OpenFile(string path)
     {
+        if (Directory.Exists(path))
+        {
+            Warning($"Log file {path} is a folder, not a file; this run logs to the console only");
+            return;
+        }
         try
         {
             LogRotation.Rotate(path);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            _fileBytes = 0;
+            Attach(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
         }
         catch (IOException e)
         {
@@ -47,6 +51,13 @@ public sealed class GameLog : IDisposable
         {
             Warning($"Log file {path} could not be opened: {e.Message}");
         }
+    }
+
+    /// <summary>Writes the log's lines to this stream from now on.</summary>
+    internal void Attach(Stream stream)
+    {
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        _fileBytes = 0;
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
@@ -61,12 +72,49 @@ public sealed class GameLog : IDisposable
         _ => "INFO ",
     };
 
+    // Never throws: the log is called from inside the handlers of other failures, a full disk among them.
     private void Write(LogLevel level, string text)
     {
         if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 2);
         _lines.Add(new LogLine(level, text));
-        if (ToConsole) Console.WriteLine(level == LogLevel.Info ? text : $"{Mark(level).TrimEnd()}: {text}");
-        if (_file is not null) WriteToFile(level, text);
+        if (ToConsole) ToConsoleSafely(level == LogLevel.Info ? text : $"{Mark(level).TrimEnd()}: {text}");
+        if (_file is null) return;
+        try
+        {
+            WriteToFile(level, text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            DropFile();
+            _lines.Add(new LogLine(LogLevel.Warning, $"The log file cannot be written ({e.Message}); later lines of this run go to the console only"));
+            if (ToConsole) ToConsoleSafely($"{Mark(LogLevel.Warning).TrimEnd()}: {_lines[^1].Text}");
+        }
+    }
+
+    private static void ToConsoleSafely(string line)
+    {
+        try
+        {
+            Console.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed or full console loses the line; play goes on.
+        }
+    }
+
+    // Its buffer still holds the line that failed, so closing it may fail the same way.
+    private void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private void WriteToFile(LogLevel level, string text)
@@ -83,9 +131,5 @@ public sealed class GameLog : IDisposable
         _file!.WriteLine(line);
     }
 
-    public void Dispose()
-    {
-        _file?.Dispose();
-        _file = null;
-    }
+    public void Dispose() => DropFile();
 }

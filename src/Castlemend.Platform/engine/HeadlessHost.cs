@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = options.LogToConsole,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            Files = options.Files,
         });
         Pointer = new ScriptedPointer(World);
         PlatformServices.InstallRecording(World);

@@ -18,4 +18,7 @@ public sealed class HostOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
     public bool LogToConsole { get; init; }
+
+    /// <summary>Where the player's files are read and written; a test hands in one that fails.</summary>
+    public FileStore? Files { get; init; }
 }

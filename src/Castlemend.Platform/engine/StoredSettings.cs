@@ -16,14 +16,18 @@ public sealed class StoredSettings
     private readonly string _path;
     private readonly GameLog _log;
     private readonly IClock _clock;
+    private readonly FileStore _store;
     private bool _dirty;
+    private bool _failing;
     private double _dirtySince;
 
-    internal StoredSettings(string path, GameLog log, IClock clock)
+    /// <exception cref="StartupException">The file cannot be read, or is damaged and cannot be moved aside.</exception>
+    internal StoredSettings(string path, GameLog log, IClock clock, FileStore? store = null)
     {
         _path = path;
         _log = log;
         _clock = clock;
+        _store = store ?? FileStore.Disk;
         Load();
     }
 
@@ -94,21 +98,40 @@ public sealed class StoredSettings
                 floats = _floats.ToDictionary(p => p.Key, p => p.Value.ToString("R", CultureInfo.InvariantCulture)),
                 strings = new SortedDictionary<string, string>(_strings, StringComparer.Ordinal),
             };
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(doc, SettingsJson.Options));
+            _store.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(doc, SettingsJson.Options));
             _dirty = false;
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            // Try again a little later, and say it once per run of failures rather than every frame.
+            _dirtySince = Now;
+            if (!_failing) _log.Error($"Settings could not be written to {_path}: {e.Message}");
+            _failing = true;
         }
     }
 
     private void Load()
     {
+        if (Directory.Exists(_path))
+        {
+            _log.Error($"Settings file {_path} is a folder, not a file; settings changed in this run are not kept");
+            return;
+        }
         if (!File.Exists(_path)) return;
+        byte[] bytes;
         try
         {
-            var doc = JsonSerializer.Deserialize<SettingsDocument>(File.ReadAllBytes(_path), SettingsJson.Options)
+            bytes = _store.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: starting on defaults would overwrite the player's settings at the next flush.
+            throw new StartupException($"Settings file {_path} cannot be read: {e.Message}");
+        }
+        try
+        {
+            var doc = JsonSerializer.Deserialize<SettingsDocument>(bytes, SettingsJson.Options)
                 ?? throw new JsonException("empty document");
             foreach (var p in doc.ints ?? new Dictionary<string, int>()) _ints[p.Key] = p.Value;
             foreach (var p in doc.floats ?? new())
@@ -117,16 +140,16 @@ public sealed class StoredSettings
             }
             foreach (var p in doc.strings ?? new Dictionary<string, string>()) _strings[p.Key] = p.Value ?? "";
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             string aside;
             try
             {
-                aside = AtomicFile.KeepAside(_path, _clock.UtcNow);
+                aside = _store.KeepAside(_path, _clock.UtcNow);
             }
-            catch (IOException)
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
             {
-                aside = "(could not move it)";
+                throw new StartupException($"Settings file {_path} is damaged ({e.Message}) and cannot be moved aside: {moveFailure.Message}");
             }
             _log.Error($"Settings file {_path} is damaged ({e.Message}); kept as {aside}, starting with default settings.");
             _ints.Clear();

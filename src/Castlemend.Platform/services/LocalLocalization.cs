@@ -1,3 +1,5 @@
+using Castlemend.Platform.Engine;
+
 namespace Castlemend.Platform.Services;
 
 /// <summary>
@@ -40,12 +42,17 @@ public sealed class LocalLocalization : ILocalization
         if (language.Length == 0 || !language.All(char.IsAsciiLetterLower))
             return null;
         var path = Path.Combine(folder, language + ".csv");
+        if (!Path.Exists(path))
+            return null;
         try
         {
-            return File.Exists(path) ? TermTable.Parse(File.ReadAllText(path)) : null;
+            return TermTable.Parse(File.ReadAllText(path));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Without English there is no text to fall back on: the game cannot show a word.
+            if (language == DeviceLanguage.Fallback)
+                throw new StartupException($"The game's texts {path} cannot be read: {e.Message}");
             warn($"Cannot read {path}: {e.Message}");
             return null;
         }

@@ -14,6 +14,7 @@ public static class CastleLayoutStore
 {
     public const string CastleFile = "castle/castle.json";
     public const string FamiliesFile = "castle/families.json";
+    public const string CameraFile = "castle/camera.json";
 
     // Far beyond any castle; a larger size is a typing mistake that would allocate millions of cells.
     public const int MaxGridSide = 1000;
@@ -48,6 +49,10 @@ public static class CastleLayoutStore
         }
         return castle;
     }
+
+    /// <summary>The castle camera's bounds; the defaults (reported) when the file is missing or unreadable.</summary>
+    public static CameraBounds LoadCameraBounds(string contentRoot, Action<string> report) =>
+        Read<CameraBounds>(contentRoot, CameraFile, report) ?? new CameraBounds();
 
     /// <summary>All 24 families, indexed by <see cref="CastleFamily"/>; a family the file lacks is empty.</summary>
     public static ItemFamily[] LoadFamilies(string contentRoot, Action<string> report)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using PlayerState = Castlemend.State.SaveData;
@@ -16,7 +15,6 @@ public partial class GameData : Component
 
     // Anything larger is no save of ours; reading it whole could exhaust memory.
     public const long MaxSaveFileBytes = 64L * 1024 * 1024;
-
 
     // The registered owner of the running game, or null when there is none (or it was destroyed).
     public static GameData? gameData
@@ -48,8 +46,28 @@ public partial class GameData : Component
     // Set once the owner has been dropped by a developer restart or reset: it never writes again.
     private bool retired;
 
-    // Set when an unreadable save file could not be moved aside: writing would destroy it.
+    // Set when the save file could not be read or moved aside: writing would destroy it.
     private bool writesBlocked;
+
+    private bool saveFailing;
+    private string notice = "";
+    private double noticeUntil;
+
+    public const string SaveFailedTerm = "notice_save_failed";
+    public const string UnreadableSaveTerm = "notice_save_unreadable";
+    public const float NoticeSeconds = 8f;
+
+    // The message line of the boot and castle scenes; it outlives a scene load.
+    public string CurrentNotice => World.Time.UnscaledElapsed < noticeUntil ? notice : "";
+
+    // Tells the player something about their save on screen, for a few seconds.
+    public void Tell(string text)
+    {
+        if (text.Length == 0)
+            return;
+        notice = text;
+        noticeUntil = World.Time.UnscaledElapsed + NoticeSeconds;
+    }
 
     public string SavePath => World.Files.PersistentDataPath + SaveFile.FileName;
 
@@ -80,7 +98,21 @@ public partial class GameData : Component
             NewGame();
             return;
         }
-        var loaded = TryLoad(path, out var problem, out var repaired);
+        byte[] bytes;
+        try
+        {
+            bytes = ReadSaveFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file may be whole; only its reading failed. Writing would replace it, so this run never does.
+            writesBlocked = true;
+            Log.Error($"Save file {path} cannot be read: {e.Message}. It is left as it is and this run does not save.");
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(UnreadableSaveTerm) ?? "");
+            saveData = PlayerState.NewGame(numberOfLevels);
+            return;
+        }
+        var loaded = TryDecode(bytes, out var problem, out var repaired);
         if (loaded is not null)
         {
             saveData = loaded;
@@ -93,37 +125,39 @@ public partial class GameData : Component
         NewGame();
     }
 
-    private PlayerState? TryLoad(string path, out string problem, out bool repaired)
+    // A file far larger than any save is read as empty, which the decoder calls damaged.
+    private byte[] ReadSaveFile(string path)
+    {
+        var length = new FileInfo(path).Length;
+        if (length > MaxSaveFileBytes)
+        {
+            Log.Error($"Save file {path} is {length} bytes, far larger than any save");
+            return [];
+        }
+        return World.Files.Store.ReadAllBytes(path);
+    }
+
+    private PlayerState? TryDecode(byte[] bytes, out string problem, out bool repaired)
     {
         repaired = false;
         try
         {
-            var length = new FileInfo(path).Length;
-            if (length > MaxSaveFileBytes)
-            {
-                problem = $"it is {length} bytes, far larger than any save";
-                return null;
-            }
-            var loaded = SaveFile.Decode(File.ReadAllBytes(path), Log.Warning, out repaired, numberOfLevels);
+            var loaded = SaveFile.Decode(bytes, Log.Warning, out repaired, numberOfLevels);
             problem = loaded is null ? "its root object is not a SaveData record" : "";
             return loaded;
         }
         catch (SaveFileException e)
         {
             problem = e.Message;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        return null;
     }
 
     private void KeepBadFile(string path)
     {
         try
         {
-            var aside = AtomicFile.KeepAside(path, World.Clock.UtcNow);
+            var aside = World.Files.Store.KeepAside(path, World.Clock.UtcNow);
             Log.Warning($"The unreadable save file was kept as {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -201,14 +235,32 @@ public partial class GameData : Component
             Log.Warning("Save skipped: the unreadable save file is still in place");
             return;
         }
+        byte[] bytes;
         try
         {
-            AtomicFile.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
+            bytes = SaveFile.Encode(saveData);
         }
         catch (Exception e)
         {
-            Log.Error($"Saving to {SavePath} failed: {e.Message}");
+            SaveWritten(e);
+            return;
         }
+        // The frame pays for the encoding only; the writer writes, flushes and renames.
+        World.Writer.Write(SavePath, bytes, SaveWritten);
+    }
+
+    private void SaveWritten(Exception? error)
+    {
+        if (error is null)
+        {
+            saveFailing = false;
+            return;
+        }
+        Log.Error($"Saving to {SavePath} failed: {error.Message}");
+        // Once per run of failures: every later request tries again and may well succeed.
+        if (!saveFailing)
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
+        saveFailing = true;
     }
 
     // Copies the castle's furniture items into the record, at most once per window; a call inside
@@ -223,9 +275,8 @@ public partial class GameData : Component
         savedMoveablesRecently = true;
         moveablesCallDropped = false;
         StartCoroutine(MoveablesWindow());
-        var board = FindBoard();
-        if (board is not null)
-            CastleSnapshot.CopyMoveables(board, saveData, Log);
+        if (Castle() is { } castle)
+            CastleSnapshot.CopyMoveables(castle, saveData, Log);
         SaveData();
     }
 
@@ -248,12 +299,11 @@ public partial class GameData : Component
         savedCreaturesRecently = true;
         creaturesCallDropped = false;
         StartCoroutine(CreaturesWindow());
-        var board = FindBoard();
-        if (board is not null)
+        if (Castle() is { } castle)
         {
-            if (board.creatureHouse.IsAlive())
+            if (castle.HasCreatureHouse)
                 saveData.saveTime = DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Local);
-            CastleSnapshot.CopyCreatures(board, saveData, Log);
+            CastleSnapshot.CopyCreatures(castle, saveData, Log);
         }
         SaveData();
     }
@@ -266,7 +316,8 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
+    // The castle of the loaded scene, when it has one.
+    private ICastleSnapshot? Castle() => World.Singletons.Get<ICastleSnapshot>();
 
     public void SaveCollections(int collectionSize)
     {

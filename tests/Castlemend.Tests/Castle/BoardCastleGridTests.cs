@@ -172,7 +172,7 @@ public class BoardCastleGridTests
     public void A_blocked_cell_of_an_open_room_is_locked()
     {
         using var castle = new CastleHost();
-        castle.Board.blockedTiles[3, 3] = true;
+        castle.Board.Grid.Block(3, 3);
         Assert.True(castle.Board.IsTileLocked(3, 3));
         Assert.False(castle.Board.IsTileLocked(3, 2));
     }

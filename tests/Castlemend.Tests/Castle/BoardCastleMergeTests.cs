@@ -224,7 +224,7 @@ public class BoardCastleMergeTests
         var board = castle.Board;
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (board.allBoardItems[c, r] is null && (r % 2 == 1)) board.emptyTiles[c, r] = false;
+                if (board.allBoardItems[c, r] is null && (r % 2 == 1)) board.Grid.Block(c, r);
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
         Assert.Equal(0, castle.Count("Castle_Table_01"));

@@ -158,7 +158,7 @@ public class MoveableInCastleTests
         var bed = castle.ItemAt(3, 2)!;
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (!bed.TileOccupiedByThis(c, r)) board.emptyTiles[c, r] = false;
+                if (!bed.TileOccupiedByThis(c, r)) board.Grid.Block(c, r);
         board.itemToMove = bed;
         board.RotateMoveableItem();
         Assert.False(bed.isLeft);
@@ -175,16 +175,14 @@ public class MoveableInCastleTests
         using var castle = new CastleHost(save => Restored(save, ("Castle_Chair_01", 3, 2, false)));
         var board = castle.Board;
         var chair = castle.ItemAt(3, 2)!;
-        board.blockedTiles[3, 2] = true;
+        board.Grid.Block(3, 2);
         chair.ReleaseOccupiedTiles();
         Assert.False(board.emptyTiles[3, 2]);
 
         foreach (var (c, r) in new[] { (7, 6), (0, 0), (10, 4) })
         {
-            chair.column = c;
-            chair.row = r;
-            chair.holdsCells = true;
-            chair.ReleaseOccupiedTiles();
+            board.Grid.Place(chair, c, r);
+            board.Grid.Remove(chair);
             Assert.False(board.emptyTiles[c, r]);
         }
     }
@@ -227,10 +225,10 @@ public class MoveableInCastleTests
     {
         using var castle = new CastleHost();
         var board = castle.Board;
-        var free = new List<(int, int)>();
+        var fillers = new Dictionary<(int, int), MoveableInCastle>();
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (board.emptyTiles[c, r]) { free.Add((c, r)); board.emptyTiles[c, r] = false; }
+                if (board.emptyTiles[c, r] && !board.IsTileLocked(c, r)) fillers[(c, r)] = castle.Place("Castle_Chair_03", c, r);
 
         Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02", false, true, 0, 0, 0, false, false));
         Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
@@ -240,8 +238,12 @@ public class MoveableInCastleTests
         board.CreateItemFromReserve();
         Assert.Single(castle.Save.itemsInReserve);
 
-        board.emptyTiles[4, 3] = true;
-        board.emptyTiles[2, 2] = true;
+        foreach (var cell in new[] { (4, 3), (2, 2) })
+        {
+            board.Grid.Remove(fillers[cell]);
+            castle.World.Destroy(fillers[cell].gameObject);
+        }
+        castle.Host.Step();
         board.CreateItemFromReserve();
         castle.Host.Step();
         Assert.Empty(castle.Save.itemsInReserve);
@@ -276,7 +278,7 @@ public class MoveableInCastleTests
         var board = castle.Board;
         var near = board.CellPosition(3, 2);
         Assert.Equal(new Vector2(3, 2), board.FindEmptySlot(new Vector3(near, 0), 1, 1));
-        board.blockedTiles[3, 2] = true;
+        board.Grid.Block(3, 2);
         Assert.NotEqual(new Vector2(3, 2), board.FindEmptySlot(new Vector3(near, 0), 1, 1));
     }
 

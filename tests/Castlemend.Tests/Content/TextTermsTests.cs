@@ -25,6 +25,8 @@ public class TextTermsTests
     [InlineData("first_start_privacy")]
     [InlineData("first_start_ok")]
     [InlineData("loading")]
+    [InlineData("notice_save_failed")]
+    [InlineData("notice_save_unreadable")]
     public void English_holds_every_boot_and_notification_term(string term)
     {
         var warnings = new List<string>();

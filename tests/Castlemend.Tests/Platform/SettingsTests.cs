@@ -88,4 +88,36 @@ public class SettingsTests : IDisposable
         using var host = new HeadlessHost(new HostOptions { DataDir = _dir, Start = new DateTime(2031, 2, 3, 4, 5, 6, DateTimeKind.Utc) });
         Assert.True(File.Exists(Path.Combine(_dir, "settings.json.bad-20310203-040506")));
     }
+
+    [Theory]
+    [InlineData("unreadable", "cannot be read")]
+    [InlineData("damaged in a folder that cannot be written", "cannot be moved aside")]
+    public void Settings_that_cannot_be_used_or_kept_stop_the_start_in_one_line(string fault, string said)
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(path, fault == "unreadable" ? "{}" : "{ not json");
+        var store = new FaultyStore("settings.json");
+        if (fault == "unreadable") store.ReadFault = FaultyStore.Denied(path);
+        else store.MoveFault = FaultyStore.Denied(path);
+
+        var error = Assert.Throws<StartupException>(() => new HeadlessHost(new HostOptions { DataDir = _dir, Files = store }));
+
+        Assert.Contains(said, error.Message);
+        Assert.Equal(["settings.json"], Directory.GetFiles(_dir, "settings*").Select(Path.GetFileName));
+        using var after = Host();
+    }
+
+    [Fact]
+    public void A_folder_where_the_settings_should_be_leaves_no_temporary_file_and_one_log_line()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "settings.json"));
+        using var host = Host();
+        host.World.Settings.SetInt("Music", 1);
+        host.RunSeconds(2);
+        host.Quit();
+
+        Assert.Empty(Directory.GetFileSystemEntries(_dir, "*.tmp"));
+        Assert.Single(host.World.Log.Errors, e => e.Contains("could not be written"));
+    }
 }

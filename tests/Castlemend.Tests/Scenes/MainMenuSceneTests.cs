@@ -53,6 +53,6 @@ public class MainMenuSceneTests
 
         Assert.Equal(2, save.tutorialStep);
         Assert.Contains(board.Items(), i => i.tag == "Castle_Chair_02");
-        Assert.Equal(3, save.scoreCastle);
+        Assert.Equal(host.World.FindObjectOfType<LoadMoveables>()!.GetScore("Castle_Chair_02"), save.scoreCastle);
     }
 }

@@ -1,5 +1,8 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.Tests.Platform;
+using Castlemend.Tests.Services;
 
 namespace Castlemend.Tests.State;
 
@@ -22,10 +25,13 @@ public class GameDataTests
     [Fact]
     public void Dialog_flags_take_the_owner_setting_of_the_new_game_and_keep_it_after()
     {
-        using var f = new OwnerFixture();
-        f.CreateOwner(numberOfLevels: 250);
-        f.Host.RunSeconds(1.5);
-        using var later = new OwnerFixture(new HostOptions { DataDir = f.World.Files.PersistentDataPath });
+        using var folder = new TempFolder();
+        using (var f = new OwnerFixture(new HostOptions { DataDir = folder.Path }))
+        {
+            f.CreateOwner(numberOfLevels: 250);
+            f.Host.RunSeconds(1.5);
+        }
+        using var later = new OwnerFixture(new HostOptions { DataDir = folder.Path });
 
         var owner = later.CreateOwner(numberOfLevels: 3000);
 
@@ -215,18 +221,64 @@ public class GameDataTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var blocker = f.SavePath + ".tmp";
-        Directory.CreateDirectory(blocker);
+        Directory.CreateDirectory(f.SavePath);
 
         owner.SaveData();
         f.Host.RunSeconds(1.2);
 
         Assert.Contains(f.World.Log.Errors, e => e.Contains("Saving to"));
         Assert.False(owner.saveInProgress);
-        Directory.Delete(blocker);
+        Assert.Empty(Directory.GetFiles(f.World.Files.PersistentDataPath, "*.tmp"));
+        Directory.Delete(f.SavePath);
         owner.saveData.coins = 5;
         owner.SaveData();
         Assert.Equal(5, f.TakeWrite()!.coins);
+    }
+
+    [Theory]
+    [InlineData("denied")]
+    [InlineData("input/output error")]
+    public void A_save_that_cannot_be_read_is_left_alone_and_the_run_does_not_save(string fault)
+    {
+        var store = new FaultyStore("playerData.dat");
+        using var f = new OwnerFixture(new HostOptions { Files = store });
+        var bytes = SaveFile.Encode(SaveFields.Played());
+        f.WriteSave(bytes);
+        store.ReadFault = fault == "denied" ? FaultyStore.Denied(f.SavePath) : new IOException("Input/output error");
+
+        var owner = f.CreateOwner();
+        owner.SaveData();
+        f.Host.RunSeconds(1.5);
+        f.Host.Quit();
+
+        Assert.Equal(bytes, File.ReadAllBytes(f.SavePath));
+        Assert.Equal(["playerData.dat"], Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData*").Select(Path.GetFileName));
+        Assert.Contains(f.World.Log.Errors, e => e.Contains("cannot be read") && e.Contains("does not save"));
+        Assert.Empty(f.Analytics.events);
+        f.Host.Step();
+        Assert.Equal(f.World.Services.Get<ILocalization>().Translate(GameData.UnreadableSaveTerm), owner.CurrentNotice);
+    }
+
+    [Fact]
+    public void A_failed_save_tells_the_player_once_and_the_next_request_tries_again()
+    {
+        var store = new FaultyStore("playerData.dat") { WriteFault = FaultyStore.DiskFull() };
+        using var f = new OwnerFixture(new HostOptions { Files = store });
+
+        var owner = f.CreateOwner();
+        Assert.Equal(f.World.Services.Get<ILocalization>().Translate(GameData.SaveFailedTerm), owner.CurrentNotice);
+        f.Host.RunSeconds(GameData.NoticeSeconds + 0.5);
+        Assert.Equal("", owner.CurrentNotice);
+        owner.SaveData();
+        f.Host.RunSeconds(1.5);
+        Assert.Equal("", owner.CurrentNotice);
+        Assert.Equal(2, f.World.Log.Errors.Count(e => e.Contains("No space left on device")));
+
+        store.WriteFault = null;
+        owner.saveData.coins = 66;
+        owner.SaveData();
+
+        Assert.Equal(66, f.TakeWrite()!.coins);
     }
 
     [Fact]
