@@ -41,6 +41,7 @@ public sealed class RaylibHost
             LogToConsole = true,
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
+            BackgroundWrites = true,
         });
         // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
         if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
