@@ -100,6 +100,7 @@ public class ContentRulesTests
         { "blank column", "column 0 is the no-place" },
         { "house", "the castle has no creatureHouse" },
         { "costly first room", "the first merges give only" },
+        { "cheap door", "it must take at least 2" },
     };
 
     [Theory]
@@ -146,6 +147,9 @@ public class ContentRulesTests
             case "house":
                 rooms[0].clickableInCastleLayout = rooms[0].clickableInCastleLayout
                     .Where(k => k.clickableObjectType != ClickableObjectType.creatureHouse).ToArray();
+                break;
+            case "cheap door":
+                rooms[7].keysRequired = 1;
                 break;
             case "costly first room":
                 rooms[CastleRules.FirstRoom].scoreRequired = map.StartMergeScore() + 1;
@@ -219,6 +223,10 @@ public class ContentRulesTests
         dialogs[2]!.characterName[0] = "NARRATOR";
         Assert.Contains(StoryRules.Problems(content), p => p.Contains("castle dialog 104 is missing", StringComparison.Ordinal));
         Assert.Contains(StoryRules.Problems(content), p => p.Contains("\"NARRATOR\"", StringComparison.Ordinal));
+        var cage = new CastleMap(content).Items().First(i => i.tag == "Prison_Green");
+        var room5 = content.rooms[5];
+        content.layout.Add(new DataLayoutMoveable { tag = "Castle_Vase_01", roomID = 5, column = cage.c - 2 - room5.columnBegin, row = cage.r - 2 - room5.rowBegin });
+        Assert.Contains(StoryRules.Problems(content), p => p.Contains("the creature freed from Prison_Green", StringComparison.Ordinal));
 
         content.moveables[0].description = "castle_chair_01_lost";
         Assert.Contains(TermRules.Missing(content, English()), p => p.Contains("castle_chair_01_lost", StringComparison.Ordinal));
