@@ -39,6 +39,7 @@ public sealed class GameWorld : IDisposable
         Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
         // The lock comes first: a second instance must not even turn over the first one's logs.
         Files = new DataFolder(options.DataDir, options.Files);
+        Writer = new FileWriter(Files.Store, options.BackgroundWrites);
         Log.OpenFile(Files.PathOf("game.log"));
         try
         {
@@ -67,6 +68,9 @@ public sealed class GameWorld : IDisposable
     public ScreenInfo Screen { get; }
     public StoredSettings Settings { get; }
     public DataFolder Files { get; }
+
+    /// <summary>Writes the player's large files (the save) without holding up the frame.</summary>
+    public FileWriter Writer { get; }
     public ContentStore Content { get; }
     public GameLog Log { get; }
     public ServiceRegistry Services { get; } = new();
@@ -312,6 +316,7 @@ public sealed class GameWorld : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDelta);
         Settings.Now = Time.UnscaledElapsed;
+        Writer.Deliver();
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
@@ -457,7 +462,7 @@ public sealed class GameWorld : IDisposable
         LoadPendingScene();
     }
 
-    /// <summary>A clean quit: every component hears it, then settings are written.</summary>
+    /// <summary>A clean quit: every component hears it, the files it asked for are on disk, then settings are written.</summary>
     public void Quit()
     {
         MakeCurrent();
@@ -465,6 +470,7 @@ public sealed class GameWorld : IDisposable
         {
             if (c.Awoken && !c.Destroyed) Call(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
         }
+        Writer.Flush();
         Settings.Save();
     }
 
@@ -478,6 +484,8 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // A write still under way finishes first: the player's save is never cut short.
+        Writer?.Dispose();
         Log.Dispose();
         Files.Dispose();
     }

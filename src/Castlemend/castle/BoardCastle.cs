@@ -267,4 +267,16 @@ public sealed class BoardCastle : Component
         for (int i = 0; i < all.Length; i++) all[i] = new ItemFamily();
         return all;
     }
+
+    // Calls of the castle menus into board parts still to come (doors, treasury and creature house
+    // displays, item sources): until those parts exist they change nothing.
+    public void UpdateDoors() => Log.Info("Doors updated for " + Save.levelKeys + " keys");
+    public void UpdateTreasury(string dailyCoinsText) { }
+    public void UpdateCreatureHouse(string restTimer) { }
+    public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
+    public IEnumerator OpenMoveableChest() { yield break; }
+    public IEnumerator OpenMoveableBasket() { yield break; }
+    public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
+    public void ShowPlayMoreText() => gameStartManager?.ShowFloatingTerm("floating_unlock_merge");
+    public void ShowNotEnoughGemsText() => gameStartManager?.ShowFloatingTerm("floating_no_gems");
 }

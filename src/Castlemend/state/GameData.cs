@@ -235,19 +235,32 @@ public partial class GameData : Component
             Log.Warning("Save skipped: the unreadable save file is still in place");
             return;
         }
+        byte[] bytes;
         try
         {
-            World.Files.Store.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
-            saveFailing = false;
+            bytes = SaveFile.Encode(saveData);
         }
         catch (Exception e)
         {
-            Log.Error($"Saving to {SavePath} failed: {e.Message}");
-            // Once per run of failures: every later request tries again and may well succeed.
-            if (!saveFailing)
-                Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
-            saveFailing = true;
+            SaveWritten(e);
+            return;
         }
+        // The frame pays for the encoding only; the writer writes, flushes and renames.
+        World.Writer.Write(SavePath, bytes, SaveWritten);
+    }
+
+    private void SaveWritten(Exception? error)
+    {
+        if (error is null)
+        {
+            saveFailing = false;
+            return;
+        }
+        Log.Error($"Saving to {SavePath} failed: {error.Message}");
+        // Once per run of failures: every later request tries again and may well succeed.
+        if (!saveFailing)
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
+        saveFailing = true;
     }
 
     // Copies the castle's furniture items into the record, at most once per window; a call inside
