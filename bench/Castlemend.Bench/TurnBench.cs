@@ -12,7 +12,8 @@ namespace Castlemend.Bench;
 /// The turn of a 9 x 9 level in the "Gameplay" scene, headless. A full turn runs with both waits at
 /// zero, so each wait lasts one frame and only the turn's logic and the pieces' frames are timed.
 /// The dead-lock test is timed on a board with no move, where it tries every swap: the heaviest
-/// step of the frame that ends a turn.
+/// step of the frame that ends a turn. A tap (the press frame and the release frame) is timed
+/// against two idle frames: the pointer path finds the piece through the board's cells.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -24,7 +25,11 @@ public class TurnBench
     private HeadlessHost _host = null!;
     private Board _board = null!;
     private FindMatches _matches = null!;
-    private GameObject?[,] _deadLocked = null!;
+    private string[,] _deadLockedTags = null!;
+    private string[,] _liveTags = null!;
+    private InputSnapshot _idle = null!;
+    private InputSnapshot _press = null!;
+    private InputSnapshot _release = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -50,7 +55,17 @@ public class TurnBench
         _board.decreaseRowWaitSeconds = 0;
         _board.refillWaitSeconds = 0;
         _board.crystalsMovementSpeed = 1;
-        _deadLocked = DeadLockedCopy();
+        _deadLockedTags = new string[Size, Size];
+        _liveTags = new string[Size, Size];
+        for (int c = 0; c < Size; c++)
+        {
+            for (int r = 0; r < Size; r++) _deadLockedTags[c, r] = Crystals[(c + 2 * r) % Crystals.Length];
+        }
+        var cell = _board.CellPosition(4, 4);
+        var screen = world.MainCamera!.WorldToScreenPoint(cell);
+        _idle = new InputSnapshot { MousePosition = screen };
+        _press = new InputSnapshot { MousePosition = screen, LeftHeld = true };
+        _release = new InputSnapshot { MousePosition = screen };
     }
 
     [GlobalCleanup]
@@ -77,11 +92,27 @@ public class TurnBench
     [Benchmark]
     public bool DeadLockTestOnABoardWithNoMove()
     {
-        var live = _board.allDots;
-        _board.allDots = _deadLocked;
+        Retag(_liveTags, _deadLockedTags);
         bool deadLocked = _board.IsBoardDeadLocked();
-        _board.allDots = live;
+        Retag(null, _liveTags);
         return deadLocked;
+    }
+
+    /// <summary>The press frame and the release frame of a tap on the centre piece.</summary>
+    [Benchmark]
+    public GameState TapFrames()
+    {
+        _host.World.RunFrame(1f / 60f, _press);
+        _host.World.RunFrame(1f / 60f, _release);
+        return _board.currentState;
+    }
+
+    [Benchmark]
+    public GameState TwoIdleFrames()
+    {
+        _host.World.RunFrame(1f / 60f, _idle);
+        _host.World.RunFrame(1f / 60f, _idle);
+        return _board.currentState;
     }
 
     private (int column, int row, Vector2 direction) FindMove()
@@ -103,28 +134,21 @@ public class TurnBench
         int otherColumn = column + (int)direction.X, otherRow = row + (int)direction.Y;
         var a = _board.allDots[column, row]!;
         var b = _board.allDots[otherColumn, otherRow]!;
-        (_board.allDots[column, row], _board.allDots[otherColumn, otherRow]) = (b, a);
-        var dotA = a.GetComponent<Dot>()!;
-        var dotB = b.GetComponent<Dot>()!;
-        (dotA.column, dotA.row, dotB.column, dotB.row) = (otherColumn, otherRow, column, row);
+        _board.Cells.Put(b, column, row);
+        _board.Cells.Put(a, otherColumn, otherRow);
     }
 
-    /// <summary>The live pieces in a colour pattern in which no swap lines up three.</summary>
-    private GameObject?[,] DeadLockedCopy()
+    /// <summary>Gives the live pieces the tags of a pattern, keeping their old tags when asked.</summary>
+    private void Retag(string[,]? keep, string[,] tags)
     {
-        var world = _host.World;
-        var copy = new GameObject?[Size, Size];
         for (int c = 0; c < Size; c++)
         {
             for (int r = 0; r < Size; r++)
             {
-                // Kept inactive, so these pieces never take part in the frames of the live board.
-                var piece = world.CreateObject("Pattern", Crystals[(c + 2 * r) % Crystals.Length]);
-                piece.SetActive(false);
-                piece.AddComponent<Dot>();
-                copy[c, r] = piece;
+                var piece = _board.allDots[c, r]!;
+                if (keep != null) keep[c, r] = piece.tag;
+                piece.tag = tags[c, r];
             }
         }
-        return copy;
     }
 }

@@ -13,6 +13,8 @@ public sealed class ArtTextures
         _catalogue = catalogue;
     }
 
+    public bool Has(string name) => _catalogue.Contains(name);
+
     public ArtImage? Load(string name)
     {
         if (!_catalogue.TryGet(name, out var entry)) return null;

@@ -41,6 +41,7 @@ public sealed class RaylibHost
             LogToConsole = true,
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
+            BackgroundWrites = true,
         });
         // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
         if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
@@ -96,7 +97,7 @@ public sealed class RaylibHost
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
         using var textures = new TextureStore(world.Log, art.Load);
         using var font = new GameFont(world.Content, world.Log);
-        using var renderer = new RaylibRenderer(textures, font);
+        using var renderer = new RaylibRenderer(textures, font, art.Has);
         using var input = new RaylibInput(world.Log);
         var textMeasure = new FontTextMeasure(font);
         PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Art;
 using Castlemend.Platform.Engine.UI;
 using Raylib_cs;
 
@@ -22,12 +23,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Vector2[] _star = new Vector2[10];
     private readonly HashSet<string> _unknownPresets = new(StringComparer.Ordinal);
     private readonly HashSet<string> _faults = new(StringComparer.Ordinal);
+    private readonly Func<string, bool> _hasArt;
+    private readonly Dictionary<(string Sprite, bool FlipX, bool FlipY), string?> _renditions = new();
 
     private readonly UiPainter _ui;
 
-    public RaylibRenderer(TextureStore textures, GameFont font)
+    /// <param name="hasArt">Whether the art has a picture of this name (flipped renditions are looked up by it).</param>
+    public RaylibRenderer(TextureStore textures, GameFont font, Func<string, bool> hasArt)
     {
         _textures = textures;
+        _hasArt = hasArt;
         _font = font;
         _ui = new UiPainter(textures, font, _shader);
     }
@@ -96,9 +101,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float reach = MathF.Abs(w) + MathF.Abs(h);
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
-        var picture = _textures.Get(sprite.sprite);
-        if (picture.Visible.Width <= 0 || picture.Visible.Height <= 0) return;
         bool flipX = sprite.flipX ^ (w < 0), flipY = sprite.flipY ^ (h < 0);
+        string name = sprite.sprite;
+        // A picture with marks on it (a level badge) has flipped renditions that keep the marks readable.
+        if ((flipX || flipY) && Rendition(name, flipX, flipY) is string upright)
+        {
+            name = upright;
+            flipX = flipY = false;
+        }
+        var picture = _textures.Get(name);
+        if (picture.Visible.Width <= 0 || picture.Visible.Height <= 0) return;
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         // Only the part of the picture with visible pixels is drawn: clear margins cost fill time for nothing.
@@ -121,10 +133,22 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         if (shaded) _shader.End();
     }
 
+    private string? Rendition(string sprite, bool flipX, bool flipY)
+    {
+        if (!_renditions.TryGetValue((sprite, flipX, flipY), out string? name))
+        {
+            name = ArtCatalogue.FlippedName(sprite, flipX, flipY);
+            if (!_hasArt(name)) name = null;
+            _renditions[(sprite, flipX, flipY)] = name;
+        }
+        return name;
+    }
+
     private void DrawText(TextRenderer text, ViewMapping view)
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
-        float pixels = text.fontSize * text.transform.lossyScale.Y * view.PixelsPerUnit;
+        // Text reads the right way whatever its parent's mirroring.
+        float pixels = text.fontSize * MathF.Abs(text.transform.lossyScale.Y) * view.PixelsPerUnit;
         if (pixels < 1) return;
         var at = view.ToPixels(text.transform.position);
         string[] lines = text.text.Split('\n');

@@ -9,7 +9,8 @@ namespace Castlemend.Platform.Engine;
 /// Lifecycle contract, per frame of <see cref="GameWorld.RunFrame"/>:
 ///  1. Start of every component that is awake, enabled and active and has not started yet
 ///     (ordered by <see cref="StartOrderAttribute"/>, then creation order).
-///  2. Input is taken from the host, then on-screen controls handle the pointer.
+///  2. Input is taken from the host, then on-screen controls handle the pointer, then the scene's
+///     pointer router gets the world's press, drag or release (<see cref="PointerPath"/>).
 ///  3. Update of every started, enabled, active component, in creation order.
 ///  4. Routines whose wait is over resume, in the order they were started.
 ///  5. LateUpdate, then OnGUI.

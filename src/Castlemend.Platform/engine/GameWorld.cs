@@ -21,7 +21,14 @@ public sealed class GameWorld : IDisposable
     private readonly List<GameObject> _destroyNow = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(GameObject Obj, double At)> _delayedDestroy = new();
+    // Kept at registration, in creation order, so a frame walks only the components a pass calls.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _guiCallers = new();
+    private readonly List<Renderable> _renderables = new();
+    private readonly List<Component> _readyToStart = new();
     private readonly List<Renderable> _drawList = new();
+    private DrawKey[] _drawKeys = [];
     private long _nextId = 1;
     private int _buildDepth;
     private bool _anyDestroyed;
@@ -32,6 +39,7 @@ public sealed class GameWorld : IDisposable
         Log = new GameLog(Clock) { ToConsole = options.LogToConsole };
         // The lock comes first: a second instance must not even turn over the first one's logs.
         Files = new DataFolder(options.DataDir, options.Files);
+        Writer = new FileWriter(Files.Store, options.BackgroundWrites);
         Log.OpenFile(Files.PathOf("game.log"));
         try
         {
@@ -46,6 +54,7 @@ public sealed class GameWorld : IDisposable
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
+        PointerPath = new PointerPath(this);
         MakeCurrent();
     }
 
@@ -59,6 +68,9 @@ public sealed class GameWorld : IDisposable
     public ScreenInfo Screen { get; }
     public StoredSettings Settings { get; }
     public DataFolder Files { get; }
+
+    /// <summary>Writes the player's large files (the save) without holding up the frame.</summary>
+    public FileWriter Writer { get; }
     public ContentStore Content { get; }
     public GameLog Log { get; }
     public ServiceRegistry Services { get; } = new();
@@ -69,6 +81,7 @@ public sealed class GameWorld : IDisposable
     public AudioCatalog Audio { get; } = new();
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
+    public PointerPath PointerPath { get; }
 
     public int ObjectCount => _objects.Count;
 
@@ -180,22 +193,32 @@ public sealed class GameWorld : IDisposable
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
     {
-        _drawList.Clear();
-        foreach (var c in _components)
+        // Each key is read once (a world position walks the parents), then the keys are sorted.
+        if (_drawKeys.Length < _renderables.Count) _drawKeys = new DrawKey[Math.Max(_renderables.Count, _drawKeys.Length * 2)];
+        int n = 0;
+        foreach (var r in _renderables)
         {
-            if (c is Renderable r && r.isActiveAndEnabled) _drawList.Add(r);
+            if (r.Destroyed || !r.isActiveAndEnabled) continue;
+            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
         }
-        _drawList.Sort(CompareDrawOrder);
+        var keys = _drawKeys.AsSpan(0, n);
+        keys.Sort(static (a, b) => a.CompareTo(b));
+        _drawList.Clear();
+        foreach (var key in keys) _drawList.Add(key.Renderable);
+        keys.Clear();
         return _drawList;
     }
 
-    private static int CompareDrawOrder(Renderable a, Renderable b)
+    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable)
     {
-        int byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
-        if (byOrder != 0) return byOrder;
-        int byDepth = b.transform.position.Z.CompareTo(a.transform.position.Z);
-        if (byDepth != 0) return byDepth;
-        return a.CreationId.CompareTo(b.CreationId);
+        public int CompareTo(DrawKey other)
+        {
+            int byOrder = Order.CompareTo(other.Order);
+            if (byOrder != 0) return byOrder;
+            int byDepth = other.Depth.CompareTo(Depth);
+            if (byDepth != 0) return byDepth;
+            return CreationId.CompareTo(other.CreationId);
+        }
     }
 
     // ---- lifecycle ----
@@ -204,6 +227,11 @@ public sealed class GameWorld : IDisposable
     {
         c.CreationId = _nextId++;
         _components.Add(c);
+        var info = InfoOf(c.GetType());
+        if (info.HasUpdate) _updaters.Add(c);
+        if (info.HasLateUpdate) _lateUpdaters.Add(c);
+        if (info.HasOnGui) _guiCallers.Add(c);
+        if (c is Renderable renderable) _renderables.Add(renderable);
         if (!c.gameObject.activeInHierarchy) return;
         if (_buildDepth > 0) _pendingAwake.Add(c);
         else Awaken(c);
@@ -288,13 +316,15 @@ public sealed class GameWorld : IDisposable
         MakeCurrent();
         Time.Advance(unscaledDelta);
         Settings.Now = Time.UnscaledElapsed;
+        Writer.Deliver();
         RunStarts();
         Input.Apply(input);
         UiLayer?.ProcessPointer();
-        Dispatch(static t => t.HasUpdate, "Update", static c => c.Update());
+        PointerPath.Route();
+        Dispatch(_updaters, "Update", static c => c.Update());
         Routines.Resume();
-        Dispatch(static t => t.HasLateUpdate, "LateUpdate", static c => c.LateUpdate());
-        Dispatch(static t => t.HasOnGui, "OnGUI", static c => c.OnGUI());
+        Dispatch(_lateUpdaters, "LateUpdate", static c => c.LateUpdate());
+        Dispatch(_guiCallers, "OnGUI", static c => c.OnGUI());
         renderer?.Draw(this);
         CommitDestruction();
         Settings.FlushIfDue(Time.UnscaledElapsed);
@@ -303,11 +333,17 @@ public sealed class GameWorld : IDisposable
 
     private void RunStarts()
     {
+        // Components of inactive objects wait here for frames on end, so the pass must not allocate.
+        var ready = _readyToStart;
         while (_pendingStart.Count > 0)
         {
-            var ready = _pendingStart.Where(c => !c.Started && !c.Destroyed && c.isActiveAndEnabled).ToList();
+            ready.Clear();
+            foreach (var c in _pendingStart)
+            {
+                if (!c.Started && !c.Destroyed && c.isActiveAndEnabled) ready.Add(c);
+            }
             if (ready.Count == 0) break;
-            ready.Sort((a, b) =>
+            ready.Sort(static (a, b) =>
             {
                 int byOrder = InfoOf(a.GetType()).StartOrder.CompareTo(InfoOf(b.GetType()).StartOrder);
                 return byOrder != 0 ? byOrder : a.CreationId.CompareTo(b.CreationId);
@@ -320,16 +356,17 @@ public sealed class GameWorld : IDisposable
             }
             _pendingStart.RemoveAll(static c => c.Destroyed || c.Started);
         }
+        ready.Clear();
     }
 
-    private void Dispatch(Func<TypeInfoCache, bool> has, string what, Action<Component> call)
+    private void Dispatch(List<Component> callers, string what, Action<Component> call)
     {
-        int count = _components.Count;
+        // Components added during the pass wait for the next frame.
+        int count = callers.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = callers[i];
             if (!c.Started || c.Destroyed || !c.enabled) continue;
-            if (!has(InfoOf(c.GetType()))) continue;
             if (!c.gameObject.activeInHierarchy) continue;
             Call(c, what, call);
         }
@@ -358,7 +395,11 @@ public sealed class GameWorld : IDisposable
         if (_anyDestroyed)
         {
             _objects.RemoveAll(o => o.IsDestroyed);
-            _components.RemoveAll(c => c.Destroyed);
+            _components.RemoveAll(static c => c.Destroyed);
+            _updaters.RemoveAll(static c => c.Destroyed);
+            _lateUpdaters.RemoveAll(static c => c.Destroyed);
+            _guiCallers.RemoveAll(static c => c.Destroyed);
+            _renderables.RemoveAll(static c => c.Destroyed);
             _delayedDestroy.RemoveAll(d => d.Obj.IsDestroyed);
             _anyDestroyed = false;
         }
@@ -421,7 +462,7 @@ public sealed class GameWorld : IDisposable
         LoadPendingScene();
     }
 
-    /// <summary>A clean quit: every component hears it, then settings are written.</summary>
+    /// <summary>A clean quit: every component hears it, the files it asked for are on disk, then settings are written.</summary>
     public void Quit()
     {
         MakeCurrent();
@@ -429,6 +470,7 @@ public sealed class GameWorld : IDisposable
         {
             if (c.Awoken && !c.Destroyed) Call(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
         }
+        Writer.Flush();
         Settings.Save();
     }
 
@@ -442,6 +484,8 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        // A write still under way finishes first: the player's save is never cut short.
+        Writer?.Dispose();
         Log.Dispose();
         Files.Dispose();
     }

@@ -11,17 +11,29 @@ public sealed class Physics2D
 
     internal void Remove(Collider2D collider) => _colliders.Remove(collider);
 
-    /// <summary>Enabled colliders of active, live objects that touch the circle, in creation order.</summary>
-    public IReadOnlyList<Collider2D> OverlapCircleAll(Vector2 point, float radius)
+    /// <summary>
+    /// Fills the caller's list (cleared first) with the enabled colliders of active, live objects that
+    /// touch the circle, in creation order, and returns how many there are. Allocates nothing once the
+    /// list has grown to fit.
+    /// </summary>
+    public int OverlapCircle(Vector2 point, float radius, List<Collider2D> results)
     {
-        var hits = new List<Collider2D>();
+        results.Clear();
         foreach (var c in _colliders)
         {
             if (!c.isActiveAndEnabled || c.gameObject.IsDestroyed) continue;
-            if (c.OverlapsCircle(point, radius)) hits.Add(c);
+            if (c.OverlapsCircle(point, radius)) results.Add(c);
         }
         // Registration follows activation; the answer must follow creation.
-        hits.Sort((x, y) => x.CreationId.CompareTo(y.CreationId));
+        results.Sort(static (x, y) => x.CreationId.CompareTo(y.CreationId));
+        return results.Count;
+    }
+
+    /// <summary>The same query into a new list, for callers off the frame's hot path.</summary>
+    public IReadOnlyList<Collider2D> OverlapCircleAll(Vector2 point, float radius)
+    {
+        var hits = new List<Collider2D>();
+        OverlapCircle(point, radius, hits);
         return hits;
     }
 }

@@ -11,6 +11,9 @@ public sealed class WorldOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>Save writes on a background writer (the window); off, each write finishes inside its request.</summary>
+    public bool BackgroundWrites { get; init; }
+
     /// <summary>Where the player's files are read and written; null is the disk.</summary>
     public FileStore? Files { get; init; }
 }

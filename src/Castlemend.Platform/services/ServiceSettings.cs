@@ -17,4 +17,8 @@ public static class ServiceSettings
     /// <summary>Addresses of the maker's terms and privacy pages.</summary>
     public const string TermsPageAddress = "TermsPageAddress";
     public const string PrivacyPageAddress = "PrivacyPageAddress";
+
+    /// <summary>Addresses of the game's own pages, which the campaign quests send the player to.</summary>
+    public const string FacebookPageAddress = "FacebookPageAddress";
+    public const string InstagramPageAddress = "InstagramPageAddress";
 }

@@ -1,16 +1,20 @@
+using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Board;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 using Castlemend.Tutorial;
+using static Castlemend.Castle.CastleFamily;
 
 namespace Castlemend.Castle;
 
 /// <summary>
 /// The castle board: the grid and what lies on each cell, the item families, the board state and the
-/// selection. It builds the whole castle from the layout and the saved state when it starts.
+/// selection. It builds the whole castle from the layout and the saved state when it starts. Its
+/// operations hand over to the rule classes of castle/board, built when it wakes and starts.
 /// </summary>
-public sealed partial class BoardCastle : Component
+public sealed class BoardCastle : Component
 {
     public Castle? castle;
     public CastleState currentState = CastleState.boardAvailable;
@@ -62,23 +66,50 @@ public sealed partial class BoardCastle : Component
     public TileCastleTypeClass[] castleLayout = [];
     public RoomCastleTypeClass[] castleRoomLayout = [];
 
-    public int[,] tileRoomNumber = new int[0, 0];
-    public bool[,] emptyTiles = new bool[0, 0];
-    public bool[,] blockedTiles = new bool[0, 0];
-    public bool[,] blankTiles = new bool[0, 0];
-    public GameObject?[,] floorTiles = new GameObject?[0, 0];
-    public MoveableInCastle?[,] allBoardItems = new MoveableInCastle?[0, 0];
-    public GameObject?[,] allBoardCreatures = new GameObject?[0, 0];
-    public GameObject?[,] allBoardClickables = new GameObject?[0, 0];
+    // The grids belong to the castle grid, their one writer; read them here, change them through it.
+    public int[,] tileRoomNumber => Grid.tileRoomNumber;
+    public bool[,] emptyTiles => Grid.emptyTiles;
+    public bool[,] blockedTiles => Grid.blockedTiles;
+    public bool[,] blankTiles => Grid.blankTiles;
+    public GameObject?[,] floorTiles => Grid.floorTiles;
+    public MoveableInCastle?[,] allBoardItems => Grid.allBoardItems;
+    public GameObject?[,] allBoardCreatures => Grid.allBoardCreatures;
+    public GameObject?[,] allBoardClickables => Grid.allBoardClickables;
     public GameObject?[] roofs = [];
     public List<Creature>? creatures;
     public GameObject? creatureHouse;
 
-    // Room of every cell, filled once the room table is known; the lookup stays a pure table scan.
-    private int[,]? _roomOfCell;
+    /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
+    public CastleGrid Grid { get; private set; } = CastleGrid.None;
+
+    internal ItemFactory? Factory { get; private set; }
 
     // The player state the board works on; a board without a state owner builds on a fresh game.
     internal SaveData Save { get; private set; } = new();
+
+    private ItemFamilies _families = null!;
+    private CreatureHatching _hatching = null!;
+    private CastleSnapshotSource _snapshot = null!;
+    private FreePlaceSearch _search = null!;
+    private LayoutCells _layout = null!;
+    private CastleSetUp _setUp = null!;
+    private ItemSelection _selection = null!;
+    private MergeRule _merge = null!;
+    private PotentialMatchHighlight _highlight = null!;
+
+    public override void Awake()
+    {
+        _families = new ItemFamilies(families, creaturePortalFX, Log);
+        _hatching = new CreatureHatching(Log);
+        _snapshot = new CastleSnapshotSource(this);
+        World.Singletons.Set<ICastleSnapshot>(_snapshot);
+        BuildRules();
+    }
+
+    public override void OnDestroy()
+    {
+        if (World.Singletons.Get<ICastleSnapshot>() == _snapshot) World.Singletons.Set<ICastleSnapshot>(null);
+    }
 
     public override void Start()
     {
@@ -102,9 +133,10 @@ public sealed partial class BoardCastle : Component
         CreateGrids();
         SetUpCastle();
         CancelSelectAnimation();
-        SetUpNPCs();
         if (gameStartManager is null) Log.Error("game start manager is not here");
     }
+
+    public override void Update() => _highlight.Update();
 
     public void ReadCastleData()
     {
@@ -121,111 +153,113 @@ public sealed partial class BoardCastle : Component
     {
         width = Math.Max(0, width);
         height = Math.Max(0, height);
-        tileRoomNumber = new int[width, height];
-        blankTiles = new bool[width, height];
-        emptyTiles = new bool[width, height];
-        blockedTiles = new bool[width, height];
-        allBoardItems = new MoveableInCastle?[width, height];
-        allBoardCreatures = new GameObject?[width, height];
-        allBoardClickables = new GameObject?[width, height];
-        floorTiles = new GameObject?[width, height];
+        Grid = new CastleGrid(width, height, loadLayoutRooms?.dataLayoutRooms, castleRoomLayout, Save);
         roofs = new GameObject?[castleRoomLayout.Length];
-        creatures = new List<Creature>();
+        creatures = [];
         itemToMoveOldPosition = new Vector2(-1, -1);
-        _roomOfCell = null;
-        var rooms = new int[width, height];
-        for (int c = 0; c < width; c++)
-            for (int r = 0; r < height; r++)
-                rooms[c, r] = GetRoomNumber(c, r);
-        _roomOfCell = rooms;
+        BuildRules();
     }
 
-    public void SetUpCastle()
+    // The rules work on one grid and one player state; they are made anew with the grid.
+    private void BuildRules()
     {
-        FillRoomStates();
-        CreateBlankTiles();
-        CreateFloor();
-        CreateMoveablesFromLayout();
-        DrawFrame();
-        DrawDoors();
-        DrawWindowsAndDecor();
-        CreateClickableObjects();
-        DrawFog();
-        DrawDecorations();
-        DrawRoofs();
-        if (Save.isFirstLoad)
-        {
-            questManager?.FirstStart();
-            collectionManager?.CreateCollectionProgress();
-            Save.isFirstLoad = false;
-            gameData?.SaveMoveables();
-        }
-        CreateEmptyRooms();
-        CreateCreatures();
-        StartCoroutine(ShakeEggs());
+        _search = new FreePlaceSearch(Grid, World.Physics);
+        _layout = new LayoutCells(loadLayoutMoveables, loadLayoutRooms, Grid, Log);
+        Factory = new ItemFactory(this, Grid, _families, _search, _layout, Save);
+        _setUp = new CastleSetUp(this, Grid, _layout, Factory, Save);
+        _selection = new ItemSelection(this, Grid);
+        _merge = new MergeRule(this, Grid, _families, Factory, Save);
+        _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
     }
 
-    private void FillRoomStates()
-    {
-        var states = Save.roomStates;
-        for (int i = 0; i < castleRoomLayout.Length && i < states.Length; i++)
-        {
-            if (states[i] == SaveData.RoomStateNotSet) states[i] = castleRoomLayout[i].roomState;
-        }
-    }
-
-    // A cell is light exactly when column x (height + 1) + row is even.
-    private void CreateFloor()
-    {
-        for (int c = 0; c < width; c++)
-        {
-            for (int r = 0; r < height; r++)
-            {
-                if (blankTiles[c, r])
-                {
-                    tileRoomNumber[c, r] = -1;
-                    emptyTiles[c, r] = false;
-                    continue;
-                }
-                int room = GetRoomNumber(c, r);
-                bool light = (c * (height + 1) + r) % 2 == 0;
-                bool stone = room >= 0 && room < castleRoomLayout.Length && castleRoomLayout[room].floorType == "Stone";
-                var template = stone ? (light ? tileCastleStone : tileCastleStoneDark) : (light ? tileCastleWood : tileCastleWoodDark);
-                floorTiles[c, r] = MakeTile(template, c, r);
-                tileRoomNumber[c, r] = room;
-                emptyTiles[c, r] = true;
-            }
-        }
-    }
-
-    private GameObject? MakeTile(string template, int column, int row)
-    {
-        if (!World.Templates.Has(template))
-        {
-            Log.Error("Floor tile template not found: " + template);
-            return null;
-        }
-        var p = CellPosition(column, row);
-        var tile = World.Instantiate(template, new Vector3(p, 2), transform);
-        tile.name = "Floor Tile ( " + column + ", " + row + " )";
-        if (tile.GetComponent<TileCastle>() is { } t)
-        {
-            t.boardCastle = this;
-            t.column = column;
-            t.row = row;
-        }
-        return tile;
-    }
+    public void SetUpCastle() => _setUp.SetUpCastle();
+    public void CreateBlankTiles() => _setUp.CreateBlankTiles();
+    public void MakeInvisibleTile(int i, int j) => _setUp.MakeInvisibleTile(i, j);
+    public void CreateEmptyRooms() => _setUp.CreateEmptyRooms();
+    public void MakeRoomNotEmpty(int roomID) => Grid.MakeRoomNotEmpty(roomID);
+    public void CheckRoomsLayout() => _setUp.CheckRoomsLayout();
 
     /// <summary>World position of a cell: the board offset plus a column step and a row step per cell.</summary>
     public Vector2 CellPosition(int column, int row) => new(
         boardOffset.X + tileHorDeltaX * column + tileVerDeltaX * row,
         boardOffset.Y + tileHorDeltaY * column + tileVerDeltaY * row);
 
-    // The grids are made when the board starts; until then no cell is on the grid.
-    public bool InGrid(int column, int row) =>
-        column >= 0 && row >= 0 && column < width && row < height
-        && column < emptyTiles.GetLength(0) && row < emptyTiles.GetLength(1);
+    public bool InGrid(int column, int row) => Grid.InGrid(column, row);
+    public int GetRoomNumber(int column, int row) => Grid.GetRoomNumber(column, row);
+    public bool IsTileLocked(int column, int row) => Grid.IsTileLocked(column, row);
+    public bool TilesLocked(int column, int row, int sizeX, int sizeY) => Grid.TilesLocked(column, row, sizeX, sizeY);
+    public bool TilesEmpty(int column, int row, int sizeX, int sizeY) => Grid.TilesEmpty(column, row, sizeX, sizeY);
+
+    /// <summary>Every item on the grid, column by column and row by row within a column.</summary>
+    public IEnumerable<MoveableInCastle> Items() => Grid.Items();
+
+    public static readonly Vector2 NoPlace = FreePlaceSearch.NoPlace;
+    public Vector2 FindEmptyPlaceOnAllBoard(int sizeX, int sizeY) => _search.FindEmptyPlaceOnAllBoard(sizeX, sizeY);
+    public Vector2 FindEmptySlot(Vector3 position, int sizeX, int sizeY) => _search.FindEmptySlot(position, sizeX, sizeY);
+    internal (int column, int row)? FindFreeAnchorAround(Vector2 centre, int sizeX, int sizeY, out int radiusReached) =>
+        _search.FindFreeAnchorAround(centre, sizeX, sizeY, out radiusReached);
+
+    public void CreateMoveablesFromLayout() => Factory!.CreateMoveablesFromLayout();
+    public MoveableInCastle? CreateNewMoveableNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore,
+        int hitPoints, int greyPoints, int greyPointsOriginal, bool isLeft, bool isFromShop) =>
+        Factory!.CreateNewMoveableNear(column, row, tagHolder, isFromSave, isAddingScore, hitPoints, greyPoints, greyPointsOriginal, isLeft, isFromShop);
+    public void CreateItemFromReserve() => Factory!.CreateItemFromReserve();
+    public IEnumerator ShowNoSpaceText() => Factory!.ShowNoSpaceText();
+    public string RandomMoveableTagOfLevel(int level) => Factory!.RandomMoveableTagOfLevel(level);
+
+    public void RotateMoveableItem() => _selection.RotateMoveableItem();
+    public void StartSelectAnimation(int column, int row) => _selection.StartSelectAnimation(column, row);
+    public void CancelSelectAnimation() => _selection.CancelSelectAnimation();
+    public void UnFlagSelecttion(int column, int row) => _selection.UnFlagSelecttion(column, row);
+    public void ShowItemInfoPanel(MoveableInCastle item) => _selection.ShowItemInfoPanel(item);
+
+    public void ConvertMatches(int centerColumn, int centerRow) => _merge.ConvertMatches(centerColumn, centerRow);
+    public void DestroyMatchesAt(int column, int row, int centerColumn, int centerRow) => _merge.DestroyMatchesAt(column, row, centerColumn, centerRow);
+    public IEnumerator MoveAndDestroyParticle(GameObject effect, Vector2 centre) => _merge.MoveAndDestroyParticle(effect, centre);
+    public IEnumerator CreateNewMoveables(int column, int row, int newItems, string newItemsTag, bool saveAfterCreate) =>
+        _merge.CreateNewMoveables(column, row, newItems, newItemsTag, saveAfterCreate);
+    public IEnumerator RestoreOldMoveables(int column, int row, int oldItems, string oldItemsTag) =>
+        _merge.RestoreOldMoveables(column, row, oldItems, oldItemsTag);
+    public void ConvertRuins(int centerColumn, int centerRow) => _merge.ConvertRuins(centerColumn, centerRow);
+    public void UnMatchAll() => _merge.UnMatchAll();
+    public void UnMatchAllPotential() => _merge.UnMatchAllPotential();
+
+    public IEnumerator CreateNewCreatures(int column, int row, int newCreatures, string creatureTag, bool noDelay) =>
+        _hatching.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
+    public string RandomCreatureTagOfLevel(int level) => _hatching.RandomCreatureTagOfLevel(level);
+
+    public ItemFamily Family(CastleFamily family) => families[(int)family];
+    public string? ChoseObjectTypeByTag(string tagHolder) => _families.ChoseObjectTypeByTag(tagHolder);
+    public string? ChoseMoveableImageByTag(string tagHolder) => _families.ChoseMoveableImageByTag(tagHolder);
+    public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
+    public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
+    public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
+    public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);
+
+    public string[] chairTags => Family(chair).tags;
+    public string[] tableTags => Family(table).tags;
+    public string[] bookCaseTags => Family(bookcase).tags;
+    public string[] bedTags => Family(bed).tags;
+    public string[] sofaTags => Family(sofa).tags;
+    public string[] armchairTags => Family(armchair).tags;
+    public string[] vaseTags => Family(vase).tags;
+    public string[] wardrobeTags => Family(wardrobe).tags;
+    public string[] candelabraTags => Family(candelabra).tags;
+    public string[] flowerpotTags => Family(flowerpot).tags;
+    public string[] treasureTags => Family(treasure).tags;
+    public string[] chestTags => Family(chest).tags;
+    public string[] chestRoyaleTags => Family(royalChest).tags;
+    public string[] ruinTags => Family(ruin).tags;
+    public string[] cagesTags => Family(cage).tags;
+    public string[] griffinTags => Family(griffin).tags;
+    public string[] mage01Tags => Family(mage01).tags;
+    public string[] mage02Tags => Family(mage02).tags;
+    public string[] centaur01Tags => Family(centaur01).tags;
+    public string[] centaur02Tags => Family(centaur02).tags;
+    public string[] dragon01Tags => Family(dragon01).tags;
+    public string[] superEggTags => Family(superEgg).tags;
+    public string[] prisonTags => Family(prison).tags;
+    public string[] basketTags => Family(basket).tags;
 
     private static ItemFamily[] NewFamilies()
     {
@@ -233,4 +267,16 @@ public sealed partial class BoardCastle : Component
         for (int i = 0; i < all.Length; i++) all[i] = new ItemFamily();
         return all;
     }
+
+    // Calls of the castle menus into board parts still to come (doors, treasury and creature house
+    // displays, item sources): until those parts exist they change nothing.
+    public void UpdateDoors() => Log.Info("Doors updated for " + Save.levelKeys + " keys");
+    public void UpdateTreasury(string dailyCoinsText) { }
+    public void UpdateCreatureHouse(string restTimer) { }
+    public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
+    public IEnumerator OpenMoveableChest() { yield break; }
+    public IEnumerator OpenMoveableBasket() { yield break; }
+    public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
+    public void ShowPlayMoreText() => gameStartManager?.ShowFloatingTerm("floating_unlock_merge");
+    public void ShowNotEnoughGemsText() => gameStartManager?.ShowFloatingTerm("floating_no_gems");
 }

@@ -1,7 +1,7 @@
 namespace Castlemend.Castle;
 
 // One roster entry: the creature's kind and level, whether it rests in the house, and its board object.
-public partial class Creature(string creatureTag, bool isSleeping, CreatureInCastle? creatureInCastle, bool creatureLoaded)
+public sealed class Creature(string creatureTag, bool isSleeping, CreatureInCastle? creatureInCastle, bool creatureLoaded)
 {
     public string creatureTag = creatureTag;
     public bool isSleeping = isSleeping;

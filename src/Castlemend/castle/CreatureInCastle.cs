@@ -3,7 +3,7 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.Castle;
 
 // A creature's object on the castle board.
-public partial class CreatureInCastle : Component
+public sealed class CreatureInCastle : Component
 {
     public int column;
     public int row;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Items;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -7,9 +8,10 @@ namespace Castlemend.Castle;
 
 /// <summary>
 /// A board item: furniture, treasure, chest, ruin, egg, prison or basket. It is registered at its
-/// anchor cell (lowest column and row) and covers sizeX columns by sizeY rows.
+/// anchor cell (lowest column and row) and covers sizeX columns by sizeY rows. Its operations hand
+/// over to its rule classes in castle/items; its cells change only through the castle grid.
 /// </summary>
-public sealed partial class MoveableInCastle : Component
+public sealed class MoveableInCastle : Component
 {
     public int column = -1;
     public int row = -1;
@@ -54,9 +56,14 @@ public sealed partial class MoveableInCastle : Component
     public Vector2 newPosition;
     public Vector2 currentPosition;
 
-    // Whether the footprint's cells are currently marked taken by this item. A freshly made item holds
-    // none, so its first release must free nothing (those cells may belong to a neighbour).
-    internal bool holdsCells;
+    private readonly ItemPlacement _placement;
+    private readonly ItemMatching _matching;
+
+    public MoveableInCastle()
+    {
+        _placement = new ItemPlacement(this);
+        _matching = new ItemMatching(this, _placement);
+    }
 
     public override void Awake()
     {
@@ -83,152 +90,19 @@ public sealed partial class MoveableInCastle : Component
         if (animator is not null) animator.enabled = false;
     }
 
-    public void MakeGrey()
-    {
-        foreach (var sprite in Sprites()) sprite.look = MaterialLook.Grey;
-    }
+    public void MakeGrey() => _placement.Look(MaterialLook.Grey);
+    public void UpdateRotation() => _placement.UpdateRotation();
+    internal void ApplyFootprintRule() => _placement.ApplyFootprintRule();
+    public void OccupyTiles() => boardCastle?.Grid.Occupy(this);
+    public void ReleaseOccupiedTiles() => boardCastle?.Grid.Release(this);
+    public bool TileOccupiedByThis(int columnCheck, int rowCheck) => _placement.TileOccupiedByThis(columnCheck, rowCheck);
+    public bool TilesEmptyOrOccupiedByThis(int columnCheck, int rowCheck) => _placement.TilesEmptyOrOccupiedByThis(columnCheck, rowCheck);
+    public void UpdateOrderInLayer() => _placement.UpdateOrderInLayer();
+    public bool FindClosestEmptySlot() => _placement.FindClosestEmptySlot();
 
-    /// <summary>Applies the footprint rule for the current facing, placing non-square items anew.</summary>
-    public void UpdateRotation()
-    {
-        if (boardCastle is null) return;
-        if (length == width)
-        {
-            sizeX = sizeY = width;
-            SetFacingOffsets();
-            ShowFacingImage();
-            OccupyTiles();
-            PlaceAtAnchor();
-            return;
-        }
-        if (leftImage is null || rightImage is null) return;
-
-        var before = (sizeX, sizeY, xOffset, yOffset, held: holdsCells);
-        ReleaseOccupiedTiles();
-        sizeX = isLeft ? length : width;
-        sizeY = isLeft ? width : length;
-        SetFacingOffsets();
-        ClearGridEntry();
-        if (!FindClosestEmptySlot())
-        {
-            // No place for the new footprint: a rotated item goes back to how it stood; a restored one
-            // keeps its saved anchor so it stays on the board and in the save.
-            if (before.held)
-            {
-                isLeft = !isLeft;
-                (sizeX, sizeY, xOffset, yOffset) = (before.sizeX, before.sizeY, before.xOffset, before.yOffset);
-            }
-            if (boardCastle.InGrid(column, row)) boardCastle.allBoardItems[column, row] = this;
-            OccupyTiles();
-            PlaceAtAnchor();
-        }
-        ShowFacingImage();
-    }
-
-    private void SetFacingOffsets()
-    {
-        xOffset = isLeft ? xOffsetNormal : xOffsetRotated;
-        yOffset = isLeft ? yOffsetNormal : yOffsetRotated;
-    }
-
-    private void ShowFacingImage()
-    {
-        leftImage?.gameObject.SetActive(isLeft);
-        rightImage?.gameObject.SetActive(!isLeft);
-    }
-
-    private void ClearGridEntry()
-    {
-        if (boardCastle is { } board && board.InGrid(column, row) && board.allBoardItems[column, row] == this)
-            board.allBoardItems[column, row] = null;
-    }
-
-    public void OccupyTiles()
-    {
-        if (boardCastle is not { } board) return;
-        for (int c = column; c < column + sizeX; c++)
-            for (int r = row; r < row + sizeY; r++)
-                if (board.InGrid(c, r)) board.emptyTiles[c, r] = false;
-        holdsCells = board.InGrid(column, row);
-    }
-
-    public void ReleaseOccupiedTiles()
-    {
-        if (boardCastle is not { } board || !holdsCells) return;
-        for (int c = column; c < column + sizeX; c++)
-            for (int r = row; r < row + sizeY; r++)
-                board.FreeCell(c, r);
-        holdsCells = false;
-    }
-
-    public bool TileOccupiedByThis(int columnCheck, int rowCheck) =>
-        columnCheck >= column && columnCheck < column + sizeX && rowCheck >= row && rowCheck < row + sizeY;
-
-    public bool TilesEmptyOrOccupiedByThis(int columnCheck, int rowCheck)
-    {
-        if (boardCastle is not { } board) return false;
-        if (columnCheck < 0 || rowCheck < 0 || columnCheck + sizeX - 1 >= board.width || rowCheck + sizeY - 1 >= board.height)
-            return false;
-        int room = board.GetRoomNumber(columnCheck, rowCheck);
-        for (int c = columnCheck; c < columnCheck + sizeX; c++)
-            for (int r = rowCheck; r < rowCheck + sizeY; r++)
-            {
-                if (!board.emptyTiles[c, r] && !TileOccupiedByThis(c, r)) return false;
-                if (board.IsTileLocked(c, r) || board.GetRoomNumber(c, r) != room) return false;
-            }
-        return true;
-    }
-
-    /// <summary>Anchors with a smaller column + row draw on top.</summary>
-    public void UpdateOrderInLayer()
-    {
-        if (boardCastle is not { } board) return;
-        int order = board.height + board.width - row - column;
-        foreach (var sprite in Sprites()) sprite.sortingOrder = order;
-    }
-
-    /// <summary>Moves the item to the first free place found around it; false (logged, nothing changed) when there is none.</summary>
-    public bool FindClosestEmptySlot()
-    {
-        if (boardCastle is not { } board) return false;
-        // Around the anchor cell; an item without one yet stands where it was made, at a plain cell position.
-        var centre = board.InGrid(column, row)
-            ? board.CellPosition(column, row)
-            : new Vector2(transform.position.X, transform.position.Y);
-        var found = board.FindFreeAnchorAround(centre, sizeX, sizeY, out int radius);
-        if (found is not var (c, r))
-        {
-            Log.Error(tag + " - empty slot not found, radius is: " + radius);
-            return false;
-        }
-        if (holdsCells && board.InGrid(column, row))
-        {
-            board.FreeCell(column, row);
-            holdsCells = false;
-        }
-        ClearGridEntry();
-        column = c;
-        row = r;
-        name = tag + "( " + column + ", " + row + " )";
-        UpdateOrderInLayer();
-        OccupyTiles();
-        board.allBoardItems[column, row] = this;
-        PlaceAtAnchor();
-        return true;
-    }
-
-    /// <summary>Puts the item where its anchor is drawn: the cell position plus its facing's offset.</summary>
-    internal void PlaceAtAnchor()
-    {
-        if (boardCastle is not { } board || column < 0) return;
-        var p = board.CellPosition(column, row);
-        transform.position = new Vector3(p.X + xOffset, p.Y + yOffset, 0);
-    }
-
-    private IEnumerable<SpriteRenderer> Sprites()
-    {
-        if (GetComponent<SpriteRenderer>() is { } own) yield return own;
-        if (leftImage is not null) yield return leftImage;
-        if (rightImage is not null) yield return rightImage;
-    }
+    public IEnumerator TryMatching(bool isClickMove) => _matching.TryMatching(isClickMove);
+    public void CheckMatchesNear(string tagName) => _matching.CheckMatchesNear(tagName);
+    public void CheckPotentialMatchesNear(string tagName, bool usesTempColRow) => _matching.CheckPotentialMatchesNear(tagName, usesTempColRow);
+    public void RiseandShine() => _matching.RiseandShine();
+    public IEnumerator StopRiseandShine() => _matching.StopRiseandShine();
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Castlemend.Castle;
+using Castlemend.State;
 using CastleLayout = Castlemend.Castle.Castle;
 
 namespace Castlemend.Content;
@@ -14,6 +15,7 @@ public static class CastleLayoutStore
 {
     public const string CastleFile = "castle/castle.json";
     public const string FamiliesFile = "castle/families.json";
+    public const string CameraFile = "castle/camera.json";
 
     // Far beyond any castle; a larger size is a typing mistake that would allocate millions of cells.
     public const int MaxGridSide = 1000;
@@ -34,11 +36,18 @@ public static class CastleLayoutStore
         if (castle is null) return null;
         castle.castleRoomLayout ??= [];
         castle.castleLayout ??= [];
-        var rooms = castle.castleRoomLayout.Where(r => r is not null).ToArray();
-        if (rooms.Length != castle.castleRoomLayout.Length)
-            report($"{CastleFile}: null room entries left out");
-        foreach (var room in rooms) Normalise(room);
-        castle.castleRoomLayout = rooms;
+        // The index of a room is its number, so a null entry stays in its place as a room that does not
+        // exist: no state of its own and no cell that takes items.
+        var rooms = castle.castleRoomLayout;
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            if (rooms[i] is null)
+            {
+                report($"{CastleFile}: room {i} is null; it is no room, and its cells take no items");
+                rooms[i] = new RoomCastleTypeClass { roomState = SaveData.RoomStateNotSet, notplayablearea = true };
+            }
+            Normalise(rooms[i]);
+        }
         castle.castleLayout = castle.castleLayout.Where(t => t is not null).ToArray();
         if (castle.width < 0 || castle.height < 0 || castle.width > MaxGridSide || castle.height > MaxGridSide)
         {
@@ -48,6 +57,10 @@ public static class CastleLayoutStore
         }
         return castle;
     }
+
+    /// <summary>The castle camera's bounds; the defaults (reported) when the file is missing or unreadable.</summary>
+    public static CameraBounds LoadCameraBounds(string contentRoot, Action<string> report) =>
+        Read<CameraBounds>(contentRoot, CameraFile, report) ?? new CameraBounds();
 
     /// <summary>All 24 families, indexed by <see cref="CastleFamily"/>; a family the file lacks is empty.</summary>
     public static ItemFamily[] LoadFamilies(string contentRoot, Action<string> report)

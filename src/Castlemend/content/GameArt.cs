@@ -73,7 +73,7 @@ public static class GameArt
         // Every level of a family starts from the same base picture: read or draw it once, when first needed.
         var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.Decode(File.ReadAllBytes(source.PngPath)) : source.Render!);
         catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture.Value, w, h));
-        catalogue.RegisterFamily(name, w, h, level => FamilyLevels.Render(picture.Value, level, w, h));
+        catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(picture.Value, level, w, h, flipX, flipY));
     }
 
     sealed record SpriteSource(int Width, int Height, Func<ArtImage>? Render, string? PngPath);

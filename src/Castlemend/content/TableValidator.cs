@@ -176,9 +176,10 @@ public static class TableValidator
         {
             foreach (var entry in tables[schema])
             {
+                // The creatures tab also sells eggs and baskets; the purchase tells the two kinds apart by family.
                 bool isCreature = entry.Bool(1);
-                if (!(isCreature ? creatures : moveables).Contains(entry[0]))
-                    problems.Add(new ContentProblem(schema.File, $"line {entry.Line}", $"\"{entry[0]}\" is in no row of {(isCreature ? "dataCreatures" : "dataMoveables")}"));
+                if (isCreature ? !creatures.Contains(entry[0]) && !moveables.Contains(entry[0]) : !moveables.Contains(entry[0]))
+                    problems.Add(new ContentProblem(schema.File, $"line {entry.Line}", $"\"{entry[0]}\" is in no row of {(isCreature ? "dataCreatures or dataMoveables" : "dataMoveables")}"));
             }
         }
     }

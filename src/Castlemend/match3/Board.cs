@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
+using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
@@ -153,6 +154,8 @@ public class Board : Component
     private TurnResolver turn = null!;
     private DeadLockShuffle shuffle = null!;
     private PieceSelection selection = null!;
+    private PowerUpPlacement powerUps = null!;
+    private BoardPointerRouter router = null!;
 
     public override void Awake()
     {
@@ -177,10 +180,15 @@ public class Board : Component
         turn = new TurnResolver(this, Cells, spawner, obstacles, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
+        powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
+        router = new BoardPointerRouter(Cells);
+        engine.PointerPath.Register(this, router);
         new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
         currentState = GameState.pause;
         CancelSelectAnimation();
     }
+
+    public override void OnDestroy() => World.PointerPath.Unregister(router);
 
     public Vector3 CellPosition(int column, int row) => Cells.CellPosition(column, row);
 
@@ -211,4 +219,20 @@ public class Board : Component
     public IEnumerator ShuffleBoard(bool hasDelays) => shuffle.ShuffleBoard(hasDelays);
 
     public void DamageLockedOrBreakableTile(int column, int row) => obstacles.DamageLockedOrBreakableTile(column, row);
+
+    /// <summary>The start of play: goals panel, the boosters chosen in the castle, then the board is the player's.</summary>
+    public IEnumerator StartGameplay() => StartOfPlay.Run(this);
+
+    public (int Column, int Row)? FindRandomCrystal() => powerUps.FindRandomCrystal();
+
+    public IEnumerator ReplaceMatch4PowerUpRow(int column, int row) => powerUps.Replace(TileType.powerUpRow, column, row);
+
+    public IEnumerator ReplaceMatch4PowerUpColumn(int column, int row) => powerUps.Replace(TileType.powerUpColumn, column, row);
+
+    public IEnumerator ReplaceMatch5PowerUpArea(int column, int row) => powerUps.Replace(TileType.powerUpArea, column, row);
+
+    /// <summary>The level's tutorial move, if it has one, as play begins.</summary>
+    public void CheckTutorialHint()
+    {
+    }
 }

@@ -73,14 +73,13 @@ public class Dot : Component
     public override void Update()
     {
         if (board == null) return;
-        touch.TakePointer();
         motion.Glide();
         motion.Register();
     }
 
-    public void OnPress() => touch.OnPress();
+    public void OnPress(Vector2 point) => touch.OnPress(point);
 
-    public void OnRelease() => touch.OnRelease();
+    public void OnRelease(Vector2 point) => touch.OnRelease(point);
 
     public void MovePieces() => swap.MovePieces();
 

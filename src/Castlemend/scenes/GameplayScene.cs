@@ -57,7 +57,14 @@ public static class GameplayScene
         world.CreateObject("SpellsControler", SceneTags.SpellsControler).AddComponent<Spells>();
         world.CreateObject("GoalControler").AddComponent<GoalControler>();
         world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
-        world.CreateObject("GameplayFadeIn").AddComponent<GameplayFadeIn>();
+        // Started on its own (a development run of this scene alone), the level still needs the state owner.
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
+        var fadeIn = world.CreateObject("GameplayFadeIn").AddComponent<GameplayFadeIn>();
+        var dialog = world.CreateObject("DialogManager").AddComponent<DialogManager>();
+        dialog.story = assets.levelStory;
+        var pause = world.CreateObject("PauseManager").AddComponent<PauseManager>();
+        var hud = world.CreateObject("LevelHud").AddComponent<LevelHud>();
+        GameplayScreen.Build(world, fadeIn, dialog, pause, hud);
         BuildSound(world);
     }
 
@@ -128,13 +135,48 @@ public static class GameplayScene
         board.potionCollectFX = "FxStars";
     }
 
+    // The music plays at the volume its fade-in returns to.
+    public const float MusicVolume = 0.2f;
+
     static void BuildSound(GameWorld world)
     {
         var soundObject = world.CreateObject("SoundManager", SceneTags.SoundManager);
         var sound = soundObject.AddComponent<SoundManager>();
-        sound.wrongMove = Source(world, soundObject, "wrong_move");
-        sound.spellShuffle = Source(world, soundObject, "whoosh");
-        sound.destroyCrystals = [.. Enumerable.Range(0, 4).Select(_ => Source(world, soundObject, "match"))];
+        var music = Source(world, soundObject, GameSounds.MusicMatch3);
+        music.loop = true;
+        music.volume = MusicVolume;
+        sound.gameplayMusic = music;
+        sound.destroyCrystals = [.. Enumerable.Range(0, 4).Select(_ => Source(world, soundObject, GameSounds.Match))];
+        sound.spellLightning = Source(world, soundObject, GameSounds.PowerUp);
+        sound.spellShuffle = Source(world, soundObject, GameSounds.Whoosh);
+        sound.spellDragon = Source(world, soundObject, GameSounds.PowerUp);
+        sound.spellStar = Source(world, soundObject, GameSounds.PowerUp);
+        sound.spellFireballExp = Source(world, soundObject, GameSounds.PowerUp);
+        sound.spellFireballCast = Source(world, soundObject, GameSounds.Whoosh);
+        sound.powerUp4 = Source(world, soundObject, GameSounds.PowerUp);
+        sound.powerUp6 = Source(world, soundObject, GameSounds.PowerUp);
+        sound.powerUpAdd = Source(world, soundObject, GameSounds.Pop);
+        sound.fog = Source(world, soundObject, GameSounds.Whoosh);
+        sound.chain = Source(world, soundObject, GameSounds.Pop);
+        sound.boxHit = Source(world, soundObject, GameSounds.Pop);
+        sound.boxDestroy = Source(world, soundObject, GameSounds.Pop);
+        sound.boxMetal = Source(world, soundObject, GameSounds.Pop);
+        sound.amberHit = Source(world, soundObject, GameSounds.Pop);
+        sound.amberSpawn = Source(world, soundObject, GameSounds.Pop);
+        sound.waxHit = Source(world, soundObject, GameSounds.Pop);
+        sound.waxSpawn = Source(world, soundObject, GameSounds.Pop);
+        sound.paper = Source(world, soundObject, GameSounds.Pop);
+        sound.bell = Source(world, soundObject, GameSounds.Crystal);
+        sound.potion = Source(world, soundObject, GameSounds.Coin);
+        sound.buttonSound = Source(world, soundObject, GameSounds.Click);
+        sound.gameLost = Source(world, soundObject, GameSounds.Lose);
+        sound.gameWin = Source(world, soundObject, GameSounds.Win);
+        sound.gameWinLoop1 = Source(world, soundObject, GameSounds.Win);
+        sound.gameWinLoop2 = Source(world, soundObject, GameSounds.Coin);
+        sound.gameWinChains = Source(world, soundObject, GameSounds.Door);
+        sound.wrongMove = Source(world, soundObject, GameSounds.WrongMove);
+        sound.goalComplete = Source(world, soundObject, GameSounds.Crystal);
+        sound.clouds = Source(world, soundObject, GameSounds.Whoosh);
     }
 
     static AudioSource Source(GameWorld world, GameObject owner, string clip)

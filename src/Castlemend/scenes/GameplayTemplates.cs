@@ -73,11 +73,10 @@ public static class GameplayTemplates
         t.Register("FxStars", w => Effect(w, "stars", Color.White));
     }
 
-    /// <summary>A crystal, coin piece or power-up: its picture, its hit area, and a hidden wax cover on crystals.</summary>
+    /// <summary>A crystal, coin piece or power-up: its picture, its animations, and a hidden wax cover on crystals.</summary>
     static GameObject Piece(GameWorld world, string tag, bool withWax)
     {
         var piece = Sprite(world, tag, tag, tag, new Vector2(PieceSize), PieceOrder);
-        piece.AddComponent<BoxCollider2D>().size = new Vector2(Cell);
         var animator = piece.AddComponent<Animator>();
         animator.AddState("Landing", new AnimationClip(0.4f, false, Squash));
         animator.BindState("isLanding", "Landing");

@@ -6,7 +6,7 @@ using Castlemend.Tutorial;
 
 namespace Castlemend.Scenes;
 
-/// <summary>Builds the "MainMenu" scene: the castle with its camera, menus and tutorial.</summary>
+/// <summary>Builds the "MainMenu" scene: the castle with its camera, menus, sounds and tutorial.</summary>
 public static class MainMenuScene
 {
     // Where a new game's camera looks, and how much of the castle it shows (half the view height).
@@ -24,10 +24,14 @@ public static class MainMenuScene
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
         if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
 
-        world.CreateObject("GameStartManager").AddComponent<GameStartManager>();
+        var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        CastleMenusBuilder.Build(world, tutorial);
+        CastleSoundsBuilder.Build(world);
         world.CreateObject("QuestManager").AddComponent<QuestManager>();
         world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
-        world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        world.CreateObject("ShopManager").AddComponent<ShopManager>();
+        world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
+        world.CreateObject("CinematicManager").AddComponent<CinematicManager>();
         CastleBoardBuilder.Build(world);
         NoticeLine.AddTo(world);
     }

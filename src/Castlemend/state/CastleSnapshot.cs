@@ -1,75 +1,91 @@
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
 
-// Copies the castle board's items and creatures into the fixed slots of the player state.
-// Over capacity it keeps what fits and says so; it never throws halfway through a copy.
+// Copies the castle's items and creatures into the fixed slots of the player state.
+// Over capacity it keeps what fits and says so; it never throws halfway through a copy. A part the
+// castle has not restored is not copied at all, so its saved slots survive a save made too early.
 internal static class CastleSnapshot
 {
-    // Columns outside, rows inside; one slot per item at its anchor cell.
-    public static void CopyMoveables(BoardCastle board, SaveData d, GameLog log)
+    // Columns outside, rows inside; one slot per item at its anchor cell. Slots of items the castle
+    // could not place keep their values, and the other items fill the slots around them.
+    public static void CopyMoveables(ICastleSnapshot castle, SaveData d, GameLog log)
     {
-        var grid = board.allBoardItems;
-        var columns = Math.Min(board.width, grid.GetLength(0));
-        var rows = Math.Min(board.height, grid.GetLength(1));
+        if (!castle.ItemsRestored)
+        {
+            log.Warning("The castle has not placed its saved items yet; the saved items are kept as they are");
+            return;
+        }
         var capacity = Min(d.moveableTag.Length, d.moveableColumn.Length, d.moveableRow.Length,
             d.moveableHitPoints.Length, d.moveableGreyPoints.Length, d.moveableGreyPointsOrig.Length,
             d.moveableIsLeft.Length);
+        var free = 0;
+        for (var i = 0; i < capacity; i++)
+            if (!castle.IsKeptItemSlot(i))
+                free++;
 
         var count = 0;
-        for (var c = 0; c < columns; c++)
-            for (var r = 0; r < rows; r++)
-                if (grid[c, r].IsAlive())
+        for (var c = 0; c < castle.Width; c++)
+            for (var r = 0; r < castle.Height; r++)
+                if (castle.ItemAt(c, r) is not null)
                     count++;
-        if (count > capacity)
-            log.Error($"The castle holds {count} furniture items; only the first {capacity} are saved");
+        if (count > free)
+            log.Error($"The castle holds {count} furniture items; only the first {free} are saved");
 
-        Array.Fill(d.moveableTag, "");
-        var slot = 0;
-        for (var c = 0; c < columns && slot < capacity; c++)
+        for (var i = 0; i < d.moveableTag.Length; i++)
+            if (!castle.IsKeptItemSlot(i))
+                d.moveableTag[i] = "";
+        var slot = NextFreeSlot(castle, 0, capacity);
+        for (var c = 0; c < castle.Width && slot < capacity; c++)
         {
-            for (var r = 0; r < rows && slot < capacity; r++)
+            for (var r = 0; r < castle.Height && slot < capacity; r++)
             {
-                var item = grid[c, r];
-                if (!item.IsAlive())
+                if (castle.ItemAt(c, r) is not { } item)
                     continue;
-                d.moveableTag[slot] = item!.tag;
+                d.moveableTag[slot] = item.tag;
                 d.moveableColumn[slot] = item.column;
                 d.moveableRow[slot] = item.row;
                 d.moveableHitPoints[slot] = item.hitPoints;
                 d.moveableGreyPoints[slot] = item.greyPoints;
                 d.moveableGreyPointsOrig[slot] = item.greyPointsOriginal;
                 d.moveableIsLeft[slot] = item.isLeft;
-                slot++;
+                slot = NextFreeSlot(castle, slot + 1, capacity);
             }
         }
     }
 
-    // Slot i holds the i-th roster entry; a creature without a board object is saved at 0, 0 with 0 points.
-    public static void CopyCreatures(BoardCastle board, SaveData d, GameLog log)
+    // Slot i holds the i-th roster entry.
+    public static void CopyCreatures(ICastleSnapshot castle, SaveData d, GameLog log)
     {
-        if (board.creatures is not { } roster)
+        if (!castle.CreaturesRestored)
+        {
+            log.Warning("The castle has not restored its creatures; the saved creatures are kept as they are");
             return;
+        }
         var capacity = Min(d.creatureTag.Length, d.creatureSleeping.Length, d.creatureColumn.Length,
             d.creatureRow.Length, d.creatureActionPoints.Length);
-        if (roster.Count > capacity)
-            log.Error($"The roster holds {roster.Count} creatures; only the first {capacity} are saved");
+        var roster = castle.CreatureCount;
+        if (roster > capacity)
+            log.Error($"The roster holds {roster} creatures; only the first {capacity} are saved");
 
         Array.Fill(d.creatureTag, "");
-        var slots = Math.Min(roster.Count, capacity);
+        var slots = Math.Min(roster, capacity);
         for (var i = 0; i < slots; i++)
         {
-            if (roster[i] is not { } entry)
-                continue;
+            var entry = castle.CreatureAt(i);
             d.creatureTag[i] = entry.creatureTag;
             d.creatureSleeping[i] = entry.isSleeping;
-            var onBoard = entry.creatureInCastle;
-            var placed = onBoard.IsAlive();
-            d.creatureColumn[i] = placed ? onBoard!.column : 0;
-            d.creatureRow[i] = placed ? onBoard!.row : 0;
-            d.creatureActionPoints[i] = placed ? onBoard!.actionPoints : 0;
+            d.creatureColumn[i] = entry.column;
+            d.creatureRow[i] = entry.row;
+            d.creatureActionPoints[i] = entry.actionPoints;
         }
+    }
+
+    private static int NextFreeSlot(ICastleSnapshot castle, int from, int capacity)
+    {
+        while (from < capacity && castle.IsKeptItemSlot(from))
+            from++;
+        return from;
     }
 
     private static int Min(params ReadOnlySpan<int> values)

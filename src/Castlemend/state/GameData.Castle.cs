@@ -1,5 +1,4 @@
 using System.Globalization;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
@@ -9,14 +8,14 @@ public partial class GameData
 {
     public void SaveCSVMoveables()
     {
-        var board = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
-        if (board is null) return;
+        if (Castle() is not { } castle) return;
+        var rooms = World.FindObjectOfType<LoadLayoutRooms>()?.dataLayoutRooms ?? [];
         try
         {
             CastleCSVManager.CreateFile(World);
-            for (int c = 0; c < board.width; c++)
-                for (int r = 0; r < board.height; r++)
-                    ExportCell(board, c, r);
+            for (int c = 0; c < castle.Width; c++)
+                for (int r = 0; r < castle.Height; r++)
+                    ExportCell(castle, rooms, c, r);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -24,12 +23,10 @@ public partial class GameData
         }
     }
 
-    private void ExportCell(BoardCastle board, int column, int row)
+    private void ExportCell(ICastleSnapshot castle, List<DataLayoutRoom> rooms, int column, int row)
     {
-        var rooms = board.loadLayoutRooms?.dataLayoutRooms ?? [];
-        int room = board.GetRoomNumber(column, row);
-        var item = board.allBoardItems[column, row];
-        if (item is not null)
+        int room = castle.GetRoomNumber(column, row);
+        if (castle.ItemAt(column, row) is { } item)
         {
             Log.Info("adding object to CSV" + item.tag);
             // An item outside every room has no room origin to measure from, so it cannot be a layout row.
@@ -44,7 +41,7 @@ public partial class GameData
             ]);
             return;
         }
-        if (board.blankTiles[column, row] && room >= 0 && room < rooms.Count)
+        if (castle.IsBlank(column, row) && room >= 0 && room < rooms.Count)
         {
             Log.Info("adding BLANK to CSV");
             CastleCSVManager.AppendToFile(World, [

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using PlayerState = Castlemend.State.SaveData;
@@ -236,19 +235,32 @@ public partial class GameData : Component
             Log.Warning("Save skipped: the unreadable save file is still in place");
             return;
         }
+        byte[] bytes;
         try
         {
-            World.Files.Store.WriteAllBytes(SavePath, SaveFile.Encode(saveData));
-            saveFailing = false;
+            bytes = SaveFile.Encode(saveData);
         }
         catch (Exception e)
         {
-            Log.Error($"Saving to {SavePath} failed: {e.Message}");
-            // Once per run of failures: every later request tries again and may well succeed.
-            if (!saveFailing)
-                Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
-            saveFailing = true;
+            SaveWritten(e);
+            return;
         }
+        // The frame pays for the encoding only; the writer writes, flushes and renames.
+        World.Writer.Write(SavePath, bytes, SaveWritten);
+    }
+
+    private void SaveWritten(Exception? error)
+    {
+        if (error is null)
+        {
+            saveFailing = false;
+            return;
+        }
+        Log.Error($"Saving to {SavePath} failed: {error.Message}");
+        // Once per run of failures: every later request tries again and may well succeed.
+        if (!saveFailing)
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(SaveFailedTerm) ?? "");
+        saveFailing = true;
     }
 
     // Copies the castle's furniture items into the record, at most once per window; a call inside
@@ -263,9 +275,8 @@ public partial class GameData : Component
         savedMoveablesRecently = true;
         moveablesCallDropped = false;
         StartCoroutine(MoveablesWindow());
-        var board = FindBoard();
-        if (board is not null)
-            CastleSnapshot.CopyMoveables(board, saveData, Log);
+        if (Castle() is { } castle)
+            CastleSnapshot.CopyMoveables(castle, saveData, Log);
         SaveData();
     }
 
@@ -288,12 +299,11 @@ public partial class GameData : Component
         savedCreaturesRecently = true;
         creaturesCallDropped = false;
         StartCoroutine(CreaturesWindow());
-        var board = FindBoard();
-        if (board is not null)
+        if (Castle() is { } castle)
         {
-            if (board.creatureHouse.IsAlive())
+            if (castle.HasCreatureHouse)
                 saveData.saveTime = DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Local);
-            CastleSnapshot.CopyCreatures(board, saveData, Log);
+            CastleSnapshot.CopyCreatures(castle, saveData, Log);
         }
         SaveData();
     }
@@ -306,7 +316,8 @@ public partial class GameData : Component
             SaveCreatures();
     }
 
-    private BoardCastle? FindBoard() => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
+    // The castle of the loaded scene, when it has one.
+    private ICastleSnapshot? Castle() => World.Singletons.Get<ICastleSnapshot>();
 
     public void SaveCollections(int collectionSize)
     {

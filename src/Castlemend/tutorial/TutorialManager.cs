@@ -18,6 +18,12 @@ public sealed class TutorialManager : Component
     public GameData? gameData;
     public GameStartManager? gameStartManager;
     public GameObject? helpButton;
+    public GameObject? helpPanel;
+    public GameObject? tutorialHintPanel;
+    public GameObject? tutorialHintPanelBottom;
+    public GameObject? tutorialArrow;
+    public GameObject? tutorialArrowConfirmPopup;
+    public GameObject? confirmLevelButton;
     public bool isTutorialMove;
 
     public override void Start()
@@ -47,6 +53,19 @@ public sealed class TutorialManager : Component
                 break;
         }
         GreyButtons(save.tutorialStep);
+    }
+
+    /// <summary>The Help button: the help panel opens as a full-screen panel once the guided steps are over.</summary>
+    public void ButtonOpenHintPanel()
+    {
+        var menus = gameStartManager;
+        if (menus is null) return;
+        if ((gameData?.saveData.tutorialStep ?? 0) < 12)
+        {
+            StartCoroutine(menus.ShowFloatingText("Locked"));
+            return;
+        }
+        menus.OpenFullScreenPanel(helpPanel);
     }
 
     // Each menu button is greyed until the step that teaches it; greying is colour only.

@@ -224,7 +224,7 @@ public class BoardCastleMergeTests
         var board = castle.Board;
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (board.allBoardItems[c, r] is null && (r % 2 == 1)) board.emptyTiles[c, r] = false;
+                if (board.allBoardItems[c, r] is null && (r % 2 == 1)) board.Grid.Block(c, r);
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
         Assert.Equal(0, castle.Count("Castle_Table_01"));
@@ -257,6 +257,29 @@ public class BoardCastleMergeTests
         castle.Board.itemToMove = null;
         castle.Host.Step();
         Assert.Equal(new System.Numerics.Vector2(-1, -1), castle.Board.itemToMoveOldPosition);
+    }
+
+    [Fact]
+    public void Stopping_a_highlight_replays_idle_from_its_start_and_holds_it_there()
+    {
+        using var castle = WithItems("Castle_Chair_01", (1, 2));
+        var item = castle.ItemAt(1, 2)!;
+        var animator = item.animator!;
+        item.RiseandShine();
+        castle.Host.RunFrames(5);
+        var moving = animator.Pose;
+
+        // Highlighted again before the animator is switched off, so it stays on and shows what it holds.
+        item.isHighlightedPotentialMatch = true;
+        item.StartCoroutine(item.StopRiseandShine());
+        castle.Host.Step();
+        var held = animator.Pose;
+        castle.Host.RunFrames(5);
+
+        Assert.True(animator.enabled);
+        Assert.NotEqual(moving, held);
+        Assert.Equal(held, animator.Pose);
+        Assert.Equal("itemCastle_idle", animator.currentState);
     }
 
     [Theory]

@@ -107,6 +107,24 @@ public class MoveableInCastleTests
     }
 
     [Theory]
+    [InlineData(4, 2)]
+    [InlineData(4, 1)]
+    [InlineData(5, 3)]
+    public void A_restored_bed_placed_anew_never_lands_on_an_item_restored_after_it(int column, int row)
+    {
+        // Facing right the bed at (5,2) reaches into the next room, so it looks for a place when it starts.
+        using var castle = new CastleHost(save => Restored(save, ("Castle_Bed_01", 5, 2, false), ("Castle_Chair_01", column, row, false)));
+        var bed = castle.Board.Items().Single(i => i.tag == "Castle_Bed_01");
+        Assert.NotEqual((5, 2), (bed.column, bed.row));
+        Assert.Equal("Castle_Chair_01", castle.ItemAt(column, row)?.tag);
+        Assert.False(bed.TileOccupiedByThis(column, row));
+
+        castle.Host.RunSeconds(0.2);
+        castle.GameData.SaveMoveables();
+        Assert.Equal(["Castle_Bed_01", "Castle_Chair_01"], castle.Save.moveableTag.Where(t => t != "").Order());
+    }
+
+    [Theory]
     [InlineData(true, 1, 2)]
     [InlineData(false, 2, 1)]
     public void A_two_by_one_item_covers_length_columns_by_width_rows_when_facing_left(bool isLeft, int sizeX, int sizeY)
@@ -158,7 +176,7 @@ public class MoveableInCastleTests
         var bed = castle.ItemAt(3, 2)!;
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (!bed.TileOccupiedByThis(c, r)) board.emptyTiles[c, r] = false;
+                if (!bed.TileOccupiedByThis(c, r)) board.Grid.Block(c, r);
         board.itemToMove = bed;
         board.RotateMoveableItem();
         Assert.False(bed.isLeft);
@@ -175,16 +193,14 @@ public class MoveableInCastleTests
         using var castle = new CastleHost(save => Restored(save, ("Castle_Chair_01", 3, 2, false)));
         var board = castle.Board;
         var chair = castle.ItemAt(3, 2)!;
-        board.blockedTiles[3, 2] = true;
+        board.Grid.Block(3, 2);
         chair.ReleaseOccupiedTiles();
         Assert.False(board.emptyTiles[3, 2]);
 
         foreach (var (c, r) in new[] { (7, 6), (0, 0), (10, 4) })
         {
-            chair.column = c;
-            chair.row = r;
-            chair.holdsCells = true;
-            chair.ReleaseOccupiedTiles();
+            board.Grid.Place(chair, c, r);
+            board.Grid.Remove(chair);
             Assert.False(board.emptyTiles[c, r]);
         }
     }
@@ -227,10 +243,10 @@ public class MoveableInCastleTests
     {
         using var castle = new CastleHost();
         var board = castle.Board;
-        var free = new List<(int, int)>();
+        var fillers = new Dictionary<(int, int), MoveableInCastle>();
         for (int c = 0; c < board.width; c++)
             for (int r = 0; r < board.height; r++)
-                if (board.emptyTiles[c, r]) { free.Add((c, r)); board.emptyTiles[c, r] = false; }
+                if (board.emptyTiles[c, r] && !board.IsTileLocked(c, r)) fillers[(c, r)] = castle.Place("Castle_Chair_03", c, r);
 
         Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02", false, true, 0, 0, 0, false, false));
         Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
@@ -240,8 +256,12 @@ public class MoveableInCastleTests
         board.CreateItemFromReserve();
         Assert.Single(castle.Save.itemsInReserve);
 
-        board.emptyTiles[4, 3] = true;
-        board.emptyTiles[2, 2] = true;
+        foreach (var cell in new[] { (4, 3), (2, 2) })
+        {
+            board.Grid.Remove(fillers[cell]);
+            castle.World.Destroy(fillers[cell].gameObject);
+        }
+        castle.Host.Step();
         board.CreateItemFromReserve();
         castle.Host.Step();
         Assert.Empty(castle.Save.itemsInReserve);
@@ -276,7 +296,7 @@ public class MoveableInCastleTests
         var board = castle.Board;
         var near = board.CellPosition(3, 2);
         Assert.Equal(new Vector2(3, 2), board.FindEmptySlot(new Vector3(near, 0), 1, 1));
-        board.blockedTiles[3, 2] = true;
+        board.Grid.Block(3, 2);
         Assert.NotEqual(new Vector2(3, 2), board.FindEmptySlot(new Vector3(near, 0), 1, 1));
     }
 

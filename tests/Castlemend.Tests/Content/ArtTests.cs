@@ -102,6 +102,36 @@ public class ArtTests
     }
 
     [Theory]
+    [InlineData("Castle_Bookcase_02", true, false)]
+    [InlineData("Castle_Sofa_03", true, false)]
+    [InlineData("Castle_Sofa_03", false, true)]
+    [InlineData("Castle_Sofa_03", true, true)]
+    public void A_flipped_level_mirrors_its_picture_but_not_its_badge(string name, bool flipX, bool flipY)
+    {
+        Assert.True(Catalogue.TryGet(name, out var plainEntry));
+        Assert.True(Catalogue.TryGet(ArtCatalogue.FlippedName(name, flipX, flipY), out var flippedEntry));
+        var plain = plainEntry.Load();
+        var flipped = flippedEntry.Load();
+        int w = plain.Width, h = plain.Height;
+        // The level badge is a disc centred at 80 % across and down; its inside is drawn on top of everything.
+        bool InBadge(int x, int y) => x > w * 0.6f && y > h * 0.6f;
+        // Compared as covered colour: the hue of a nearly clear edge pixel means little.
+        bool Near(ArtColor a, ArtColor b) =>
+            Math.Abs(a.R * a.A - b.R * b.A) + Math.Abs(a.G * a.A - b.G * b.A) + Math.Abs(a.B * a.A - b.B * b.A) + Math.Abs(a.A - b.A) < 0.05f;
+        int badgeMismatch = 0, bodyMismatch = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int mx = flipX ? w - 1 - x : x, my = flipY ? h - 1 - y : y;
+                if (Math.Abs(x - w * 0.8f) < w * 0.08f && Math.Abs(y - h * 0.8f) < h * 0.08f && !Near(flipped.GetPixel(x, y), plain.GetPixel(x, y)))
+                    badgeMismatch++;
+                if (!InBadge(x, y) && !InBadge(mx, my) && !Near(flipped.GetPixel(x, y), plain.GetPixel(mx, my)))
+                    bodyMismatch++;
+            }
+        Assert.Equal((0, 0), (badgeMismatch, bodyMismatch));
+    }
+
+    [Theory]
     [InlineData("floor_stone_light", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
     [InlineData("floor_wood_dark", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]
     [InlineData("castle_selected", CastleGeometry.CellWidth, CastleGeometry.CellHeight)]

@@ -54,7 +54,7 @@ public class TableValidatorTests
     [InlineData("dataDailyQuests", "LevelDaily,1,2,", "LevelDaily,0,2,",
         "tables/dataDailyQuests.csv line 3: quest levels start at 1")]
     [InlineData("dataShopCreatures", "Dragon01_01,True", "Griffin_01,True",
-        "tables/dataShopCreatures.csv line 3: \"Griffin_01\" is in no row of dataCreatures")]
+        "tables/dataShopCreatures.csv line 3: \"Griffin_01\" is in no row of dataCreatures or dataMoveables")]
     [InlineData("dataShopItems", "Castle_Chair_01,False,20,0,False", "Castle_Chair_01,False,20,0,False\nRandom_Egg,False,1,0,False",
         "tables/dataShopItems.csv line 5: \"Random_Egg\" is listed twice; the game reads only the first")]
     public void A_table_mistake_is_reported_with_its_file_and_line(string table, string from, string to, string expected)

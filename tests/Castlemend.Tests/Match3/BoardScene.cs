@@ -104,9 +104,10 @@ internal sealed class BoardScene : IDisposable
     /// <summary>Runs until play has started; the board is then open to the player.</summary>
     public void StartPlay()
     {
-        // The board opens as available and only pauses once it has built, in its first frame.
+        // The board opens as available and only pauses once it has built, in its first frame; play
+        // starts after the clouds (1 s) and, on a story level, the goals panel (3 s).
         Host.Step();
-        Assert.True(Host.RunUntil(() => Board.currentState == GameState.boardAvailable, 120), "play never started");
+        Assert.True(Host.RunUntil(() => Board.currentState == GameState.boardAvailable, 60 * 5), "play never started");
         Host.Step();
     }
 

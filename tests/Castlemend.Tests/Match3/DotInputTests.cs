@@ -224,4 +224,33 @@ public class DotInputTests
         Assert.Equal(swaps ? 3 : 2, tutorialPiece.column);
         Assert.Equal(!swaps, scene.Board.isTutorialMove);
     }
+
+    [Fact]
+    public void A_press_beside_the_board_reaches_no_piece_even_when_released_over_one()
+    {
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
+        var outside = scene.CellCentre(-1, 2);
+
+        scene.Host.Pointer.PressWorld(outside);
+        scene.Host.Pointer.ReleaseWorld(scene.CellCentre(0, 2));
+        scene.Host.RunFrames(2);
+
+        Assert.False(scene.At(0, 2)!.isSelected);
+        Assert.Equal((0, 2), (scene.At(0, 2)!.column, scene.At(0, 2)!.row));
+        Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
+    }
+
+    [Fact]
+    public void A_press_in_any_state_removes_the_hint()
+    {
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
+        var hints = scene.Board.GetComponent<HintControler>()!;
+        hints.currentHint = scene.World.CreateObject("Hint");
+        scene.Board.currentState = GameState.boardLocked;
+
+        scene.Tap(1, 1);
+
+        Assert.Null(hints.currentHint);
+        Assert.False(scene.At(1, 1)!.isSelected);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tests.Match3;
 
@@ -46,7 +47,12 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
 
     private void WaitForBoard()
     {
-        for (int i = 0; i < 3600 && Board.currentState != GameState.boardAvailable; i++) Step();
+        for (int i = 0; i < 3600 && Board.currentState != GameState.boardAvailable; i++)
+        {
+            // A level's story dialog is read through, one tap a line.
+            if (host.World.FindObjectOfType<DialogManager>()?.dialogPanel is { activeSelf: true } dialog) host.ClickControl(dialog);
+            Step();
+        }
         Assert.Equal(GameState.boardAvailable, Board.currentState);
         Step();
     }

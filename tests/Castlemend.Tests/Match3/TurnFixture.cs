@@ -83,6 +83,9 @@ internal sealed class TurnFixture : IDisposable
         CastlemendGame.Install(host.World);
         host.World.Settings.SetInt(SettingKeys.CurrentLevel, level);
         host.World.LoadSceneNow("Gameplay");
+        // A player who has read the level's story dialog before goes straight to play.
+        var state = host.World.FindObjectOfType<GameData>()!.saveData;
+        if (level < state.dialogs.Length) state.dialogs[level] = true;
         host.Step();
         var fixture = new TurnFixture(host);
         Assert.Equal(GameState.pause, fixture.Board.currentState);
@@ -129,7 +132,6 @@ internal sealed class TurnFixture : IDisposable
     {
         var piece = w.CreateObject(pieceTag, pieceTag);
         piece.AddComponent<Dot>();
-        piece.AddComponent<CircleCollider2D>().radius = 20;
         var wax = w.CreateObject("Wax", "Wax", piece.transform);
         wax.SetActive(false);
         return piece;

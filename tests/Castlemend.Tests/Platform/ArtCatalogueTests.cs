@@ -25,7 +25,7 @@ public class ArtCatalogueTests
     {
         var catalogue = new ArtCatalogue();
         var levelsDrawn = new List<int>();
-        catalogue.RegisterFamily("Castle_Chair", 8, 8, level => { levelsDrawn.Add(level); return new ArtImage(8, 8); });
+        catalogue.RegisterFamily("Castle_Chair", 8, 8, (level, _, _) => { levelsDrawn.Add(level); return new ArtImage(8, 8); });
         catalogue.Register("Castle_Chair_02", 4, 4, () => new ArtImage(4, 4));
 
         Assert.True(catalogue.TryGet("Castle_Chair_02", out var exact));
@@ -37,6 +37,33 @@ public class ArtCatalogueTests
         Assert.False(catalogue.TryGet("Castle_Sofa_01", out _));
         Assert.False(catalogue.TryGet("nothing", out _));
         Assert.Equal(new[] { "Castle_Chair_02" }, catalogue.Names);
+    }
+
+    [Theory]
+    [InlineData("Castle_Chair_05~x", "5 True False")]
+    [InlineData("Castle_Chair_05~y", "5 False True")]
+    [InlineData("Castle_Chair_05~xy", "5 True True")]
+    [InlineData("Castle_Chair_02~x", null)]
+    [InlineData("Castle_Sofa_01~x", null)]
+    [InlineData("Castle_Chair_05~z", null)]
+    public void A_family_level_has_flipped_renditions_that_its_family_draws(string flipped, string? drawn)
+    {
+        var catalogue = new ArtCatalogue();
+        var calls = new List<string>();
+        catalogue.RegisterFamily("Castle_Chair", 8, 8, (level, x, y) => { calls.Add($"{level} {x} {y}"); return new ArtImage(8, 8); });
+        catalogue.Register("Castle_Chair_02", 4, 4, () => new ArtImage(4, 4));
+
+        Assert.Equal(drawn is not null, catalogue.TryGet(flipped, out var entry));
+        entry?.Render!();
+        Assert.Equal(drawn is null ? [] : new[] { drawn }, calls);
+    }
+
+    [Fact]
+    public void Flipped_names_say_which_way_and_an_unflipped_name_is_itself()
+    {
+        Assert.Equal(
+            ["Castle_Chair_05", "Castle_Chair_05~x", "Castle_Chair_05~y", "Castle_Chair_05~xy"],
+            new[] { (false, false), (true, false), (false, true), (true, true) }.Select(f => ArtCatalogue.FlippedName("Castle_Chair_05", f.Item1, f.Item2)));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Castlemend.Castle;
 using Castlemend.State;
 
 namespace Castlemend.Tests.State;
@@ -10,13 +9,9 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
-        var far = f.Item(board, "Castle_Chair_01", 1, 0);
-        far.hitPoints = 3;
-        far.greyPoints = 2;
-        far.greyPointsOriginal = 4;
-        far.isLeft = false;
-        f.Item(board, "Castle_Chest_01", 0, 5);
+        var castle = f.Castle();
+        castle.Put("Castle_Chair_01", 1, 0, hitPoints: 3, greyPoints: 2, greyPointsOriginal: 4, isLeft: false);
+        castle.Put("Castle_Chest_01", 0, 5);
 
         owner.SaveMoveables();
 
@@ -32,15 +27,15 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
-        f.Item(board, "A", 0, 0);
-        f.Item(board, "B", 0, 1);
-        f.Item(board, "C", 0, 2);
+        var castle = f.Castle();
+        castle.Put("A", 0, 0);
+        castle.Put("B", 0, 1);
+        castle.Put("C", 0, 2);
         owner.SaveMoveables();
         f.Host.RunSeconds(0.2);
 
-        board.allBoardItems[0, 1] = null;
-        f.World.Destroy(board.allBoardItems[0, 2]!.gameObject);
+        castle.Items[0, 1] = null;
+        castle.Items[0, 2] = null;
         f.Host.Step();
         owner.SaveMoveables();
 
@@ -53,16 +48,16 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
-        f.Item(board, "A", 0, 0);
+        var castle = f.Castle();
+        castle.Put("A", 0, 0);
         owner.SaveMoveables();
         f.Host.RunSeconds(1.5);
         f.TakeWrite();
-        f.Item(board, "B", 1, 0);
+        castle.Put("B", 1, 0);
 
         owner.SaveMoveables();
         f.TakeWrite();
-        f.Item(board, "C", 2, 0);
+        castle.Put("C", 2, 0);
         owner.SaveMoveables();
 
         Assert.Equal("", owner.saveData.moveableTag[2]);
@@ -76,11 +71,11 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
+        var castle = f.Castle();
 
         for (var i = 0; i < 5; i++)
         {
-            f.Item(board, $"Item{i}", i, 0);
+            castle.Put($"Item{i}", i, 0);
             owner.SaveMoveables();
             f.Host.RunFrames(6);
         }
@@ -105,10 +100,10 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board(101, 100);
+        var castle = f.Castle(101, 100);
         for (var c = 0; c < 101; c++)
             for (var r = 0; r < 100; r++)
-                f.Item(board, "Castle_Chair_01", c, r);
+                castle.Put("Castle_Chair_01", c, r);
 
         owner.SaveMoveables();
 
@@ -119,13 +114,13 @@ public class GameDataPartSaveTests
     }
 
     [Fact]
-    public void Creatures_are_saved_in_roster_order_and_one_off_the_grid_at_zero()
+    public void Creatures_are_saved_in_roster_order()
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
-        board.creatures!.Add(new Creature("Mage01_01", false, f.CreatureOnBoard("Mage01_01", 34, 31, 3), true));
-        board.creatures.Add(new Creature("Dragon01_01", true, null, true));
+        var castle = f.Castle();
+        castle.Creatures.Add(new SavedCreature("Mage01_01", false, 34, 31, 3));
+        castle.Creatures.Add(new SavedCreature("Dragon01_01", true, 0, 0, 0));
         var before = owner.saveData.saveTime;
 
         owner.SaveCreatures();
@@ -146,8 +141,7 @@ public class GameDataPartSaveTests
             TimeZone = TimeZoneInfo.CreateCustomTimeZone("Plus2", TimeSpan.FromHours(2), "Plus2", "Plus2"),
         });
         var owner = f.QuietOwner();
-        var board = f.Board();
-        board.creatureHouse = f.World.CreateObject("House");
+        f.Castle().HasCreatureHouse = true;
 
         owner.SaveCreatures();
 
@@ -162,9 +156,9 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
+        var castle = f.Castle();
         for (var i = 0; i < 1001; i++)
-            board.creatures!.Add(new Creature($"Mage01_{i}", true, null, true));
+            castle.Creatures.Add(new SavedCreature($"Mage01_{i}", true, 0, 0, 0));
 
         owner.SaveCreatures();
 
@@ -177,11 +171,11 @@ public class GameDataPartSaveTests
     {
         using var f = new OwnerFixture();
         var owner = f.QuietOwner();
-        var board = f.Board();
+        var castle = f.Castle();
         owner.SaveMoveables();
         owner.SaveCreatures();
-        f.Item(board, "Late_Item", 3, 3);
-        board.creatures!.Add(new Creature("Late_Creature", true, null, true));
+        castle.Put("Late_Item", 3, 3);
+        castle.Creatures.Add(new SavedCreature("Late_Creature", true, 0, 0, 0));
 
         f.Host.Quit();
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using Castlemend.State;
@@ -68,36 +66,12 @@ internal sealed class OwnerFixture : IDisposable
         return owner;
     }
 
-    public BoardCastle Board(int width = 10, int height = 10)
+    // A castle registered with the world as the castle board registers its snapshot.
+    public FakeCastle Castle(int width = 10, int height = 10)
     {
-        // Held back from starting: a started board would build its grids from a castle layout.
-        var board = World.CreateObject("Castle", SceneTags.BoardMainMenu).AddComponent<BoardCastle>();
-        board.enabled = false;
-        board.width = width;
-        board.height = height;
-        board.allBoardItems = new MoveableInCastle?[width, height];
-        board.creatures = [];
-        return board;
-    }
-
-    public MoveableInCastle Item(BoardCastle board, string tag, int column, int row)
-    {
-        var item = World.CreateObject(tag, tag).AddComponent<MoveableInCastle>();
-        item.enabled = false;
-        item.column = column;
-        item.row = row;
-        board.allBoardItems[column, row] = item;
-        return item;
-    }
-
-    public CreatureInCastle CreatureOnBoard(string tag, int column, int row, int actionPoints)
-    {
-        var creature = World.CreateObject(tag, tag).AddComponent<CreatureInCastle>();
-        creature.transform.position = Vector3.Zero;
-        creature.column = column;
-        creature.row = row;
-        creature.actionPoints = actionPoints;
-        return creature;
+        var castle = new FakeCastle(width, height);
+        World.Singletons.Set<ICastleSnapshot>(castle);
+        return castle;
     }
 
     public void Dispose() => Host.Dispose();

@@ -4,7 +4,8 @@ namespace Castlemend.Platform.Engine.Art;
 /// Every sprite the game can name. Exact names are registered as procedural pictures or PNG files.
 /// A family (for example "Castle_Chair") answers for its levelled names ("Castle_Chair_03") that have no
 /// exact entry, by drawing its base picture at that level. Unknown names are not found; the backend then
-/// draws its placeholder and logs once.
+/// draws its placeholder and logs once. A family's level also has flipped renditions
+/// ("Castle_Chair_03~x", "~y", "~xy") whose marks, such as the level badge, still read the right way.
 /// </summary>
 public sealed class ArtCatalogue
 {
@@ -13,7 +14,9 @@ public sealed class ArtCatalogue
     readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
     readonly List<string> warnings = new();
 
-    sealed record Family(int Width, int Height, Func<int, ArtImage> RenderLevel);
+    sealed record Family(int Width, int Height, Func<int, bool, bool, ArtImage> RenderLevel);
+
+    const char FlipMark = '~';
 
     /// <summary>Exact names in the order they were registered.</summary>
     public IEnumerable<string> Names => order;
@@ -37,8 +40,11 @@ public sealed class ArtCatalogue
         Add(ArtEntry.File(name, pngPath, w, h));
     }
 
-    /// <summary>Registers a family whose level n (1 and up) is drawn by renderLevel(n) at the given size.</summary>
-    public void RegisterFamily(string baseName, int width, int height, Func<int, ArtImage> renderLevel)
+    /// <summary>
+    /// Registers a family whose level n (1 and up) is drawn by renderLevel(n, flipX, flipY) at the given size;
+    /// a flipped level mirrors its picture but keeps its marks upright.
+    /// </summary>
+    public void RegisterFamily(string baseName, int width, int height, Func<int, bool, bool, ArtImage> renderLevel)
     {
         CheckName(baseName);
         families[baseName] = new Family(width, height, renderLevel);
@@ -55,13 +61,33 @@ public sealed class ArtCatalogue
             entry = found;
             return true;
         }
-        if (TrySplitLevel(name, out string baseName, out int level) && families.TryGetValue(baseName, out var family))
+        var (levelled, flipX, flipY) = SplitFlip(name);
+        // A level drawn from its own file has no rendition of its own: it is flipped as it is drawn.
+        if (!entries.ContainsKey(levelled) && TrySplitLevel(levelled, out string baseName, out int level) && families.TryGetValue(baseName, out var family))
         {
-            entry = ArtEntry.Procedural(name, family.Width, family.Height, () => family.RenderLevel(level));
+            entry = ArtEntry.Procedural(name, family.Width, family.Height, () => family.RenderLevel(level, flipX, flipY));
             return true;
         }
         entry = null!;
         return false;
+    }
+
+    /// <summary>The name of a flipped rendition; the name itself when nothing is flipped.</summary>
+    public static string FlippedName(string name, bool flipX, bool flipY) =>
+        !flipX && !flipY ? name : $"{name}{FlipMark}{(flipX ? "x" : "")}{(flipY ? "y" : "")}";
+
+    static (string Name, bool FlipX, bool FlipY) SplitFlip(string name)
+    {
+        int cut = name.LastIndexOf(FlipMark);
+        if (cut <= 0)
+            return (name, false, false);
+        return name[(cut + 1)..] switch
+        {
+            "x" => (name[..cut], true, false),
+            "y" => (name[..cut], false, true),
+            "xy" => (name[..cut], true, true),
+            _ => (name, false, false),
+        };
     }
 
     /// <summary>Splits "Castle_Chair_03" into "Castle_Chair" and 3; false when the name has no level suffix of 1 or more.</summary>

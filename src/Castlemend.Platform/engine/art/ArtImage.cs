@@ -70,4 +70,17 @@ public sealed class ArtImage
             }
         return result;
     }
+
+    /// <summary>The picture mirrored left to right and/or upside down.</summary>
+    public ArtImage Flipped(bool flipX, bool flipY)
+    {
+        var result = new ArtImage(Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int from = ((flipY ? Height - 1 - y : y) * Width + (flipX ? Width - 1 - x : x)) * 4;
+                Array.Copy(Rgba, from, result.Rgba, (y * Width + x) * 4, 4);
+            }
+        return result;
+    }
 }

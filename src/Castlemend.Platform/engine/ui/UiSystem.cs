@@ -6,10 +6,8 @@ namespace Castlemend.Platform.Engine.UI;
 /// The on-screen controls of one world. Once per frame, after input and before Update, it lays
 /// out every canvas, finds the topmost control under the pointer and runs press, drag and release.
 ///
-/// The rule for world code (castle touch, match-3 pieces): the engine's input is not filtered, so
-/// before acting on a press, hold or release, ask <see cref="ConsumedPointerThisFrame"/> (the pointer
-/// belongs to a control this frame) or <see cref="IsPointerOverControl"/> (a control is under it);
-/// <see cref="UiWorldExtensions.IsPointerOverControl"/> asks it for a world with or without a canvas.
+/// World code takes the pointer through the scene's router (<see cref="PointerPath"/>), which gets
+/// only the gestures that did not start on a control.
 /// </summary>
 public sealed class UiSystem : IUiLayer
 {
@@ -18,7 +16,6 @@ public sealed class UiSystem : IUiLayer
     private readonly UiDrawListBuilder _drawList = new();
 
     private bool _pointerDown;
-    private bool _pressOnControl;
     private bool _eligibleForClick;
     private bool _dragging;
     private Vector2 _pressPosition;
@@ -46,9 +43,6 @@ public sealed class UiSystem : IUiLayer
     public float DragThreshold { get; set; } = 10f;
 
     public bool IsPointerOverControl { get; private set; }
-
-    /// <summary>This frame's press, hold or release of the pointer belongs to a control.</summary>
-    public bool ConsumedPointerThisFrame { get; private set; }
 
     /// <summary>The control pressed last (a button, a slider), until a press elsewhere or it goes away.</summary>
     public GameObject? CurrentSelection { get; private set; }
@@ -83,7 +77,6 @@ public sealed class UiSystem : IUiLayer
         var hit = _tree.Raycast(position);
         PointerTarget = hit;
         IsPointerOverControl = hit is not null;
-        ConsumedPointerThisFrame = false;
         ForgetVanished();
 
         if (input.GetMouseButtonDown(0)) Press(hit, position);
@@ -104,8 +97,6 @@ public sealed class UiSystem : IUiLayer
     {
         ClearPress();
         _pointerDown = true;
-        _pressOnControl = hit is not null;
-        ConsumedPointerThisFrame = _pressOnControl;
         _pressPosition = position;
         _eligibleForClick = true;
         if (hit is null)
@@ -126,7 +117,6 @@ public sealed class UiSystem : IUiLayer
 
     private void Hold(Vector2 position)
     {
-        ConsumedPointerThisFrame = _pressOnControl;
         if (_dragTarget is not IUiDragTarget target) return;
         var delta = position - _lastPosition;
         if (!_dragging)
@@ -141,7 +131,6 @@ public sealed class UiSystem : IUiLayer
 
     private void Release(UIGraphic? hit)
     {
-        ConsumedPointerThisFrame = _pressOnControl;
         var target = _pressTarget;
         bool click = _eligibleForClick && target is not null && target.IsInteractable()
             && hit is not null && FindUp<UISelectable>(hit) == target;
@@ -154,7 +143,6 @@ public sealed class UiSystem : IUiLayer
         if (_pressTarget is not null) _pressTarget.isPressed = false;
         (_dragTarget as IUiDragTarget)?.EndDrag();
         _pointerDown = false;
-        _pressOnControl = false;
         _dragging = false;
         _pressTarget = null;
         _dragTarget = null;

@@ -23,7 +23,8 @@ public static class FamilyLevels
         return c.ToImage();
     }
 
-    public static ArtImage Render(ArtImage picture, int level, int width, int height)
+    /// <summary>The level's picture; a flipped one mirrors the picture while its badge stays where it is and reads the right way.</summary>
+    public static ArtImage Render(ArtImage picture, int level, int width, int height, bool flipX = false, bool flipY = false)
     {
         var c = new ArtCanvas(width, height).UseUnits(100, 100);
         var tier = TierColor(level);
@@ -32,6 +33,12 @@ public static class FamilyLevels
             ArtStyle.Glow(c, 50, 56, 40 + 8 * growth, tier.WithAlpha(0.55f + 0.3f * growth));
         ArtStyle.Shadow(c, 50, 54 + 50 * (0.7f + 0.18f * growth) * 0.48f, 26 + 10 * growth, 5, 0.28f);
         Fit(c, picture, 0.7f + 0.18f * growth);
+        if (flipX || flipY)
+        {
+            var body = c.ToImage().Flipped(flipX, flipY);
+            c = new ArtCanvas(width, height).UseUnits(100, 100);
+            c.DrawImage(body);
+        }
         Badge(c, level, tier);
         return c.ToImage();
     }

@@ -288,6 +288,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     {
         if (board.currentState == GameState.win) board.isRefillFinished = true;
         else if (board.currentState != GameState.pause) board.currentState = GameState.boardAvailable;
+        else board.World.FindObjectOfType<PauseManager>()?.HandBack();
     }
 
     private void ResetSpreadSwitches()

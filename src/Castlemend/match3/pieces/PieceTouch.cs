@@ -1,6 +1,5 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
-using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Match3.Pieces;
 
@@ -11,47 +10,23 @@ public sealed class PieceTouch(Dot dot)
 
     private static readonly (int, int)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
-    // The press that the coming release belongs to, and whether it stored a press point.
-    private bool isPressed;
+    // Whether the press that the coming release belongs to stored a press point.
     private bool pressAccepted;
 
-    /// <summary>Turns the pointer into a press on this piece and, later, its release.</summary>
-    public void TakePointer()
+    /// <summary>The board's router pressed this piece at a world point.</summary>
+    public void OnPress(Vector2 point)
     {
-        var world = dot.World;
-        var input = world.Input;
-        // A panel or button over the board takes the touch; the pieces below never see it.
-        if (input.GetMouseButtonDown(0) && !world.IsPointerOverControl() && IsUnderPointer()) OnPress();
-        if (input.GetMouseButtonUp(0) && isPressed) OnRelease();
-    }
-
-    private bool IsUnderPointer()
-    {
-        var point = PointerWorld();
-        if (point == null) return false;
-        foreach (var hit in dot.World.Physics.OverlapCircleAll(point.Value, 0))
-        {
-            if (hit.GetComponent<Dot>() is { } other) return other == dot;
-        }
-        return false;
-    }
-
-    private Vector2? PointerWorld() => dot.World.MainCamera?.ScreenToWorldPoint(dot.World.Input.MousePosition);
-
-    public void OnPress()
-    {
-        isPressed = true;
         pressAccepted = false;
         dot.hintControler?.DestroyHint();
         if (board.currentState != GameState.boardAvailable) return;
-        dot.firstTouchCoordinates = PointerWorld() ?? dot.firstTouchCoordinates;
+        dot.firstTouchCoordinates = point;
         pressAccepted = true;
     }
 
-    public void OnRelease()
+    /// <summary>The finger that pressed this piece was lifted at a world point.</summary>
+    public void OnRelease(Vector2 point)
     {
         bool accepted = pressAccepted;
-        isPressed = false;
         pressAccepted = false;
         if (board.isTutorialMove && !dot.isTutorialItem) return;
 
@@ -59,7 +34,7 @@ public sealed class PieceTouch(Dot dot)
         {
             // A press the board refused leaves no point to swipe from.
             if (!accepted) return;
-            dot.finalTouchCoordinates = PointerWorld() ?? dot.finalTouchCoordinates;
+            dot.finalTouchCoordinates = point;
             dot.swipeDirectionX = dot.finalTouchCoordinates.X - dot.firstTouchCoordinates.X;
             dot.swipeDirectionY = dot.finalTouchCoordinates.Y - dot.firstTouchCoordinates.Y;
             double half = board.boardSizeCoef * 0.5;

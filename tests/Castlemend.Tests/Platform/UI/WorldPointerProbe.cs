@@ -1,18 +1,26 @@
 using Castlemend.Platform.Engine;
-using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tests.Platform.UI;
 
-/// <summary>World code as the game writes it: takes a press only when no control owns the pointer.</summary>
-public sealed class WorldPointerProbe : Component
+/// <summary>World code as the game writes it: a scene's router, handed only the gestures no control took.</summary>
+public sealed class WorldPointerProbe : Component, IPointerRouter
 {
     public int Presses;
+    public int Drags;
     public int Releases;
+    public PointerEvent Last;
 
-    public override void Update()
+    public override void Awake() => World.PointerPath.Register(this, this);
+
+    public void Press(PointerEvent pointer) => Note(ref Presses, pointer);
+
+    public void Drag(PointerEvent pointer) => Note(ref Drags, pointer);
+
+    public void Release(PointerEvent pointer) => Note(ref Releases, pointer);
+
+    private void Note(ref int count, PointerEvent pointer)
     {
-        if (World.PointerConsumedByControl()) return;
-        if (World.Input.GetMouseButtonDown(0)) Presses++;
-        if (World.Input.GetMouseButtonUp(0)) Releases++;
+        count++;
+        Last = pointer;
     }
 }

@@ -1,0 +1,31 @@
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3.BoardRules;
+
+/// <summary>
+/// The board's side of the pointer: a press goes to the piece on the cell under the pointer, the
+/// release to the piece that was pressed, wherever the finger is lifted. Finding the piece is one
+/// look at the cells, not a collider query per piece.
+/// </summary>
+public sealed class BoardPointerRouter(BoardCells cells) : IPointerRouter
+{
+    private Dot? pressed;
+
+    public void Press(PointerEvent pointer)
+    {
+        var (column, row) = cells.CellAt(pointer.World);
+        pressed = cells.DotOnBoard(column, row);
+        pressed?.OnPress(pointer.World);
+    }
+
+    public void Drag(PointerEvent pointer)
+    {
+    }
+
+    public void Release(PointerEvent pointer)
+    {
+        var dot = pressed;
+        pressed = null;
+        if (dot.IsAlive()) dot!.OnRelease(pointer.World);
+    }
+}

@@ -1,0 +1,57 @@
+using Castlemend.Content;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Scenes;
+
+/// <summary>
+/// The castle's sound component with one source per sound. Sounds without a clip of their own yet
+/// (wind, birds) keep an empty clip and stay silent.
+/// </summary>
+public static class CastleSoundsBuilder
+{
+    public const float MusicVolume = 0.5f;
+
+    public static UISoundManager Build(GameWorld world)
+    {
+        var owner = world.CreateObject("UISoundManager");
+        var sounds = owner.AddComponent<UISoundManager>();
+        AudioSource Source(string name, string clip)
+        {
+            var source = world.CreateObject(name, parent: owner.transform).AddComponent<AudioSource>();
+            source.clip = clip;
+            return source;
+        }
+        sounds.menuMusic = Source("MenuMusic", GameSounds.MusicCastle);
+        sounds.menuMusic.volume = MusicVolume;
+        sounds.buttonSound = Source("ButtonSound", GameSounds.Click);
+        sounds.clouds = Source("Clouds", GameSounds.Whoosh);
+        sounds.wind = Source("Wind", "");
+        sounds.crow = Source("Crow", "");
+        sounds.crow2 = Source("Crow2", "");
+        sounds.pigeon = Source("Pigeon", "");
+        sounds.birdSong = Source("BirdSong", "");
+        sounds.birdSong2 = Source("BirdSong2", "");
+        sounds.upgrade = Source("Upgrade", GameSounds.Coin);
+        sounds.keys = Source("Keys", GameSounds.Coin);
+        sounds.reward = Source("Reward", GameSounds.Win);
+        sounds.rewardContinue = Source("RewardContinue", GameSounds.Coin);
+        sounds.mana = Source("Mana", GameSounds.Pop);
+        sounds.merge1 = Source("Merge1", GameSounds.Merge);
+        sounds.merge2 = Source("Merge2", GameSounds.Merge);
+        sounds.merge3 = Source("Merge3", GameSounds.Merge);
+        sounds.crystalPrep = Source("CrystalPrep", GameSounds.Crystal);
+        sounds.crystalShoot = Source("CrystalShoot", GameSounds.Crystal);
+        sounds.doorLock = Source("DoorLock", GameSounds.Door);
+        sounds.doorOpen = Source("DoorOpen", GameSounds.Door);
+        sounds.creatureAppear = Source("CreatureAppear", GameSounds.PowerUp);
+        sounds.creatureAppearLoop = Source("CreatureAppearLoop", GameSounds.Whoosh);
+        sounds.creatureAppearLoop.loop = true;
+        sounds.questCollect = Source("QuestCollect", GameSounds.Coin);
+        sounds.evilTeleport = Source("EvilTeleport", GameSounds.Whoosh);
+        sounds.fingerClick = Source("FingerClick", GameSounds.Click);
+        sounds.fastMovement = Source("FastMovement", GameSounds.Swap);
+        sounds.dialog = Source("Dialog", GameSounds.Pop);
+        return sounds;
+    }
+}

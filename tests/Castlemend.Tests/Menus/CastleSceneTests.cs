@@ -1,0 +1,163 @@
+using System.Numerics;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Services;
+
+namespace Castlemend.Tests.Menus;
+
+public class CastleSceneTests
+{
+    [Fact]
+    public void The_scene_start_shows_the_saved_counters_caps_the_lives_and_starts_the_services()
+    {
+        using var scene = new MenusScene(s =>
+        {
+            (s.lives, s.coins, s.hardCurrency, s.scoreCastle, s.levelKeys, s.level) = (6, 1500, 35, 12345, 2, 103);
+            (s.cameraPosX, s.cameraPosY, s.cameraZoom) = (400, 1600, 250);
+            s.dailyCoinstInit = false;
+        });
+        scene.Host.RunSeconds(0.6);
+        var menus = scene.Menus;
+        Assert.Equal(("5", "1.5k", "35", "12.3k", "2"),
+            (menus.livesText!.text, menus.coinsText!.text, menus.hardCurrencyText!.text, menus.manaText!.text, menus.levelChestKeysText!.text));
+        Assert.Equal(5, scene.Save.lives);
+        Assert.Equal("5", menus.notEnoughLivesPopupNumber!.text);
+        Assert.EndsWith(" 3", menus.levelText!.text);
+        Assert.Equal(103, menus.level);
+        Assert.Equal(30, scene.World.Time.TargetFrameRate);
+        Assert.True(scene.GameData.gameDataStarted);
+        Assert.Equal(new Vector3(400, 1600, -10), scene.World.MainCamera!.transform.position);
+        Assert.Equal(250, scene.World.MainCamera.orthographicSize);
+        Assert.False(menus.isUIOpen);
+        Assert.False(menus.dailyCoinsButton!.interactable);
+    }
+
+    [Fact]
+    public void Saving_the_camera_cuts_its_place_and_size_toward_zero()
+    {
+        using var scene = new MenusScene();
+        var camera = scene.World.MainCamera!;
+        camera.transform.position = new Vector3(391.9f, -12.7f, -10);
+        camera.orthographicSize = 299.99f;
+        scene.Menus.SaveCameraPosition();
+        Assert.Equal((391, -12, 299), (scene.Save.cameraPosX, scene.Save.cameraPosY, scene.Save.cameraZoom));
+    }
+
+    [Theory]
+    [InlineData(1440, 3200, true)]
+    [InlineData(1080, 2400, false)]
+    [InlineData(1440, 3040, false)]
+    public void Only_tall_screens_move_the_bars(int width, int height, bool moved)
+    {
+        using var scene = new MenusScene(screenWidth: width, screenHeight: height);
+        var top = scene.Menus.panelTop!.GetComponent<UIRect>()!.anchoredPosition.Y;
+        var bottom = scene.Menus.panelBottom!.GetComponent<UIRect>()!.anchoredPosition.Y;
+        Assert.Equal(moved ? (-50f, 50f) : (0f, 0f), (top, bottom));
+        Assert.Equal(moved ? 1 : 0, scene.Logged("moving panels"));
+    }
+
+    [Fact]
+    public void The_back_button_closes_the_open_full_screen_panel_and_otherwise_only_clicks()
+    {
+        using var scene = new MenusScene();
+        var menus = scene.Menus;
+        var click = scene.Sounds.buttonSound!;
+        menus.BackButton();
+        Assert.True(click.isPlaying);
+        Assert.True(menus.settingsButton!.activeSelf);
+
+        var panel = scene.World.CreateObject("Treasury");
+        menus.OpenFullScreenPanel(panel);
+        Assert.Equal((true, false, true), (menus.isUIOpen, menus.settingsButton.activeSelf, menus.backButton!.activeSelf));
+        menus.BackButton();
+        Assert.Equal((false, false, true, false), (menus.isUIOpen, panel.activeSelf, menus.settingsButton.activeSelf, menus.backButton.activeSelf));
+        Assert.Null(menus.panelCurrentlyOpen);
+    }
+
+    [Theory]
+    [InlineData(6, true, false, false)]
+    [InlineData(9, false, true, false)]
+    [InlineData(10, false, true, false)]
+    [InlineData(11, false, false, false)]
+    [InlineData(12, true, true, true)]
+    public void Menu_buttons_refuse_with_locked_until_their_tutorial_step(int step, bool creatures, bool quests, bool bank)
+    {
+        using var scene = new MenusScene(s => s.tutorialStep = step);
+        scene.Menus.OpenCreaturesPanel();
+        scene.Menus.OpenQuestsPopup();
+        scene.Menus.CoinsButton();
+        Assert.Equal((creatures, quests, bank),
+            (scene.Logged("Creature roster asked for") == 1, scene.Logged("Quests: daily tab asked for") == 1, scene.Logged("Shop: bank tab asked for") == 1));
+        Assert.Equal(new[] { creatures, quests, bank }.Count(open => !open) > 0, scene.Logged("Floating text: Locked") > 0);
+    }
+
+    [Theory]
+    [InlineData(QuestType.BuyItemDaily, "Shop: items tab asked for")]
+    [InlineData(QuestType.SleepDaily, "Creature roster asked for")]
+    [InlineData(QuestType.TreasuryDaily, "Treasury opened")]
+    public void A_quest_go_leads_to_the_place_of_its_quest(QuestType quest, string logged)
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(quest);
+        Assert.Equal(1, scene.Logged(logged));
+    }
+
+    [Fact]
+    public void A_quest_go_of_a_merge_quest_only_says_to_keep_merging()
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(QuestType.MergeDaily);
+        var text = scene.World.Services.Get<ILocalization>().Translate("floating_unlock_merge");
+        Assert.Equal(1, scene.Logged("Floating text: " + text));
+        Assert.False(scene.Menus.confirmPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void A_quest_go_of_a_level_quest_opens_the_pre_level_panel()
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(QuestType.Level);
+        Assert.True(scene.Menus.confirmPanel!.activeSelf);
+    }
+
+    [Fact]
+    public void With_the_web_clock_failed_every_timer_line_says_no_internet_even_with_full_lives()
+    {
+        using var scene = new MenusScene();
+        WorldClockBuilder.For(scene.World).currentState = WorldClockBuilder.State.FailedToInitialize;
+        scene.Host.Step();
+        Assert.Equal(("No internet", "No internet", "No internet", "No internet"),
+            (scene.Menus.livesTimerText!.text, scene.Menus.notEnoughLivesPopupTimer!.text, scene.Menus.creatureHouseTimer, scene.Menus.dailyCoinsLevel));
+        Assert.Equal(scene.Menus.translatedNoInternet, scene.Menus.dailyCoinsLevelText!.text);
+    }
+
+    [Fact]
+    public void The_lives_line_reads_full_at_five_lives_and_the_lives_timer_below()
+    {
+        using var scene = new MenusScene(s => s.lives = 3, beforeStart: w => w.Settings.SetString("PlayerLivesTimer", "12:34"));
+        Assert.Equal("12:34", scene.Menus.livesTimerText!.text);
+        scene.Save.lives = 5;
+        scene.Host.Step();
+        Assert.Equal(scene.Menus.translatedFullHealth, scene.Menus.livesTimerText.text);
+    }
+
+    [Fact]
+    public void Due_daily_quests_are_refreshed_once_and_their_notification_scheduled()
+    {
+        using var scene = new MenusScene();
+        scene.World.Settings.SetString("DailyQuestsTimer", "REFRESH");
+        scene.Host.RunFrames(3);
+        Assert.Equal("CLAIMED", scene.World.Settings.GetString("DailyQuestsTimer"));
+        Assert.Equal(1, scene.Logged("Daily quests refreshed"));
+        Assert.Equal([(7, 86400)], scene.Notifications.scheduled.Select(n => (n.id, n.delaySeconds)));
+    }
+
+    [Fact]
+    public void The_daily_coins_button_wakes_when_its_timer_says_collect()
+    {
+        using var scene = new MenusScene();
+        scene.World.Settings.SetString("PlayerDailyCoinsTimer", "COLLECT");
+        scene.Host.Step();
+        Assert.True(scene.Menus.dailyCoinsButton!.interactable);
+    }
+}

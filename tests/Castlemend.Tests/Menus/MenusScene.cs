@@ -1,0 +1,52 @@
+using Castlemend.Castle;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
+using Castlemend.Scenes;
+using Castlemend.State;
+using Castlemend.Tutorial;
+
+namespace Castlemend.Tests.Menus;
+
+/// <summary>
+/// The castle scene on a headless host with the recording services: the player state is arranged
+/// before the scene starts, as a save file from an earlier run would hold it.
+/// </summary>
+internal sealed class MenusScene : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public GameWorld World => Host.World;
+    public GameData GameData { get; }
+    public SaveData Save => GameData.saveData;
+    public GameStartManager Menus => World.FindObjectOfType<GameStartManager>()!;
+    public UISoundManager Sounds => World.FindObjectOfType<UISoundManager>()!;
+    public TutorialManager Tutorial => World.FindObjectOfType<TutorialManager>()!;
+    public BoardCastle Board => World.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+    public ConfirmPanel Confirm => Menus.confirmPanel!.GetComponent<ConfirmPanel>()!;
+    public RecordingNotifications Notifications => (RecordingNotifications)World.Services.Get<INotifications>();
+    public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Get<IAnalytics>();
+    public RecordingAdverts Adverts => (RecordingAdverts)World.Services.Get<IAdverts>();
+
+    public MenusScene(Action<SaveData>? arrange = null, int screenWidth = 540, int screenHeight = 960, Action<GameWorld>? beforeStart = null)
+    {
+        Host = new HeadlessHost(new HostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        PlatformServices.InstallRecording(World);
+        CastlemendGame.Install(World);
+        GameData = World.CreateObject("GameData").AddComponent<GameData>();
+        Save.tutorialStep = 12;
+        arrange?.Invoke(Save);
+        beforeStart?.Invoke(World);
+        World.LoadSceneNow("MainMenu");
+        Host.Step();
+    }
+
+    /// <summary>Steps until the clouds have opened and the return is settled.</summary>
+    public void RunUntilOpen() => Host.RunSeconds(1.5);
+
+    public int Logged(string text) => World.Log.Lines.Count(l => l.Text == text);
+
+    /// <summary>The player state as the save file holds it now.</summary>
+    public SaveData SavedFile() => SaveFile.Decode(File.ReadAllBytes(GameData.SavePath))!;
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,24 @@
+using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
+
+namespace Castlemend.Tests.Scenes;
+
+/// <summary>A frame in which nothing happens allocates nothing, so an idle scene never wakes the collector.</summary>
+public class IdleFrameAllocationTests
+{
+    [Theory]
+    [InlineData("MainMenu", null)]
+    [InlineData("Gameplay", 101)]
+    public void An_idle_scene_allocates_nothing_over_300_frames(string scene, int? level)
+    {
+        using var host = new HeadlessHost();
+        CastlemendGame.Start(host.World, scene, level);
+        host.RunFrames(600);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
