@@ -152,10 +152,16 @@ public static class CastleRules
         if (!castle.castleRoomLayout[4].doorCastleLayout.Any(d => d.connectedRoom == FirstRoom))
             problems.Add($"room 4 needs a door from room {FirstRoom}");
         if (castle.castleRoomLayout[4].keysRequired > 1) problems.Add("room 4's door must open with the one key of the first win");
-        var cage = map.Items().FirstOrDefault(i => map.IsCage(i.tag) && map.RoomAt(i.c, i.r) == 5);
-        if (cage.tag is null) problems.Add("room 5 holds no cage");
-        else if (map.RoomAt(cage.c - 2, cage.r - 2) < 0 || !map.IsFree((cage.c - 2, cage.r - 2)))
-            problems.Add($"the freed creature of room 5 walks to ({cage.c - 2}; {cage.r - 2}), which must be a free floor cell");
+        // With that one key the door hint and the player must find room 4's door, not another one.
+        for (int n = 0; n < castle.castleRoomLayout.Length; n++)
+        {
+            var room = castle.castleRoomLayout[n];
+            bool waitsEarly = room.roomState == -1
+                || room.doorCastleLayout.Any(d => d.connectedRoom == FirstRoom || map.State(d.connectedRoom) == 1);
+            if (n != 4 && room.roomState < 0 && waitsEarly && room.keysRequired < 2)
+                problems.Add($"room {n} opens with {room.keysRequired} key before room 4; it must take at least 2");
+        }
+        if (!map.Items().Any(i => map.IsCage(i.tag) && map.RoomAt(i.c, i.r) == 5)) problems.Add("room 5 holds no cage");
         if (map.RoomAt(PrisonerMark) != 5 || !map.IsFree(PrisonerMark))
             problems.Add($"({PrisonerMark.c}; {PrisonerMark.r}) must be a free cell of room 5");
         if (map.State(1) >= -1) problems.Add("room 1 must start hidden (state below -1)");

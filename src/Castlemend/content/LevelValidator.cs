@@ -19,17 +19,9 @@ public static class LevelValidator
     public static readonly FrozenSet<string> PowerUpTags = FrozenSet.ToFrozenSet(PieceKinds.PowerUps, StringComparer.Ordinal);
 
     /// <summary>The tag a goal counts for the obstacle each cell kind puts on the board.</summary>
-    public static readonly FrozenDictionary<TileType, string> ObstacleTags = new Dictionary<TileType, string>
-    {
-        [TileType.box01] = "Box01",
-        [TileType.box02] = "Box01",
-        [TileType.box03] = "Box01",
-        [TileType.bell] = "BellTile",
-        [TileType.ripStone] = "RIP",
-        [TileType.candle] = "Candle",
-        [TileType.amber] = "Amber",
-        [TileType.wax] = "Wax",
-    }.ToFrozenDictionary();
+    public static readonly FrozenDictionary<TileType, string> ObstacleTags = PieceKinds.All
+        .Where(k => k.tileType != null && k.layer is PieceLayer.blocker or PieceLayer.wax && k.tag.Length > 0)
+        .ToFrozenDictionary(k => k.tileType!.Value, k => k.tag);
 
     public static readonly FrozenSet<string> TutorialMoves = FrozenSet.ToFrozenSet(
         ["left", "right", "up", "down", "tap", "spell01", "spell02", "spell03", "spell04", "spell05"], StringComparer.Ordinal);
@@ -77,20 +69,7 @@ public static class LevelValidator
         if (level.boardLayout == null)
             Add("boardLayout", "is missing");
         else
-        {
-            for (int i = 0; i < level.boardLayout.Length; i++)
-            {
-                var cell = level.boardLayout[i];
-                if (cell == null)
-                    Add($"boardLayout[{i}]", "is empty");
-                else if (!Enum.IsDefined(cell.tileType))
-                    Add($"boardLayout[{i}]", $"unknown cell kind {(int)cell.tileType}");
-                else if (!Inside(level, cell.column, cell.row))
-                    Add($"boardLayout[{i}]", $"cell ({cell.column}, {cell.row}) is outside the {level.width} x {level.height} board");
-                else if (ObstacleTags.TryGetValue(cell.tileType, out var tag))
-                    layoutTags.Add(tag);
-            }
-        }
+            CheckLayout(level, layoutTags, Add);
 
         var crystals = new HashSet<string>(StringComparer.Ordinal);
         if (level.crystals == null)
@@ -145,6 +124,41 @@ public static class LevelValidator
                 Add("levelGoals[0].matchValue", "the first goal of a coin level must count \"CoinBoard\"");
         }
         return problems.Count == before;
+    }
+
+    /// <summary>
+    /// Each entry names a known kind on a cell of the board; a cell holds at most one entry per layer
+    /// and no piece on a blank cell. Collects the obstacle tags the layout puts on the board.
+    /// </summary>
+    private static void CheckLayout(Level level, HashSet<string> layoutTags, Action<string, string> add)
+    {
+        var taken = new HashSet<(int, int, PieceLayer)>();
+        var blank = new HashSet<(int, int)>();
+        var pieces = new List<(int index, TileTypeClass cell)>();
+        for (int i = 0; i < level.boardLayout.Length; i++)
+        {
+            var cell = level.boardLayout[i];
+            if (cell == null)
+                add($"boardLayout[{i}]", "is empty");
+            else if (!Enum.IsDefined(cell.tileType))
+                add($"boardLayout[{i}]", $"unknown cell kind {(int)cell.tileType}");
+            else if (!Inside(level, cell.column, cell.row))
+                add($"boardLayout[{i}]", $"cell ({cell.column}, {cell.row}) is outside the {level.width} x {level.height} board");
+            else
+            {
+                var layer = PieceKinds.Of(cell.tileType).layer;
+                if (layer != PieceLayer.normal && !taken.Add((cell.column, cell.row, layer)))
+                    add($"boardLayout[{i}]", $"cell ({cell.column}, {cell.row}) has a second {layer} entry ({cell.tileType})");
+                if (layer == PieceLayer.blank) blank.Add((cell.column, cell.row));
+                if (layer == PieceLayer.piece) pieces.Add((i, cell));
+                if (ObstacleTags.TryGetValue(cell.tileType, out var tag)) layoutTags.Add(tag);
+            }
+        }
+        foreach (var (i, cell) in pieces)
+        {
+            if (blank.Contains((cell.column, cell.row)))
+                add($"boardLayout[{i}]", $"{cell.tileType} on blank cell ({cell.column}, {cell.row})");
+        }
     }
 
     /// <summary>True when the tutorial move fits its level; else its problems are added.</summary>

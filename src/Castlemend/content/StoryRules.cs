@@ -25,12 +25,29 @@ public static class StoryRules
             foreach (var name in dialogs[n]?.characterName ?? [])
                 if (!Speakers.Contains(name)) problems.Add($"castle dialog {n} has the speaker \"{name}\", who has no portrait");
         var map = new CastleMap(content);
+        void Floor(string who, (int c, int r) cell, bool free)
+        {
+            if (map.IsBlank(cell) || (free && !map.IsFree(cell))) problems.Add($"{who} walks to ({cell.c}; {cell.r}), which must be a {(free ? "free " : "")}floor cell");
+        }
         foreach (var (c, r, tag) in map.Items().Where(i => map.IsCage(i.tag)))
         {
             int room = map.RoomAt(c, r);
-            if (room != CastleRules.FirstRoom && room >= 0 && At(room) is null)
-                problems.Add($"cage {tag} in room {room} has no castle dialog {room}");
+            if (room == CastleRules.FirstRoom || room < 0) continue;
+            if (At(room) is null) problems.Add($"cage {tag} in room {room} has no castle dialog {room}");
+            Floor($"the creature freed from {tag}", (c - 2, r - 2), true);
+            Floor($"the wizard at {tag}", (c - 1, r), false);
+            Floor($"Rirazav at {tag}", (c, r - 1), false);
         }
+        foreach (var crystal in map.AllClickables().Where(k => k.kind == Castle.ClickableObjectType.roomCrystal && At(k.room + 100) is not null))
+        {
+            Floor($"the wizard after room {crystal.room}'s door", (crystal.c, crystal.r + 2), false);
+            Floor($"Rirazav after room {crystal.room}'s door", (crystal.c, crystal.r - 1), false);
+            if (At(crystal.room + 100)!.characterName.Contains("DOVEVUV"))
+                Floor($"Diravez after room {crystal.room}'s door", (crystal.c - 1, crystal.r), false);
+        }
+        for (int n = 100; n < dialogs.Length; n++)
+            if (At(n) is not null && !map.Clickables(n - 100).Any(k => k.kind == Castle.ClickableObjectType.roomCrystal))
+                problems.Add($"castle dialog {n} follows the door of room {n - 100}, which has no crystal to start it");
         return problems;
     }
 }

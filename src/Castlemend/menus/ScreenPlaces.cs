@@ -10,10 +10,11 @@ namespace Castlemend.Menus;
 /// </summary>
 public static class ScreenPlaces
 {
-    /// <summary>The centre of the control as of the last layout; zero for an object with no place on screen.</summary>
+    /// <summary>The centre of the control laid out now (it may have just been shown); zero for an object with no place on screen.</summary>
     public static Vector2 Of(GameObject? control)
     {
         if (!control.IsAlive() || control!.GetComponent<UIRect>() is not { } rect) return Vector2.Zero;
+        UiSystem.For(control.world).Layout();
         return rect.screenRect.Center / ScaleOf(control);
     }
 

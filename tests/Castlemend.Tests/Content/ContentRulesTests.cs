@@ -37,6 +37,23 @@ public class ContentRulesTests
     public void Every_term_the_code_and_the_content_use_has_an_english_text() => Assert.Empty(TermRules.Missing(Shipped(), English()));
 
     [Fact]
+    public void Every_term_the_source_translates_has_an_english_text()
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "Castlemend.slnx"))) repo = repo.Parent;
+        Assert.NotNull(repo);
+        var literal = new System.Text.RegularExpressions.Regex("(?:Translate|ShowFloatingTerm)\\(\"([^\"]+)\"\\)|const string \\w*Term = \"([^\"]+)\"");
+        var terms = Directory.EnumerateFiles(Path.Combine(repo.FullName, "src"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => literal.Matches(File.ReadAllText(file)))
+            .Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value)
+            .Distinct().ToList();
+        Assert.NotEmpty(terms);
+        var english = English();
+        var missing = terms.Where(t => !english.HasTerm(t)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Every_tag_and_scenery_template_the_content_names_has_a_picture()
     {
         var art = GameArt.Build(ContentRoot);
@@ -100,6 +117,7 @@ public class ContentRulesTests
         { "blank column", "column 0 is the no-place" },
         { "house", "the castle has no creatureHouse" },
         { "costly first room", "the first merges give only" },
+        { "cheap door", "it must take at least 2" },
     };
 
     [Theory]
@@ -146,6 +164,9 @@ public class ContentRulesTests
             case "house":
                 rooms[0].clickableInCastleLayout = rooms[0].clickableInCastleLayout
                     .Where(k => k.clickableObjectType != ClickableObjectType.creatureHouse).ToArray();
+                break;
+            case "cheap door":
+                rooms[7].keysRequired = 1;
                 break;
             case "costly first room":
                 rooms[CastleRules.FirstRoom].scoreRequired = map.StartMergeScore() + 1;
@@ -219,6 +240,10 @@ public class ContentRulesTests
         dialogs[2]!.characterName[0] = "NARRATOR";
         Assert.Contains(StoryRules.Problems(content), p => p.Contains("castle dialog 104 is missing", StringComparison.Ordinal));
         Assert.Contains(StoryRules.Problems(content), p => p.Contains("\"NARRATOR\"", StringComparison.Ordinal));
+        var cage = new CastleMap(content).Items().First(i => i.tag == "Prison_Green");
+        var room5 = content.rooms[5];
+        content.layout.Add(new DataLayoutMoveable { tag = "Castle_Vase_01", roomID = 5, column = cage.c - 2 - room5.columnBegin, row = cage.r - 2 - room5.rowBegin });
+        Assert.Contains(StoryRules.Problems(content), p => p.Contains("the creature freed from Prison_Green", StringComparison.Ordinal));
 
         content.moveables[0].description = "castle_chair_01_lost";
         Assert.Contains(TermRules.Missing(content, English()), p => p.Contains("castle_chair_01_lost", StringComparison.Ordinal));

@@ -46,7 +46,24 @@ public class LevelValidatorTests
         { "coin level without coins", "levels/7.json levelGoals[0].matchValue: the first goal of a coin level must count \"CoinBoard\"" },
         { "missing layout", "levels/7.json boardLayout: is missing" },
         { "missing limit", "levels/7.json endGameRequirements: is missing" },
+        { "crystal on a blank cell", "levels/7.json boardLayout[2]: crystalRed on blank cell (1, 1)" },
+        { "two blockers on one cell", "levels/7.json boardLayout[1]: cell (4, 3) has a second blocker entry (box01)" },
+        { "crystal and power-up on one cell", "levels/7.json boardLayout[2]: cell (0, 0) has a second piece entry (powerUpRow)" },
     };
+
+    private static readonly string[] FiveCrystals = ["CrystalRed", "CrystalGreen", "CrystalYellow", "CrystalBrightBlue", "CrystalSalmon"];
+
+    private static TileTypeClass Entry(int column, int row, TileType kind) => new() { column = column, row = row, tileType = kind };
+
+    [Fact]
+    public void Entries_of_different_layers_may_share_a_cell()
+    {
+        var level = GoodLevel();
+        level.crystals = FiveCrystals;
+        level.boardLayout = [.. level.boardLayout, Entry(1, 1, TileType.fog), Entry(1, 1, TileType.paper), Entry(1, 1, TileType.crystalGreen), Entry(1, 1, TileType.wax)];
+
+        Assert.Empty(CheckLevel(level));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]
@@ -69,6 +86,9 @@ public class LevelValidatorTests
             case "coin level without coins": level.endGameRequirements.gameType = GameType.CoinsTime; break;
             case "missing layout": level.boardLayout = null!; level.levelGoals = [level.levelGoals[0]]; break;
             case "missing limit": level.endGameRequirements = null!; break;
+            case "crystal on a blank cell": level.boardLayout = [.. level.boardLayout, Entry(1, 1, TileType.blank), Entry(1, 1, TileType.crystalRed)]; level.crystals = FiveCrystals; break;
+            case "two blockers on one cell": level.boardLayout = [.. level.boardLayout, Entry(4, 3, TileType.box01)]; break;
+            case "crystal and power-up on one cell": level.boardLayout = [.. level.boardLayout, Entry(0, 0, TileType.crystalGreen), Entry(0, 0, TileType.powerUpRow)]; level.crystals = FiveCrystals; break;
         }
 
         var problem = Assert.Single(CheckLevel(level));

@@ -55,6 +55,31 @@ public class BoardBuildingTests
     }
 
     [Fact]
+    public void A_piece_on_a_blank_cell_and_a_second_entry_of_one_layer_are_left_out_with_a_log_line()
+    {
+        var level = BoardScene.Picture(BoardScene.AllCrystals,
+            ["???",
+             "?#?",
+             "?x?"],
+            BoardScene.Entry(1, 1, TileType.crystalRed),
+            BoardScene.Entry(1, 0, TileType.bell),
+            BoardScene.Entry(0, 2, TileType.crystalGreen),
+            BoardScene.Entry(0, 2, TileType.powerUpRow));
+        using var scene = new BoardScene(level);
+        scene.Host.Step();
+        var board = scene.Board;
+
+        Assert.Null(board.allDots[1, 1]);
+        Assert.Equal(1, scene.LogCount("crystalRed on blank cell (1, 1)"));
+        Assert.Equal("Box01", board.concreteTiles[1, 0]!.tag);
+        Assert.Equal(1, scene.LogCount("cell (1, 0) has a second blocker entry (bell)"));
+        Assert.Equal("CrystalGreen", board.allDots[0, 2]!.tag);
+        Assert.Equal(1, scene.LogCount("cell (0, 2) has a second piece entry (powerUpRow)"));
+        Assert.Empty(scene.World.FindGameObjectsWithTag("Match4PowerUpRow"));
+        Assert.Empty(scene.World.FindGameObjectsWithTag("BellTile"));
+    }
+
+    [Fact]
     public void Backgrounds_alternate_from_a_light_first_cell()
     {
         using var scene = new BoardScene(BoardScene.Picture("???", "???"));

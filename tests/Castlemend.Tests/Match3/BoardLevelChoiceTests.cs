@@ -1,3 +1,4 @@
+using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;
@@ -19,6 +20,17 @@ public class BoardLevelChoiceTests
         return levels;
     }
 
+    /// <summary>The board built the level of that number: its size, and a piece on every one of its cells.</summary>
+    private static void AssertBuilt(BoardScene scene, int number)
+    {
+        scene.Host.RunFrames(2);
+        var board = scene.Board;
+        Assert.Equal(number, board.level);
+        Assert.Equal((3 + number % 4, 3), (board.width, board.height));
+        Assert.Equal((board.width, board.height), (board.allDots.GetLength(0), board.allDots.GetLength(1)));
+        Assert.Equal(board.width * board.height, board.allDots.Cast<Castlemend.Platform.Engine.GameObject?>().Count(p => p.IsAlive()));
+    }
+
     [Theory]
     [InlineData(345, 145, true)]
     [InlineData(512, 112, true)]
@@ -28,8 +40,7 @@ public class BoardLevelChoiceTests
     {
         using var scene = new BoardScene(null!, storedLevel: stored, levels: Levels(301, Enumerable.Range(101, 200)));
 
-        Assert.Equal(played, scene.Board.level);
-        Assert.Equal(3 + played % 4, scene.Board.width);
+        AssertBuilt(scene, played);
         Assert.Equal(logged ? 1 : 0, scene.LogCount(OverMaximum));
     }
 
@@ -38,7 +49,7 @@ public class BoardLevelChoiceTests
     {
         using var scene = new BoardScene(null!, storedLevel: null, levels: Levels(301, Enumerable.Range(101, 200)));
 
-        Assert.Equal(101, scene.Board.level);
+        AssertBuilt(scene, 101);
     }
 
     // Thirty story levels 101-130 and coin levels 0-9: the lowered number would be negative, a gap or a coin level.
@@ -52,21 +63,39 @@ public class BoardLevelChoiceTests
     {
         using var scene = new BoardScene(null!, storedLevel: stored, levels: Levels(131, Enumerable.Range(0, 10).Concat(Enumerable.Range(101, 30))));
 
-        Assert.Equal(played, scene.Board.level);
-        Assert.Equal(3 + played % 4, scene.Board.width);
+        AssertBuilt(scene, played);
         Assert.Equal(1, scene.LogCount(OverMaximum));
     }
 
     [Theory]
     [InlineData(50)]
     [InlineData(-3)]
-    public void A_number_without_a_level_plays_the_scene_board_under_the_scene_number(int stored)
+    public void A_number_without_a_level_builds_the_scene_level_itself(int stored)
     {
         using var scene = new BoardScene(null!, storedLevel: stored, levels: Levels(131, Enumerable.Range(101, 30)));
 
-        Assert.Equal(101, scene.Board.level);
+        AssertBuilt(scene, 101);
         Assert.Equal(0, scene.LogCount(OverMaximum));
         Assert.Equal(1, scene.LogCount($"No level {stored}"));
+    }
+
+    [Fact]
+    public void A_shipped_level_that_the_level_check_left_out_builds_the_scene_level_itself()
+    {
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "levels");
+        using var content = Castlemend.Tests.Content.TempContent.Empty()
+            .With("levels/101.json", File.ReadAllText(Path.Combine(fixtures, "levels", "101.json")))
+            .With("levels/102.json", File.ReadAllText(Path.Combine(fixtures, "levels", "101.json")).Replace("\"width\": 5", "\"width\": 0", StringComparison.Ordinal));
+        using var host = new Castlemend.Platform.Engine.HeadlessHost(new Castlemend.Platform.Engine.HostOptions { ContentRoot = content.Root });
+        Castlemend.Scenes.CastlemendGame.Start(host.World, "Gameplay", 102);
+        host.RunFrames(2);
+        var board = host.World.FindObjectOfType<Castlemend.Match3.Board>()!;
+
+        Assert.Equal(101, board.level);
+        Assert.Equal((5, 5), (board.width, board.height));
+        Assert.True(board.blankTiles[0, 0]);
+        Assert.True(board.concreteTiles[2, 2] != null);
+        Assert.True(host.World.Log.Contains("No level 102"));
     }
 
     [Fact]

@@ -97,6 +97,42 @@ public class TurnDeadLockTests
         f.AssertConsistent();
     }
 
+    // No colour stands three times, so no deal of these pieces ever makes a move.
+    private static readonly string[] NoDealHelps = ["RGB", "YSR", "GBY"];
+
+    [Fact]
+    public void When_no_deal_of_the_pieces_can_make_a_move_the_turn_gives_the_board_back_with_fresh_crystals_that_have_one()
+    {
+        using var f = new TurnFixture(NoDealHelps, holdBuildShuffle: true);
+        var before = f.Drawing().SelectMany(row => row).Order().ToArray();
+
+        f.StartTurn();
+        // Five deals a second apart, then fresh crystals.
+        f.Host.RunSeconds(5);
+        Assert.Equal(before, f.Drawing().SelectMany(row => row).Order().ToArray());
+        Assert.True(f.RunUntilAvailable(60 * 20), "the turn ends");
+
+        Assert.False(f.Board.IsBoardDeadLocked());
+        Assert.False(f.Board.CheckMatchesDeadLock(), "no line is left on the board");
+        Assert.All(f.Drawing().SelectMany(row => row), letter => Assert.Contains(letter, "RGBYS"));
+        Assert.Equal(1, f.World.Log.Lines.Count(l => l.Text.StartsWith("DEAD LOCK: no deal", StringComparison.Ordinal)));
+        f.AssertConsistent();
+    }
+
+    [Fact]
+    public void A_board_built_where_no_deal_can_make_a_move_starts_play_with_fresh_crystals_that_have_one()
+    {
+        using var f = new TurnFixture(NoDealHelps);
+
+        f.Host.RunFrames(60);
+
+        Assert.False(f.Board.IsBoardDeadLocked());
+        Assert.False(f.Board.CheckMatchesDeadLock());
+        Assert.Equal(GameState.pause, f.Board.currentState);
+        Assert.Equal(0, f.Score.missionScore);
+        f.AssertConsistent();
+    }
+
     private static List<((int column, int row) cell, GameObject piece)> Cells(TurnFixture f)
     {
         var cells = new List<((int, int), GameObject)>();

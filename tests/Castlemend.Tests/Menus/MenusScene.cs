@@ -45,5 +45,8 @@ internal sealed class MenusScene : IDisposable
 
     public int Logged(string text) => World.Log.Lines.Count(l => l.Text == text);
 
+    /// <summary>The player state as the save file holds it now.</summary>
+    public SaveData SavedFile() => SaveFile.Decode(File.ReadAllBytes(GameData.SavePath))!;
+
     public void Dispose() => Host.Dispose();
 }
