@@ -43,11 +43,7 @@ public class MainMenuSceneTests
         var chair = board.allBoardItems[33, 23]!;
 
         // A tap-move: the chair leaves its cell and takes the free cell beside the other two.
-        board.allBoardItems[33, 23] = null;
-        chair.ReleaseOccupiedTiles();
-        (chair.column, chair.row) = (34, 23);
-        board.allBoardItems[34, 23] = chair;
-        chair.OccupyTiles();
+        board.Grid.Place(chair, 34, 23);
         chair.StartCoroutine(chair.TryMatching(false));
         host.RunSeconds(1);
 
