@@ -13,8 +13,6 @@ public sealed class DataCreature
     public bool isInRandomPull;
     public string description = "";
 
-    internal const int Columns = 9;
-
     internal static DataCreature FromFields(string[] f) => new()
     {
         tag = TableText.Text(f, 0),

@@ -10,8 +10,6 @@ public sealed class DataLayoutMoveable
     public int greyPoints;
     public bool isLeft;
 
-    internal const int Columns = 6;
-
     internal static DataLayoutMoveable FromFields(string[] f) => new()
     {
         tag = TableText.Text(f, 0),

@@ -9,8 +9,6 @@ public sealed class DataLayoutRoom
     public int columnEnd;
     public int rowEnd;
 
-    internal const int Columns = 5;
-
     // The file holds width and height; the castle wants the last cell.
     internal static DataLayoutRoom FromFields(string[] f)
     {

@@ -15,8 +15,6 @@ public sealed class DataMoveable
     public int sizeY;
     public string description = "";
 
-    internal const int Columns = 11;
-
     internal static DataMoveable FromFields(string[] f) => new()
     {
         tag = TableText.Text(f, 0),

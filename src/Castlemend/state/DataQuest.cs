@@ -11,9 +11,6 @@ public sealed class DataQuest
     public int rewardHC;
     public bool goButton;
 
-    internal const int CampaignColumns = 7;
-    internal const int DailyColumns = 6;
-
     internal static DataQuest FromFields(string[] f, bool withGoButton) => new()
     {
         tag = TableText.Text(f, 0),

@@ -9,8 +9,6 @@ public sealed class DataShopItem
     public int priceHC;
     public bool isDefault;
 
-    internal const int Columns = 5;
-
     internal static DataShopItem FromFields(string[] f) => new()
     {
         tag = TableText.Text(f, 0),

@@ -2,18 +2,20 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
 
-/// <summary>Owner of the creature table. Starts before every other castle component, so they may read it from their Start.</summary>
-[StartOrder(-100)]
-public sealed class LoadCreatures : Component
+/// <summary>Owner of the creature table.</summary>
+public sealed class LoadCreatures : TableOwner<DataCreature>
 {
     public const string Resource = "dataCreatures";
 
     public List<DataCreature> dataCreatures = new();
 
-    public override void Start() => dataCreatures.AddRange(Parse(World.Content.LoadText(Resource), Log));
+    public LoadCreatures() : base(DataCreature.FromFields, TableSchema.Creatures)
+    {
+    }
 
-    public static List<DataCreature> Parse(string? text, GameLog log) =>
-        TableText.Parse(text, Resource, DataCreature.Columns, DataCreature.FromFields, log);
+    protected override List<DataCreature> Rows => dataCreatures;
+
+    public static List<DataCreature> Parse(string? text, GameLog log) => Parse(text, TableSchema.Creatures, DataCreature.FromFields, log);
 
     public string GetName(string tag) => Find(tag)?.name ?? "";
     public string GetType(string tag) => Find(tag)?.type ?? "";
@@ -25,14 +27,5 @@ public sealed class LoadCreatures : Component
 
     public bool TagExists(string tag) => dataCreatures.Exists(d => d.tag == tag);
 
-    private DataCreature? Find(string tag)
-    {
-        foreach (var d in dataCreatures)
-        {
-            if (d.tag == tag)
-                return d;
-        }
-        TableText.LogMiss(Log, tag);
-        return null;
-    }
+    private DataCreature? Find(string tag) => Find(d => d.tag == tag, tag);
 }

@@ -6,15 +6,17 @@ namespace Castlemend.State;
 /// Owner of the room rectangles. The rows are in room-number order from 0, so
 /// <see cref="dataLayoutRooms"/>[n] is room n.
 /// </summary>
-[StartOrder(-100)]
-public sealed class LoadLayoutRooms : Component
+public sealed class LoadLayoutRooms : TableOwner<DataLayoutRoom>
 {
     public const string Resource = "dataLayoutRooms";
 
     public List<DataLayoutRoom> dataLayoutRooms = new();
 
-    public override void Start() => dataLayoutRooms.AddRange(Parse(World.Content.LoadText(Resource), Log));
+    public LoadLayoutRooms() : base(DataLayoutRoom.FromFields, TableSchema.LayoutRooms)
+    {
+    }
 
-    public static List<DataLayoutRoom> Parse(string? text, GameLog log) =>
-        TableText.Parse(text, Resource, DataLayoutRoom.Columns, DataLayoutRoom.FromFields, log);
+    protected override List<DataLayoutRoom> Rows => dataLayoutRooms;
+
+    public static List<DataLayoutRoom> Parse(string? text, GameLog log) => Parse(text, TableSchema.LayoutRooms, DataLayoutRoom.FromFields, log);
 }

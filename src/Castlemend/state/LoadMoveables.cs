@@ -2,19 +2,21 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
 
-/// <summary>Owner of the furniture table. Starts before every other castle component, so they may read it from their Start.</summary>
-[StartOrder(-100)]
-public sealed class LoadMoveables : Component
+/// <summary>Owner of the furniture table.</summary>
+public sealed class LoadMoveables : TableOwner<DataMoveable>
 {
     public const string Resource = "dataMoveables";
     public const string FallbackTag = "Castle_Treasure_01";
 
     public List<DataMoveable> dataMoveables = new();
 
-    public override void Start() => dataMoveables.AddRange(Parse(World.Content.LoadText(Resource), Log));
+    public LoadMoveables() : base(DataMoveable.FromFields, TableSchema.Moveables)
+    {
+    }
 
-    public static List<DataMoveable> Parse(string? text, GameLog log) =>
-        TableText.Parse(text, Resource, DataMoveable.Columns, DataMoveable.FromFields, log);
+    protected override List<DataMoveable> Rows => dataMoveables;
+
+    public static List<DataMoveable> Parse(string? text, GameLog log) => Parse(text, TableSchema.Moveables, DataMoveable.FromFields, log);
 
     public string GetName(string tag) => Find(tag)?.name ?? "";
     public string GetType(string tag) => Find(tag)?.type ?? "";
@@ -29,25 +31,7 @@ public sealed class LoadMoveables : Component
     public bool TagExists(string tag) => dataMoveables.Exists(d => d.tag == tag);
 
     /// <summary>The first item of that type and level; "Castle_Treasure_01" (logged with the type) when none.</summary>
-    public string GetTagByTypeAndLevel(string type, int level)
-    {
-        foreach (var d in dataMoveables)
-        {
-            if (d.type == type && d.level == level)
-                return d.tag;
-        }
-        TableText.LogMiss(Log, type);
-        return FallbackTag;
-    }
+    public string GetTagByTypeAndLevel(string type, int level) => Find(d => d.type == type && d.level == level, type)?.tag ?? FallbackTag;
 
-    private DataMoveable? Find(string tag)
-    {
-        foreach (var d in dataMoveables)
-        {
-            if (d.tag == tag)
-                return d;
-        }
-        TableText.LogMiss(Log, tag);
-        return null;
-    }
+    private DataMoveable? Find(string tag) => Find(d => d.tag == tag, tag);
 }

@@ -3,17 +3,19 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.State;
 
 /// <summary>Owner of the campaign quest table.</summary>
-[StartOrder(-100)]
-public sealed class LoadQuestsCampaign : Component
+public sealed class LoadQuestsCampaign : TableOwner<DataQuest>
 {
     public const string Resource = "dataCampaignQuests";
 
     public List<DataQuest> dataQuestCampaigns = new();
 
-    public override void Start() => dataQuestCampaigns.AddRange(Parse(World.Content.LoadText(Resource), Log));
+    public LoadQuestsCampaign() : base(Read, TableSchema.CampaignQuests)
+    {
+    }
 
-    public static List<DataQuest> Parse(string? text, GameLog log) =>
-        TableText.Parse(text, Resource, DataQuest.CampaignColumns, f => DataQuest.FromFields(f, withGoButton: true), log);
+    protected override List<DataQuest> Rows => dataQuestCampaigns;
+
+    public static List<DataQuest> Parse(string? text, GameLog log) => Parse(text, TableSchema.CampaignQuests, Read, log);
 
     public int GetTimesToDo(string tag, int level) => Find(tag, level)?.timesToDo ?? 0;
     public bool GoButtonExists(string tag, int level) => Find(tag, level)?.goButton ?? false;
@@ -25,5 +27,7 @@ public sealed class LoadQuestsCampaign : Component
 
     public bool TagExists(string tag) => dataQuestCampaigns.Exists(q => q.tag == tag);
 
-    private DataQuest? Find(string tag, int level) => QuestTable.Find(dataQuestCampaigns, tag, level, Log);
+    private static DataQuest Read(string[] fields) => DataQuest.FromFields(fields, withGoButton: true);
+
+    private DataQuest? Find(string tag, int level) => Find(q => q.tag == tag && q.level == level, tag);
 }

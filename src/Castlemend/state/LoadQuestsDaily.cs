@@ -3,17 +3,19 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.State;
 
 /// <summary>Owner of the daily quest table (no go-button column).</summary>
-[StartOrder(-100)]
-public sealed class LoadQuestsDaily : Component
+public sealed class LoadQuestsDaily : TableOwner<DataQuest>
 {
     public const string Resource = "dataDailyQuests";
 
     public List<DataQuest> dataQuestDailies = new();
 
-    public override void Start() => dataQuestDailies.AddRange(Parse(World.Content.LoadText(Resource), Log));
+    public LoadQuestsDaily() : base(Read, TableSchema.DailyQuests)
+    {
+    }
 
-    public static List<DataQuest> Parse(string? text, GameLog log) =>
-        TableText.Parse(text, Resource, DataQuest.DailyColumns, f => DataQuest.FromFields(f, withGoButton: false), log);
+    protected override List<DataQuest> Rows => dataQuestDailies;
+
+    public static List<DataQuest> Parse(string? text, GameLog log) => Parse(text, TableSchema.DailyQuests, Read, log);
 
     public int GetTimesToDo(string tag, int level) => Find(tag, level)?.timesToDo ?? 0;
     public string GetDescription(string tag, int level) => Find(tag, level)?.description ?? "";
@@ -24,5 +26,7 @@ public sealed class LoadQuestsDaily : Component
 
     public bool TagExists(string tag) => dataQuestDailies.Exists(q => q.tag == tag);
 
-    private DataQuest? Find(string tag, int level) => QuestTable.Find(dataQuestDailies, tag, level, Log);
+    private static DataQuest Read(string[] fields) => DataQuest.FromFields(fields, withGoButton: false);
+
+    private DataQuest? Find(string tag, int level) => Find(q => q.tag == tag && q.level == level, tag);
 }

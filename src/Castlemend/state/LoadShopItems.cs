@@ -3,22 +3,22 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.State;
 
 /// <summary>Owner of the shop list: the creature entries first, then the item entries.</summary>
-[StartOrder(-100)]
-public sealed class LoadShopItems : Component
+public sealed class LoadShopItems : TableOwner<DataShopItem>
 {
     public const string CreaturesResource = "dataShopCreatures";
     public const string ItemsResource = "dataShopItems";
 
     public List<DataShopItem> dataShopItems = new();
 
-    public override void Start()
+    public LoadShopItems() : base(DataShopItem.FromFields, TableSchema.ShopCreatures, TableSchema.ShopItems)
     {
-        dataShopItems.AddRange(Parse(World.Content.LoadText(CreaturesResource), CreaturesResource, Log));
-        dataShopItems.AddRange(Parse(World.Content.LoadText(ItemsResource), ItemsResource, Log));
     }
 
+    protected override List<DataShopItem> Rows => dataShopItems;
+
+    /// <summary>One of the two shop tables, by its resource name.</summary>
     public static List<DataShopItem> Parse(string? text, string resource, GameLog log) =>
-        TableText.Parse(text, resource, DataShopItem.Columns, DataShopItem.FromFields, log);
+        Parse(text, resource == CreaturesResource ? TableSchema.ShopCreatures : TableSchema.ShopItems, DataShopItem.FromFields, log);
 
     public int GetPriceSC(string tag) => Find(tag)?.priceSC ?? 0;
     public int GetPriceHC(string tag) => Find(tag)?.priceHC ?? 0;
@@ -28,14 +28,5 @@ public sealed class LoadShopItems : Component
     public int CountCreatures() => dataShopItems.Count(s => s.isCreature);
     public int CountMoveables() => dataShopItems.Count(s => !s.isCreature);
 
-    private DataShopItem? Find(string tag)
-    {
-        foreach (var s in dataShopItems)
-        {
-            if (s.tag == tag)
-                return s;
-        }
-        TableText.LogMiss(Log, tag);
-        return null;
-    }
+    private DataShopItem? Find(string tag) => Find(s => s.tag == tag, tag);
 }

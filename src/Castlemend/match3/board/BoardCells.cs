@@ -23,11 +23,15 @@ public sealed class BoardCells(Board board)
         board.ingredientTiles = new GameObject?[w, h];
         board.allDots = new GameObject?[w, h];
         board.emptyTiles = new bool[w, h];
-        TopEdges = new float[w];
+        HiddenAbove = new float[w];
     }
 
-    /// <summary>Per column, the height above which a piece is not yet on the board: the top edge of its top board cell.</summary>
-    public float[] TopEdges { get; private set; } = [];
+    /// <summary>
+    /// Per column, the height a piece's top must be under before it is drawn: the top edge of a column
+    /// that ends in blank cells below the board's top row. Elsewhere pieces glide in from under the
+    /// band above the frame and are always drawn.
+    /// </summary>
+    public float[] HiddenAbove { get; private set; } = [];
 
     public bool IsInside(int column, int row) => column >= 0 && column < board.width && row >= 0 && row < board.height;
 
@@ -140,14 +144,25 @@ public sealed class BoardCells(Board board)
         board.ingredientTiles[column, fromRow] = null;
     }
 
+    /// <summary>
+    /// A refill piece of a column that ends in blank cells crosses them on its way in: it is drawn
+    /// only once it is wholly inside the column's top cell.
+    /// </summary>
+    public void ShowIfInside(GameObject piece, int column)
+    {
+        if (column < 0 || column >= board.width || piece.GetComponent<SpriteRenderer>() is not { } sprite) return;
+        sprite.enabled = piece.transform.position.Y + sprite.size.Y / 2 <= HiddenAbove[column];
+    }
+
     /// <summary>Notes where each column's top board cell ends, once the blank cells are known.</summary>
     public void MeasureColumns()
     {
         for (int c = 0; c < board.width; c++)
         {
-            int top = board.height - 1;
-            while (top >= 0 && board.blankTiles[c, top]) top--;
-            TopEdges[c] = CellPosition(c, top).Y + board.boardSizeCoef / 2;
+            int blankOnTop = CountBlankTilesOnTop(c);
+            HiddenAbove[c] = blankOnTop == 0
+                ? float.PositiveInfinity
+                : CellPosition(c, board.height - 1 - blankOnTop).Y + board.boardSizeCoef / 2;
         }
     }
 

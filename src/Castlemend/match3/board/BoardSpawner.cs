@@ -36,6 +36,7 @@ public sealed class BoardSpawner(Board board, BoardCells cells, GameWorld engine
         }
         piece.name = $"{namePrefix}{column}, {row} )";
         cells.Put(piece, column, row);
+        cells.ShowIfInside(piece, column);
         return dot;
     }
 

@@ -22,6 +22,7 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
     {
         var layout = CheckedLayout();
         CreateBlankTiles(layout);
+        cells.MeasureColumns();
         CreateBreakableTiles(layout);
         CreateConcreteTiles(layout);
         CreateLockedTiles(layout);
@@ -30,7 +31,6 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
         CreateEmptyTiles(layout);
         CreateCrystalsFromLayout(layout);
         CreatePowerUpsFromLayout(layout);
-        cells.MeasureColumns();
         CreateBackgroundsAndFill();
         frame.DrawFrame();
         CreateWaxOnCrystals(layout);

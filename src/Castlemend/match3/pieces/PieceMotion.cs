@@ -25,6 +25,7 @@ public sealed class PieceMotion(Dot dot)
         float t = Math.Clamp(board.crystalsMovementSpeed / Math.Max(n / coef / 1.1f, 1f) * coef, 0f, 1f);
         var step = Vector2.Lerp(dot.currentPosition, dot.newPosition, t);
         dot.transform.position = new Vector3(step, 0);
+        board.Cells.ShowIfInside(dot.gameObject, dot.column);
 
         float drop = dot.currentPosition.Y - dot.newPosition.Y;
         if (drop > 1.5f * coef) dot.isMoving = true;
