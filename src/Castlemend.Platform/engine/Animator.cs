@@ -10,6 +10,7 @@ public sealed class Animator : Component
     private readonly Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
     private readonly List<(string Parameter, string State)> _bindings = new();
     private float _stateTime;
+    private bool _stopped;
 
     public string currentState { get; private set; } = "";
     public AnimationPose Pose { get; private set; } = AnimationPose.Identity;
@@ -48,7 +49,11 @@ public sealed class Animator : Component
         }
         currentState = state;
         _stateTime = 0;
+        _stopped = false;
     }
+
+    /// <summary>Holds the current pose: time stands still in the state until the next <see cref="Play"/>.</summary>
+    public void StopPlayback() => _stopped = true;
 
     /// <summary>Back to no state and every parameter false.</summary>
     public void Rebind()
@@ -56,6 +61,7 @@ public sealed class Animator : Component
         foreach (var key in _parameters.Keys.ToList()) _parameters[key] = false;
         currentState = "";
         _stateTime = 0;
+        _stopped = false;
         Pose = AnimationPose.Identity;
     }
 
@@ -86,6 +92,7 @@ public sealed class Animator : Component
         {
             currentState = bound;
             _stateTime = 0;
+            _stopped = false;
         }
         else if (bound == "" && IsBound(currentState))
         {
@@ -97,7 +104,7 @@ public sealed class Animator : Component
             Pose = AnimationPose.Identity;
             return;
         }
-        _stateTime += World.Time.DeltaTime;
+        if (!_stopped) _stateTime += World.Time.DeltaTime;
         float t = _stateTime / clip.Duration;
         if (clip.Loop) t -= MathF.Floor(t);
         else if (t >= 1f) t = 1f;

@@ -92,6 +92,7 @@ public sealed class MoveableInCastle : Component
 
     public void MakeGrey() => _placement.Look(MaterialLook.Grey);
     public void UpdateRotation() => _placement.UpdateRotation();
+    internal void ApplyFootprintRule() => _placement.ApplyFootprintRule();
     public void OccupyTiles() => boardCastle?.Grid.Occupy(this);
     public void ReleaseOccupiedTiles() => boardCastle?.Grid.Release(this);
     public bool TileOccupiedByThis(int columnCheck, int rowCheck) => _placement.TileOccupiedByThis(columnCheck, rowCheck);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Castlemend.Castle;
+using Castlemend.State;
 using CastleLayout = Castlemend.Castle.Castle;
 
 namespace Castlemend.Content;
@@ -35,11 +36,18 @@ public static class CastleLayoutStore
         if (castle is null) return null;
         castle.castleRoomLayout ??= [];
         castle.castleLayout ??= [];
-        var rooms = castle.castleRoomLayout.Where(r => r is not null).ToArray();
-        if (rooms.Length != castle.castleRoomLayout.Length)
-            report($"{CastleFile}: null room entries left out");
-        foreach (var room in rooms) Normalise(room);
-        castle.castleRoomLayout = rooms;
+        // The index of a room is its number, so a null entry stays in its place as a room that does not
+        // exist: no state of its own and no cell that takes items.
+        var rooms = castle.castleRoomLayout;
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            if (rooms[i] is null)
+            {
+                report($"{CastleFile}: room {i} is null; it is no room, and its cells take no items");
+                rooms[i] = new RoomCastleTypeClass { roomState = SaveData.RoomStateNotSet, notplayablearea = true };
+            }
+            Normalise(rooms[i]);
+        }
         castle.castleLayout = castle.castleLayout.Where(t => t is not null).ToArray();
         if (castle.width < 0 || castle.height < 0 || castle.width > MaxGridSide || castle.height > MaxGridSide)
         {

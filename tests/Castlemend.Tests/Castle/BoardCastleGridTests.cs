@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
+using Castlemend.State;
 
 namespace Castlemend.Tests.Castle;
 
@@ -210,6 +211,22 @@ public class BoardCastleGridTests
                 Assert.True(board.blankTiles[c, r]);
         Assert.True(board.TilesLocked(1, 1, 1, 1));
         Assert.False(board.TilesEmpty(1, 1, 1, 1));
+    }
+
+    [Fact]
+    public void A_null_room_in_the_layout_takes_no_items_and_the_rooms_after_it_keep_their_own_settings()
+    {
+        using var castle = new CastleHost(editContent: root =>
+        {
+            var path = Path.Combine(root, "castle", "castle.json");
+            File.WriteAllText(path, File.ReadAllText(path).Replace("{ \"roomState\": 1, \"floorType\": \"Wood\" },", "null,"));
+        });
+        var board = castle.Board;
+        Assert.Equal([1, SaveData.RoomStateNotSet, 0, 1], castle.Save.roomStates.Take(4));
+        Assert.True(board.IsTileLocked(2, 6));
+        Assert.False(board.TilesEmpty(7, 2, 1, 1));
+        Assert.True(board.TilesEmpty(2, 2, 1, 1));
+        Assert.True(castle.Logged("room 1 is null; it is no room"));
     }
 
     [Fact]

@@ -259,6 +259,29 @@ public class BoardCastleMergeTests
         Assert.Equal(new System.Numerics.Vector2(-1, -1), castle.Board.itemToMoveOldPosition);
     }
 
+    [Fact]
+    public void Stopping_a_highlight_replays_idle_from_its_start_and_holds_it_there()
+    {
+        using var castle = WithItems("Castle_Chair_01", (1, 2));
+        var item = castle.ItemAt(1, 2)!;
+        var animator = item.animator!;
+        item.RiseandShine();
+        castle.Host.RunFrames(5);
+        var moving = animator.Pose;
+
+        // Highlighted again before the animator is switched off, so it stays on and shows what it holds.
+        item.isHighlightedPotentialMatch = true;
+        item.StartCoroutine(item.StopRiseandShine());
+        castle.Host.Step();
+        var held = animator.Pose;
+        castle.Host.RunFrames(5);
+
+        Assert.True(animator.enabled);
+        Assert.NotEqual(moving, held);
+        Assert.Equal(held, animator.Pose);
+        Assert.Equal("itemCastle_idle", animator.currentState);
+    }
+
     [Theory]
     [InlineData("Castle_Chair_01", "Castle_Chair_02")]
     [InlineData("Castle_Chair_03", "Castle_Chair_03")]

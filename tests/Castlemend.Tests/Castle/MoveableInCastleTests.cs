@@ -107,6 +107,24 @@ public class MoveableInCastleTests
     }
 
     [Theory]
+    [InlineData(4, 2)]
+    [InlineData(4, 1)]
+    [InlineData(5, 3)]
+    public void A_restored_bed_placed_anew_never_lands_on_an_item_restored_after_it(int column, int row)
+    {
+        // Facing right the bed at (5,2) reaches into the next room, so it looks for a place when it starts.
+        using var castle = new CastleHost(save => Restored(save, ("Castle_Bed_01", 5, 2, false), ("Castle_Chair_01", column, row, false)));
+        var bed = castle.Board.Items().Single(i => i.tag == "Castle_Bed_01");
+        Assert.NotEqual((5, 2), (bed.column, bed.row));
+        Assert.Equal("Castle_Chair_01", castle.ItemAt(column, row)?.tag);
+        Assert.False(bed.TileOccupiedByThis(column, row));
+
+        castle.Host.RunSeconds(0.2);
+        castle.GameData.SaveMoveables();
+        Assert.Equal(["Castle_Bed_01", "Castle_Chair_01"], castle.Save.moveableTag.Where(t => t != "").Order());
+    }
+
+    [Theory]
     [InlineData(true, 1, 2)]
     [InlineData(false, 2, 1)]
     public void A_two_by_one_item_covers_length_columns_by_width_rows_when_facing_left(bool isLeft, int sizeX, int sizeY)

@@ -68,6 +68,31 @@ public class CastleLayoutStoreTests
     }
 
     [Fact]
+    public void A_null_room_keeps_its_number_as_a_room_that_takes_no_items_and_later_rooms_keep_theirs()
+    {
+        var root = Directory.CreateTempSubdirectory("castle-rooms-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "castle"));
+            File.WriteAllText(Path.Combine(root, "castle", "castle.json"), """
+                { "width": 4, "height": 4, "castleRoomLayout": [
+                    { "roomState": 1, "floorType": "Stone" }, null, { "roomState": 0, "floorType": "Stone", "scoreRequired": 20 } ] }
+                """);
+            var problems = new List<string>();
+            var rooms = CastleLayoutStore.LoadCastle(root, problems.Add)!.castleRoomLayout;
+            Assert.Equal(3, rooms.Length);
+            Assert.Equal((0, "Stone", 20), (rooms[2].roomState, rooms[2].floorType, rooms[2].scoreRequired));
+            Assert.True(rooms[1].notplayablearea);
+            Assert.Equal(SaveData.RoomStateNotSet, rooms[1].roomState);
+            Assert.Contains("castle/castle.json: room 1 is null; it is no room, and its cells take no items", problems);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Unknown_families_and_uneven_arrays_are_reported()
     {
         var root = Directory.CreateTempSubdirectory("castle-families-").FullName;

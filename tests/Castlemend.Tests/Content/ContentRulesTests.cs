@@ -37,6 +37,23 @@ public class ContentRulesTests
     public void Every_term_the_code_and_the_content_use_has_an_english_text() => Assert.Empty(TermRules.Missing(Shipped(), English()));
 
     [Fact]
+    public void Every_term_the_source_translates_has_an_english_text()
+    {
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "Castlemend.slnx"))) repo = repo.Parent;
+        Assert.NotNull(repo);
+        var literal = new System.Text.RegularExpressions.Regex("(?:Translate|ShowFloatingTerm)\\(\"([^\"]+)\"\\)|const string \\w*Term = \"([^\"]+)\"");
+        var terms = Directory.EnumerateFiles(Path.Combine(repo.FullName, "src"), "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => literal.Matches(File.ReadAllText(file)))
+            .Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value)
+            .Distinct().ToList();
+        Assert.NotEmpty(terms);
+        var english = English();
+        var missing = terms.Where(t => !english.HasTerm(t)).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Every_tag_and_scenery_template_the_content_names_has_a_picture()
     {
         var art = GameArt.Build(ContentRoot);

@@ -5,7 +5,7 @@ namespace Castlemend.Castle.Board;
 
 /// <summary>
 /// The castle grid: what lies on each cell, the room of each cell and the tile queries. It is the one
-/// writer of the item grid and the free cells: entering, placing and removing an item keep its anchor
+/// writer of the item grid and the free cells: placing, occupying and removing an item keep its anchor
 /// entry in <see cref="allBoardItems"/>, the cells it holds and <see cref="emptyTiles"/> consistent.
 /// A cell is held by at most one item, so an item only ever frees cells it took itself.
 /// </summary>
@@ -111,20 +111,14 @@ public sealed class CastleGrid
                     yield return item;
     }
 
-    /// <summary>Enters an item at its anchor without taking cells: a restored item takes them when it starts.</summary>
-    public void Enter(MoveableInCastle item, int column, int row)
-    {
-        ClearEntry(item);
-        item.column = column;
-        item.row = row;
-        if (InGrid(column, row)) allBoardItems[column, row] = item;
-    }
-
     /// <summary>Anchors an item at a cell and takes its footprint; whatever it held before is given back first.</summary>
     public void Place(MoveableInCastle item, int column, int row)
     {
         Release(item);
-        Enter(item, column, row);
+        ClearEntry(item);
+        item.column = column;
+        item.row = row;
+        if (InGrid(column, row)) allBoardItems[column, row] = item;
         Occupy(item);
     }
 
@@ -159,6 +153,12 @@ public sealed class CastleGrid
             {
                 if (!InGrid(c, r) || _holder[c, r] != item) continue;
                 _holder[c, r] = null;
+                // An anchor cell never turns free under its item (saved items that overlapped): it passes to that item.
+                if (allBoardItems[c, r] is { } anchored && anchored != item && anchored.IsAlive())
+                {
+                    _holder[c, r] = anchored;
+                    continue;
+                }
                 FreeCell(c, r);
             }
     }

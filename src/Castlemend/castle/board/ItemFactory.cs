@@ -142,12 +142,15 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
 
         if (isFromSave)
         {
-            grid.Enter(item, column, row);
+            // Its cells are taken at once rather than when it starts: an item placed anew as it starts
+            // must never land on one that has not started yet and push it off the grid.
+            item.ApplyFootprintRule();
+            grid.Place(item, column, row);
             item.UpdateOrderInLayer();
         }
         else
         {
-            grid.Enter(item, -1, -1);
+            item.column = item.row = -1;
             item.FindClosestEmptySlot();
             item.isJustCreated = true;
             if (isAddingScore)

@@ -75,6 +75,7 @@ public sealed class ItemMatching(MoveableInCastle item, ItemPlacement placement)
         if (item.greyPoints <= 0) placement.Look(MaterialLook.Normal);
         if (item.animator is not { } animator || animator.GetBool("isClicked")) yield break;
         animator.Play("itemCastle_idle");
+        animator.StopPlayback();
         animator.SetBool("isHighlighted", false);
         yield return null;
         if (!item.isHighlightedPotentialMatch) animator.enabled = false;

@@ -19,7 +19,7 @@ public sealed class ItemPlacement(MoveableInCastle item)
         var grid = board.Grid;
         if (item.length == item.width)
         {
-            item.sizeX = item.sizeY = item.width;
+            ApplyFootprintRule();
             SetFacingOffsets();
             ShowFacingImage();
             grid.Occupy(item);
@@ -31,8 +31,7 @@ public sealed class ItemPlacement(MoveableInCastle item)
         var before = (item.sizeX, item.sizeY, item.xOffset, item.yOffset, held: grid.HoldsCells(item));
         var anchor = (item.column, item.row);
         grid.Remove(item);
-        item.sizeX = item.isLeft ? item.length : item.width;
-        item.sizeY = item.isLeft ? item.width : item.length;
+        ApplyFootprintRule();
         SetFacingOffsets();
         if (!FindClosestEmptySlot())
         {
@@ -47,6 +46,19 @@ public sealed class ItemPlacement(MoveableInCastle item)
             PlaceAtAnchor();
         }
         ShowFacingImage();
+    }
+
+    /// <summary>The footprint of the facing: length columns by width rows facing left, turned when facing right; an item with one look keeps the footprint it was made with.</summary>
+    public void ApplyFootprintRule()
+    {
+        if (item.length == item.width)
+        {
+            item.sizeX = item.sizeY = item.width;
+            return;
+        }
+        if (item.leftImage is null || item.rightImage is null) return;
+        item.sizeX = item.isLeft ? item.length : item.width;
+        item.sizeY = item.isLeft ? item.width : item.length;
     }
 
     private void SetFacingOffsets()
