@@ -21,6 +21,7 @@ public static class HeadlessRun
         CastlemendGame.Start(world, line.Scene, line.Level);
         int frames = line.Frames ?? 60;
         for (int frame = 0; frame < frames && !signals.Requested; frame++) host.Step();
+        if (signals.Requested) world.Log.Info(QuitSignals.QuitLine);
         host.Quit();
         return 0;
     }

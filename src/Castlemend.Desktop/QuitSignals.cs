@@ -13,6 +13,8 @@ public sealed class QuitSignals : IDisposable
 
     public bool Requested => _requested;
 
+    public const string QuitLine = "A quit signal arrived; the game saves and closes";
+
     public static QuitSignals Listen()
     {
         var signals = new QuitSignals();

@@ -147,6 +147,7 @@ public sealed class RaylibHost
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
         world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
+        if (_signals.Requested) world.Log.Info(QuitSignals.QuitLine);
         world.Quit();
         return status;
     }

@@ -25,6 +25,7 @@ public sealed class BoardCastle : Component
     public CollectionManager? collectionManager;
     public QuestManager? questManager;
     public LoadMoveables? loadMoveables;
+    public LoadCreatures? loadCreatures;
     public LoadLayoutMoveables? loadLayoutMoveables;
     public LoadLayoutRooms? loadLayoutRooms;
 
@@ -117,6 +118,7 @@ public sealed class BoardCastle : Component
         gameStartManager = World.FindObjectOfType<GameStartManager>();
         tutorialManager = World.FindObjectOfType<TutorialManager>();
         loadMoveables = World.FindObjectOfType<LoadMoveables>();
+        loadCreatures = World.FindObjectOfType<LoadCreatures>();
         loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
         loadLayoutRooms = World.FindObjectOfType<LoadLayoutRooms>();
         collectionManager = World.FindObjectOfType<CollectionManager>();

@@ -93,7 +93,8 @@ internal sealed class MenuButtons(GameStartManager menus)
     public void OpenTermsButton()
     {
         Click();
-        OpenPage(ServiceSettings.TermsPageAddress, "");
+        var heading = menus.World.Services.TryGet<ILocalization>()?.Translate("first_start_terms") ?? "";
+        PageTextPanel.Open(menus.World, ServiceSettings.TermsPageAddress, "", heading, PageTextPanel.TermsPage);
     }
 
     private void OpenPage(string settingKey, string fallback)

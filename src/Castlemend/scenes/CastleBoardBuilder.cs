@@ -7,7 +7,7 @@ using Castlemend.State;
 namespace Castlemend.Scenes;
 
 /// <summary>
-/// Builds the castle board of the "MainMenu" scene from the content folder: the table owners, the
+/// Builds the castle board of the "MainMenu" scene from the content folder: all seven table owners, the
 /// templates and the board object tagged "BoardMainMenu" with its scene values.
 /// </summary>
 public static class CastleBoardBuilder
@@ -22,10 +22,7 @@ public static class CastleBoardBuilder
 
     public static BoardCastle Build(GameWorld world)
     {
-        var tables = world.CreateObject("Tables");
-        var moveables = tables.AddComponent<LoadMoveables>();
-        tables.AddComponent<LoadLayoutMoveables>();
-        tables.AddComponent<LoadLayoutRooms>();
+        var moveables = GameTables.Create(world).GetComponent<LoadMoveables>()!;
 
         var root = world.Content.Root;
         var castle = CastleLayoutStore.LoadCastle(root, world.Log.Error);

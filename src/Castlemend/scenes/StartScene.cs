@@ -26,6 +26,7 @@ public static class StartScene
         var boot = world.CreateObject("AppInitManager").AddComponent<AppInitManager>();
         boot.startPopup = FirstStartPanel(canvas, texts, boot);
         boot.loading = UiBuilder.Text(canvas, "Loading", texts.Translate("loading"), 56, UiAnchors.Bottom, new Vector2(800, 120), position: new Vector2(0, 160)).gameObject;
+        PageTextPanel.AddTo(world);
         NoticeLine.AddTo(world);
     }
 

@@ -1,3 +1,4 @@
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 
@@ -43,9 +44,9 @@ public sealed class AppInitManager : Component
         isSceneToLoadDecided = true;
     }
 
-    public void OpenTermsButton() => OpenPage(ServiceSettings.TermsPageAddress, termsPageAddress, "terms");
+    public void OpenTermsButton() => OpenPage(ServiceSettings.TermsPageAddress, termsPageAddress, "first_start_terms", PageTextPanel.TermsPage);
 
-    public void OpenPrivacyButton() => OpenPage(ServiceSettings.PrivacyPageAddress, privacyPageAddress, "privacy");
+    public void OpenPrivacyButton() => OpenPage(ServiceSettings.PrivacyPageAddress, privacyPageAddress, "first_start_privacy", PageTextPanel.PrivacyPage);
 
     public void OKButton()
     {
@@ -60,14 +61,10 @@ public sealed class AppInitManager : Component
         World.Scenes.Load(CastleScene);
     }
 
-    private void OpenPage(string settingKey, string fallback, string what)
+    // Without a page address in the settings, the page shipped with the game is shown in its own reader.
+    private void OpenPage(string settingKey, string fallback, string headingTerm, string page)
     {
-        var address = World.Settings.GetString(settingKey, fallback);
-        if (address.Length == 0)
-        {
-            Log.Warning($"No {what} page address is set (setting \"{settingKey}\")");
-            return;
-        }
-        World.Services.Get<IWebPages>().Open(address);
+        var heading = World.Services.TryGet<ILocalization>()?.Translate(headingTerm) ?? "";
+        PageTextPanel.Open(World, settingKey, fallback, heading, page);
     }
 }

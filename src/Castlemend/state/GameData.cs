@@ -55,18 +55,22 @@ public partial class GameData : Component
 
     public const string SaveFailedTerm = "notice_save_failed";
     public const string UnreadableSaveTerm = "notice_save_unreadable";
+    public const string KeptAsideTerm = "notice_save_kept_aside";
     public const float NoticeSeconds = 8f;
+
+    // Long enough to read a file's place from the screen.
+    public const float KeptAsideNoticeSeconds = 20f;
 
     // The message line of the boot and castle scenes; it outlives a scene load.
     public string CurrentNotice => World.Time.UnscaledElapsed < noticeUntil ? notice : "";
 
     // Tells the player something about their save on screen, for a few seconds.
-    public void Tell(string text)
+    public void Tell(string text, float seconds = NoticeSeconds)
     {
         if (text.Length == 0)
             return;
         notice = text;
-        noticeUntil = World.Time.UnscaledElapsed + NoticeSeconds;
+        noticeUntil = World.Time.UnscaledElapsed + seconds;
     }
 
     public string SavePath => World.Files.PersistentDataPath + SaveFile.FileName;
@@ -159,6 +163,8 @@ public partial class GameData : Component
         {
             var aside = World.Files.Store.KeepAside(path, World.Clock.UtcNow);
             Log.Warning($"The unreadable save file was kept as {aside}");
+            var text = World.Services.TryGet<ILocalization>()?.Translate(KeptAsideTerm) ?? "";
+            Tell(text.Replace("{0}", aside, StringComparison.Ordinal), KeptAsideNoticeSeconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,7 +24,7 @@ internal sealed class BoardScene : IDisposable
     public float Cell => Board.boardSizeCoef;
 
     public BoardScene(Level level, int seed = 1, int screenWidth = 540, int screenHeight = 960, int? storedLevel = LevelNumber,
-        Level?[]? levels = null, TutorialLevel? tutorial = null)
+        Level?[]? levels = null, TutorialLevel? tutorial = null, Story? levelStory = null)
     {
         Host = new HeadlessHost(new HostOptions { Seed = seed, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         if (levels == null)
@@ -34,7 +34,12 @@ internal sealed class BoardScene : IDisposable
         }
         var tutorials = new TutorialLevel?[LevelNumber + 1];
         tutorials[LevelNumber] = tutorial;
-        World.Singletons.Set(new LevelAssets { world = new World { levels = levels }, tutorialLevels = new TutorialLevels { tutorialLevels = tutorials } });
+        World.Singletons.Set(new LevelAssets
+        {
+            world = new World { levels = levels },
+            tutorialLevels = new TutorialLevels { tutorialLevels = tutorials },
+            levelStory = levelStory ?? new Story(),
+        });
         CastlemendGame.Install(World);
         if (storedLevel is int n) World.Settings.SetInt(SettingKeys.CurrentLevel, n);
         World.LoadSceneNow("Gameplay");

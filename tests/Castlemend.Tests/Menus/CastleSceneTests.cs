@@ -160,4 +160,17 @@ public class CastleSceneTests
         scene.Host.Step();
         Assert.True(scene.Menus.dailyCoinsButton!.interactable);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://example.org/terms", true)]
+    public void The_terms_button_shows_the_shipped_page_unless_an_address_is_set(string address, bool browser)
+    {
+        using var scene = new MenusScene(beforeStart: world => world.Settings.SetString(ServiceSettings.TermsPageAddress, address));
+        scene.Menus.OpenTermsButton();
+
+        var reader = scene.World.FindObjectOfType<PageTextPanel>()!;
+        Assert.Equal(!browser, reader.panel!.activeSelf);
+        Assert.Equal(browser ? [address] : [], ((RecordingWebPages)scene.World.Services.Get<IWebPages>()).opened);
+    }
 }

@@ -34,6 +34,22 @@ public class MainMenuSceneTests
     }
 
     [Fact]
+    public void The_castle_scene_holds_all_seven_table_owners_and_the_board_finds_the_creatures()
+    {
+        using var host = NewGame();
+        var world = host.World;
+        Assert.NotEmpty(world.FindObjectOfType<LoadCreatures>()!.dataCreatures);
+        Assert.NotEmpty(world.FindObjectOfType<LoadMoveables>()!.dataMoveables);
+        Assert.NotEmpty(world.FindObjectOfType<LoadLayoutMoveables>()!.dataLayoutMoveables);
+        Assert.NotEmpty(world.FindObjectOfType<LoadLayoutRooms>()!.dataLayoutRooms);
+        Assert.NotEmpty(world.FindObjectOfType<LoadQuestsCampaign>()!.dataQuestCampaigns);
+        Assert.NotEmpty(world.FindObjectOfType<LoadQuestsDaily>()!.dataQuestDailies);
+        Assert.NotEmpty(world.FindObjectOfType<LoadShopItems>()!.dataShopItems);
+        var board = world.FindWithTag(SceneTags.BoardMainMenu)!.GetComponent<BoardCastle>()!;
+        Assert.Same(world.FindObjectOfType<LoadCreatures>(), board.loadCreatures);
+    }
+
+    [Fact]
     public void The_first_chairs_merge_when_one_is_moved_beside_the_other_two()
     {
         using var host = NewGame();

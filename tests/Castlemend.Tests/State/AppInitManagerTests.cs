@@ -1,3 +1,4 @@
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
@@ -114,8 +115,29 @@ public sealed class AppInitManagerTests : IDisposable
         Assert.Equal(new[] { "https://example.org/terms", "https://example.org/privacy" }, boot.WebPages.opened);
     }
 
+    [Fact]
+    public void Without_an_address_the_pages_shipped_with_the_game_are_shown_in_its_own_reader()
+    {
+        boot.BootAt(0);
+        boot.Host.Step();
+        var reader = boot.World.FindObjectOfType<PageTextPanel>()!;
+
+        boot.Boot.OpenTermsButton();
+        Assert.True(reader.panel!.activeSelf);
+        Assert.Equal("Terms of use", reader.title!.text);
+        Assert.StartsWith("Castlemend is a single-player game", reader.body!.text);
+
+        boot.Boot.OpenPrivacyButton();
+        Assert.Equal("Privacy policy", reader.title.text);
+        Assert.Contains("analytics.jsonl", reader.body.text);
+
+        reader.Close();
+        Assert.False(reader.panel.activeSelf);
+        Assert.Empty(boot.WebPages.opened);
+        Assert.Empty(boot.LogLines(LogLevel.Warning));
+    }
+
     [Theory]
-    [InlineData("")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     public void A_missing_or_unsafe_page_address_opens_nothing(string address)
@@ -127,6 +149,7 @@ public sealed class AppInitManagerTests : IDisposable
         boot.Boot.OpenTermsButton();
 
         Assert.Empty(boot.WebPages.opened);
+        Assert.False(boot.World.FindObjectOfType<PageTextPanel>()!.panel!.activeSelf);
         Assert.Equal(StartScene.Name, boot.World.Scenes.ActiveName);
     }
 

@@ -117,6 +117,10 @@ public class GameDataTests
         Assert.True(File.Exists(f.SavePath));
         Assert.Contains(f.World.Log.Errors, e => e.Contains("could not be read"));
         Assert.Single(f.Analytics.events, e => e.Name == "tutorial_start");
+        // The player is told on screen, once, where the old file went.
+        Assert.Equal($"Your saved game could not be read, so a new game has started. The old file is kept as {aside[0]}", owner.CurrentNotice);
+        f.Host.RunSeconds(GameData.KeptAsideNoticeSeconds + 0.5);
+        Assert.Equal("", owner.CurrentNotice);
     }
 
     [Fact]
