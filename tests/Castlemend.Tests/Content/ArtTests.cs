@@ -1,6 +1,7 @@
 using Castlemend.Content;
 using Castlemend.Content.Art;
 using Castlemend.Platform.Engine.Art;
+using Castlemend.Tests.Platform;
 
 namespace Castlemend.Tests.Content;
 
@@ -171,13 +172,18 @@ public class ArtTests
                 { "name": "bad_recipe", "recipe": "no_such_recipe" },
                 { "name": "escape", "png": "../../secret.png" },
                 { "name": "missing", "png": "icons/none.png" },
+                { "name": "huge", "png": "icons/huge.png" },
                 { "recipe": "fx_glow" }
               ],
               "families": [ { "name": "Fam", "recipe": "fx_star", "size": [32, 32] } ] }
             """);
+        var huge = Path.Combine(dir.Root, "art", "icons", "huge.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(huge)!);
+        File.WriteAllBytes(huge, ArtRasterTests.WithSize(PngCodec.Encode(new ArtImage(4, 4)), 12000, 12000));
         var catalogue = GameArt.Build(dir.Root);
         Assert.Equal(new[] { "good", "Fam" }, catalogue.Names);
-        Assert.Equal(4, catalogue.Warnings.Count);
+        Assert.Equal(5, catalogue.Warnings.Count);
+        Assert.Contains(catalogue.Warnings, w => w.Contains("huge") && w.Contains("12000 x 12000"));
         Assert.True(catalogue.TryGet("Fam_02", out _));
     }
 
