@@ -3,6 +3,9 @@ namespace Castlemend.Platform.Engine;
 /// <summary>Read-only text resources of the game, from the content folder shipped with the build.</summary>
 public sealed class ContentStore
 {
+    // Larger than any text resource of the game by far; reading more could exhaust memory.
+    public const long MaxTextBytes = 16L * 1024 * 1024;
+
     private readonly GameLog _log;
     private Dictionary<string, string>? _byStem;
 
@@ -53,6 +56,12 @@ public sealed class ContentStore
         }
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxTextBytes)
+            {
+                _log.Warning($"Text resource {name} is {length} bytes, more than the {MaxTextBytes} a resource may have; not read");
+                return null;
+            }
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

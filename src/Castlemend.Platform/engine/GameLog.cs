@@ -65,7 +65,7 @@ public sealed class GameLog : IDisposable
     public void Error(string text) => Write(LogLevel.Error, text);
 
     /// <summary>The level's mark at the head of a line: errors and warnings stand out when the log is read.</summary>
-    public static string Mark(LogLevel level) => level switch
+    private static string Mark(LogLevel level) => level switch
     {
         LogLevel.Error => "ERROR",
         LogLevel.Warning => "WARN ",

@@ -71,7 +71,7 @@ public static class GameArt
             return;
         var (w, h) = Size(entry, source.Width, source.Height);
         // Every level of a family starts from the same base picture: read or draw it once, when first needed.
-        var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.Decode(File.ReadAllBytes(source.PngPath)) : source.Render!);
+        var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.DecodeFile(source.PngPath) : source.Render!);
         catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture.Value, w, h));
         catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(picture.Value, level, w, h, flipX, flipY));
     }
@@ -92,6 +92,12 @@ public static class GameArt
             if (!PngCodec.TryReadSize(full, out int pw, out int ph))
             {
                 catalogue.Warn($"Art \"{name}\": PNG file missing or unreadable: {full}");
+                return null;
+            }
+            long bytes = new FileInfo(full).Length;
+            if (pw > PngCodec.MaxSide || ph > PngCodec.MaxSide || bytes > PngCodec.MaxFileBytes)
+            {
+                catalogue.Warn($"Art \"{name}\": {full} is {pw} x {ph} in {bytes} bytes, more than a picture of the game may be ({PngCodec.MaxSide} x {PngCodec.MaxSide}, {PngCodec.MaxFileBytes} bytes); skipped.");
                 return null;
             }
             return new SpriteSource(pw, ph, null, full);

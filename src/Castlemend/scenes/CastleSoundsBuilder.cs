@@ -24,6 +24,8 @@ public static class CastleSoundsBuilder
         }
         sounds.menuMusic = Source("MenuMusic", GameSounds.MusicCastle);
         sounds.menuMusic.volume = MusicVolume;
+        // The clip is short: looped, it rests only when paused or faded, not for minutes after each play.
+        sounds.menuMusic.loop = true;
         sounds.buttonSound = Source("ButtonSound", GameSounds.Click);
         sounds.clouds = Source("Clouds", GameSounds.Whoosh);
         sounds.wind = Source("Wind", "");

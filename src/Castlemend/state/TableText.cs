@@ -10,6 +10,9 @@ namespace Castlemend.State;
 /// </summary>
 public static class TableText
 {
+    // Far more rows than any table of the game; a longer text is no table of ours and would only fill memory.
+    public const int MaxLines = 20000;
+
     /// <summary>
     /// The data lines of a table as field arrays, in file order. Lines whose first field is empty are skipped.
     /// A line with fewer fields than <paramref name="columns"/> is kept (its missing fields read as empty)
@@ -20,6 +23,12 @@ public static class TableText
         var rows = new List<string[]>();
         if (text == null)
             return rows;
+        int lineCount = text.AsSpan().Count('\n') + 1;
+        if (lineCount > MaxLines)
+        {
+            warn($"Table {tableName} has {lineCount} lines, more than the {MaxLines} a table may have; it is read as empty");
+            return rows;
+        }
         var lines = text.Split('\n');
         for (int i = 1; i < lines.Length; i++)
         {

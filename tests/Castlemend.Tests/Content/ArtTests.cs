@@ -1,15 +1,15 @@
 using Castlemend.Content;
 using Castlemend.Content.Art;
 using Castlemend.Platform.Engine.Art;
+using Castlemend.Tests.Platform;
 
 namespace Castlemend.Tests.Content;
 
 public class ArtTests
 {
-    static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-    static readonly Lazy<ArtCatalogue> Shared = new(() => GameArt.Build(ContentRoot));
+    static string ContentRoot => RealArt.ContentRoot;
 
-    static ArtCatalogue Catalogue => Shared.Value;
+    static ArtCatalogue Catalogue => RealArt.Catalogue;
 
     public static TheoryData<string> NamesOthersDrawWith() => new()
     {
@@ -31,14 +31,6 @@ public class ArtTests
         "icon_coin", "icon_gem", "icon_crown", "icon_life", "icon_key", "icon_star",
     };
 
-    public static TheoryData<string> CatalogueNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Catalogue.Names)
-            data.Add(name);
-        return data;
-    }
-
     [Fact]
     public void Real_catalogue_loads_without_warnings()
     {
@@ -49,22 +41,6 @@ public class ArtTests
     [Theory]
     [MemberData(nameof(NamesOthersDrawWith))]
     public void Every_name_the_game_draws_with_resolves(string name) => Assert.True(Catalogue.TryGet(name, out _), name);
-
-    [Theory]
-    [MemberData(nameof(CatalogueNames))]
-    public void Every_entry_renders_a_non_empty_image_of_its_size(string name)
-    {
-        Assert.True(Catalogue.TryGet(name, out var entry));
-        if (entry.PngPath != null)
-        {
-            Assert.True(File.Exists(entry.PngPath), entry.PngPath);
-            Assert.True(PngCodec.HasSignature(File.ReadAllBytes(entry.PngPath)), entry.PngPath);
-        }
-        var image = entry.Load();
-        Assert.Equal(entry.Width, image.Width);
-        Assert.Equal(entry.Height, image.Height);
-        Assert.True(image.CountVisiblePixels() > image.Width * image.Height / 50, $"{name} is nearly empty");
-    }
 
     [Fact]
     public void The_five_crystals_differ_in_shape_not_only_colour()
@@ -196,13 +172,18 @@ public class ArtTests
                 { "name": "bad_recipe", "recipe": "no_such_recipe" },
                 { "name": "escape", "png": "../../secret.png" },
                 { "name": "missing", "png": "icons/none.png" },
+                { "name": "huge", "png": "icons/huge.png" },
                 { "recipe": "fx_glow" }
               ],
               "families": [ { "name": "Fam", "recipe": "fx_star", "size": [32, 32] } ] }
             """);
+        var huge = Path.Combine(dir.Root, "art", "icons", "huge.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(huge)!);
+        File.WriteAllBytes(huge, ArtRasterTests.WithSize(PngCodec.Encode(new ArtImage(4, 4)), 12000, 12000));
         var catalogue = GameArt.Build(dir.Root);
         Assert.Equal(new[] { "good", "Fam" }, catalogue.Names);
-        Assert.Equal(4, catalogue.Warnings.Count);
+        Assert.Equal(5, catalogue.Warnings.Count);
+        Assert.Contains(catalogue.Warnings, w => w.Contains("huge") && w.Contains("12000 x 12000"));
         Assert.True(catalogue.TryGet("Fam_02", out _));
     }
 

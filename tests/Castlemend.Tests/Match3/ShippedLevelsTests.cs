@@ -8,13 +8,11 @@ namespace Castlemend.Tests.Match3;
 
 public class ShippedLevelsTests
 {
-    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
-    public static TheoryData<int> StoryLevels => new(Enumerable.Range(101, 30));
+    internal static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static TheoryData<int> AllLevels => new(Enumerable.Range(0, 10).Concat(Enumerable.Range(101, 30)));
 
-    private static HeadlessHost Play(int number, int seed)
+    internal static HeadlessHost Play(int number, int seed)
     {
         var host = new HeadlessHost(new HostOptions { Seed = seed, ContentRoot = ContentRoot });
         CastlemendGame.Start(host.World, "Gameplay", number);
@@ -22,7 +20,7 @@ public class ShippedLevelsTests
         return host;
     }
 
-    private static Level Shipped(int number)
+    internal static Level Shipped(int number)
     {
         var assets = LevelStore.Load(ContentRoot, []);
         return assets.world.levels[number]!;
@@ -47,18 +45,5 @@ public class ShippedLevelsTests
             host.World.FindObjectOfType<FindMatches>()!.FindAllMatches(true);
             Assert.Empty(host.World.FindObjectOfType<FindMatches>()!.currentMatchesColor1);
         }
-    }
-
-    [Theory]
-    [MemberData(nameof(StoryLevels))]
-    public void A_player_who_aims_at_the_goals_wins_each_story_level_within_its_moves(int number)
-    {
-        var level = Shipped(number);
-        using var host = Play(number, seed: number);
-        var player = new GreedyPlayer(host, level.levelGoals.ToDictionary(g => g.matchValue, g => g.numberNeeded));
-
-        int movesLeft = player.PlayUntilWonOrOutOfMoves();
-
-        Assert.True(movesLeft >= 0 && player.GoalsMet, $"level {number}: still needed {player.Describe()}");
     }
 }

@@ -153,6 +153,27 @@ public class ArtRasterTests
         Assert.Throws<InvalidDataException>(() => PngCodec.Decode(truncated));
     }
 
+    // A few kilobytes can declare a picture that takes gigabytes unpacked.
+    [Theory]
+    [InlineData(12000, 12000)]
+    [InlineData(4, PngCodec.MaxSide + 1)]
+    [InlineData(-1, 4)]
+    public void Png_decoder_refuses_a_picture_larger_than_the_game_draws_before_unpacking_it(int width, int height)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(WithSize(PngCodec.Encode(new ArtImage(4, 4)), width, height)));
+        Assert.Contains("larger than", error.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+    }
+
+    // The same file with another size in its header.
+    internal static byte[] WithSize(byte[] png, int width, int height)
+    {
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
+    }
+
     [Fact]
     public void Drawn_image_is_resampled_into_its_rectangle()
     {

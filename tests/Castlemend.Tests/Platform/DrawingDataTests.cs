@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Tests.Content;
 
 namespace Castlemend.Tests.Platform;
 
@@ -69,5 +70,19 @@ public class DrawingDataTests
         using var host = new HeadlessHost();
         Assert.Null(host.World.Content.PathOf(name));
         Assert.Null(host.World.Content.LoadText(name));
+    }
+
+    [Fact]
+    public void A_text_resource_larger_than_any_of_the_game_is_not_read()
+    {
+        using var content = new TempContent();
+        using (var stream = File.Create(Path.Combine(content.Root, "dataHuge.csv")))
+            stream.SetLength(ContentStore.MaxTextBytes + 1);
+        File.WriteAllText(Path.Combine(content.Root, "dataSmall.csv"), "h\n");
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = content.Root });
+
+        Assert.Null(host.World.Content.LoadText("dataHuge"));
+        Assert.Equal("h\n", host.World.Content.LoadText("dataSmall"));
+        Assert.True(host.World.Log.Contains("Text resource dataHuge is"));
     }
 }

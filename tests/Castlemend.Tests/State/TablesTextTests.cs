@@ -104,4 +104,15 @@ public class TablesTextTests
         Assert.Equal((3, 10, 13, 20, 24), (room.roomID, room.columnBegin, room.columnEnd, room.rowBegin, room.rowEnd));
         Assert.Empty(warnings);
     }
+
+    [Theory]
+    [InlineData(TableText.MaxLines, TableText.MaxLines - 2)]
+    [InlineData(3_000_000, 0)]
+    public void A_table_longer_than_any_of_the_game_is_refused_with_a_warning(int lines, int rows)
+    {
+        var text = "h\n" + string.Concat(Enumerable.Repeat("x,1,2\n", lines - 2));
+
+        Assert.Equal(rows, Rows(text).Count);
+        Assert.Equal(rows == 0 ? 1 : 0, warnings.Count(w => w.Contains("more than the")));
+    }
 }

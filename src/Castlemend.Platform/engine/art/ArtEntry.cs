@@ -30,5 +30,5 @@ public sealed class ArtEntry
         new(name, width, height, null, Path.GetFullPath(pngPath));
 
     /// <summary>The pixels, for a file entry read from disk; the backend may load files itself instead.</summary>
-    public ArtImage Load() => Render != null ? Render() : PngCodec.Decode(System.IO.File.ReadAllBytes(PngPath!));
+    public ArtImage Load() => Render != null ? Render() : PngCodec.DecodeFile(PngPath!);
 }

@@ -11,6 +11,21 @@ public static class PngCodec
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
     static readonly uint[] CrcTable = BuildCrcTable();
 
+    // The largest picture the game draws, on a side; a bigger one would take gigabytes unpacked.
+    public const int MaxSide = 4096;
+
+    // No picture of that size packs worse than this.
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads and decodes a PNG file, refusing one too large to be a picture of ours before reading it whole.</summary>
+    public static ArtImage DecodeFile(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length > MaxFileBytes)
+            throw new InvalidDataException($"{path} is {length} bytes, larger than any picture of the game ({MaxFileBytes} at most)");
+        return Decode(File.ReadAllBytes(path));
+    }
+
     public static bool HasSignature(ReadOnlySpan<byte> bytes) => bytes.Length >= 8 && bytes[..8].SequenceEqual(Signature);
 
     /// <summary>Width and height from the header, without decoding the pixels.</summary>
@@ -60,6 +75,8 @@ public static class PngCodec
                     colorType = png[data + 9];
                     if (png[data + 12] != 0)
                         throw new InvalidDataException("Interlaced PNG files are not supported.");
+                    if (width is < 0 or > MaxSide || height is < 0 or > MaxSide)
+                        throw new InvalidDataException($"The picture is {(uint)width} x {(uint)height}, larger than the {MaxSide} x {MaxSide} the game draws.");
                     break;
                 case "PLTE":
                     palette = png[data..(data + length)];

@@ -1,0 +1,218 @@
+using Castlemend.Match3;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+
+namespace Castlemend.Tests.Menus;
+
+public class MenuSoundsTests
+{
+    /// <summary>Counts each start of a source, as a sound device would hear it.</summary>
+    private sealed class Ears : IAudioBackend
+    {
+        public readonly List<string> played = [];
+        public void Play(AudioSource source) => played.Add(source.name);
+        public void Stop(AudioSource source) { }
+        public void Pause(AudioSource source) { }
+        public void Resume(AudioSource source) { }
+        public void SetVolume(AudioSource source) { }
+        public int Count(string name) => played.Count(p => p == name);
+    }
+
+    private static (MenusScene Scene, Ears Ears) Listen(Action<GameWorld>? settings = null)
+    {
+        var ears = new Ears();
+        var scene = new MenusScene(beforeStart: w =>
+        {
+            w.Audio.Backend = ears;
+            // Clips of their own, so every source can be heard.
+            foreach (var name in new[] { "wind", "crow", "bird" }) w.Audio.SetClipLength(name, 1);
+            settings?.Invoke(w);
+        });
+        var sounds = scene.Sounds;
+        sounds.wind!.clip = "wind";
+        foreach (var call in new[] { sounds.crow, sounds.crow2, sounds.pigeon, sounds.birdSong, sounds.birdSong2 }) call!.clip = "crow";
+        return (scene, ears);
+    }
+
+    [Fact]
+    public void A_fresh_install_starts_with_sound_and_music_on()
+    {
+        using var scene = new MenusScene();
+        Assert.Equal((1, 1), (scene.World.Settings.GetInt("Sound"), scene.World.Settings.GetInt("Music")));
+    }
+
+    [Fact]
+    public void Turning_sound_off_silences_every_effect_and_the_switch_s_own_click()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        var settings = scene.World.FindObjectOfType<SettingsManager>()!;
+        settings.SoundButton();
+        Assert.Equal(0, scene.World.Settings.GetInt("Sound"));
+        Assert.Equal(settings.soundOffSprite, settings.soundButton!.sprite);
+        scene.Sounds.ButtonSoundPlay();
+        scene.Sounds.MergeSound();
+        scene.Sounds.DoorOpen();
+        scene.Sounds.StartCoroutine(scene.Sounds.RewardSound());
+        scene.Host.RunSeconds(1);
+        Assert.DoesNotContain(ears.played, p => p != "MenuMusic");
+
+        settings.SoundButton();
+        Assert.Equal(1, ears.Count("ButtonSound"));
+    }
+
+    [Fact]
+    public void A_missing_sound_setting_counts_as_off()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.World.Settings.DeleteKey("Sound");
+        scene.Sounds.ButtonSoundPlay();
+        Assert.Equal(0, ears.Count("ButtonSound"));
+    }
+
+    [Fact]
+    public void Merges_play_the_three_merge_sounds_in_turn()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        for (int i = 0; i < 4; i++) scene.Sounds.MergeSound();
+        Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
+    }
+
+    [Fact]
+    public void Twenty_icons_landing_within_a_fifth_of_a_second_play_the_collect_sound_once()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        for (int i = 0; i < 20; i++)
+        {
+            scene.Sounds.StartCoroutine(scene.Sounds.ManaCollected());
+            if (i % 5 == 4) scene.Host.Step();
+        }
+        Assert.Equal(1, ears.Count("Mana"));
+        scene.Host.RunSeconds(0.25);
+        scene.Sounds.StartCoroutine(scene.Sounds.ManaCollected());
+        Assert.Equal(2, ears.Count("Mana"));
+    }
+
+    [Fact]
+    public void The_reward_sound_plays_its_second_part_a_fifth_of_a_second_later()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.Sounds.StartCoroutine(scene.Sounds.RewardSound());
+        Assert.Equal(["Reward"], ears.played.Where(p => p.StartsWith("Reward")));
+        scene.Host.RunSeconds(0.21);
+        Assert.Equal(["Reward", "RewardContinue"], ears.played.Where(p => p.StartsWith("Reward")));
+    }
+
+    [Fact]
+    public void Turning_music_off_fades_it_out_over_a_second_and_on_again_restarts_it_at_once()
+    {
+        var (scene, _) = Listen();
+        using var __ = scene;
+        scene.RunUntilOpen();
+        var music = scene.Sounds.menuMusic!;
+        float volume = music.volume;
+        Assert.True(music.isPlaying);
+        var settings = scene.World.FindObjectOfType<SettingsManager>()!;
+        settings.MusicButton();
+        Assert.Equal(0, scene.World.Settings.GetInt("Music"));
+        scene.Host.RunSeconds(0.5);
+        Assert.True(music.isPlaying);
+        Assert.InRange(music.volume, volume * 0.4f, volume * 0.6f);
+        scene.Host.RunSeconds(0.55);
+        Assert.False(music.isPlaying);
+        Assert.Equal(volume, music.volume);
+
+        settings.MusicButton();
+        Assert.True(music.isPlaying);
+    }
+
+    [Fact]
+    public void Starting_the_music_during_its_fade_ends_the_fade_and_keeps_it_playing_at_full_volume()
+    {
+        var (scene, _) = Listen();
+        using var __ = scene;
+        scene.RunUntilOpen();
+        var music = scene.Sounds.menuMusic!;
+        float volume = music.volume;
+        scene.Menus.StartCoroutine(scene.Sounds.MenuMusicStop());
+        scene.Host.RunSeconds(0.5);
+        scene.Sounds.MenuMusicPlay();
+        scene.Host.RunSeconds(1.5);
+        Assert.True(music.isPlaying);
+        Assert.Equal(volume, music.volume);
+    }
+
+    [Fact]
+    public void When_the_music_ends_wind_fills_the_rest_and_the_music_comes_back_after_500_seconds()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var sounds = scene.Sounds;
+        sounds.menuMusic!.loop = false;
+        scene.Host.RunSeconds(sounds.menuMusic.Length);
+        scene.Host.Step();
+        Assert.True(sounds.wind!.isPlaying);
+        sounds.wind.loop = true;
+        scene.Host.RunSeconds(499);
+        Assert.False(sounds.menuMusic.isPlaying);
+        scene.Host.RunSeconds(1.5);
+        Assert.True(sounds.menuMusic.isPlaying);
+        scene.Host.Step();
+        Assert.False(sounds.wind.isPlaying);
+    }
+
+    [Fact]
+    public void The_birds_call_every_ten_seconds_only_while_the_music_rests()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        scene.Host.RunSeconds(30);
+        Assert.Equal(0, ears.Count("Crow") + ears.Count("BirdSong") + ears.Count("Pigeon"));
+        scene.Sounds.menuMusic!.Stop();
+        scene.Host.RunSeconds(31);
+        Assert.Equal(3, ears.played.Count(p => p is "Crow" or "Crow2" or "Pigeon" or "BirdSong" or "BirdSong2"));
+
+        scene.World.Settings.SetInt("Music", 0);
+        scene.Host.RunSeconds(31);
+        Assert.Equal(3, ears.played.Count(p => p is "Crow" or "Crow2" or "Pigeon" or "BirdSong" or "BirdSong2"));
+    }
+
+    [Fact]
+    public void A_pop_up_closed_in_the_castle_clicks_and_clears_the_open_flag()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        scene.Save.lives = 2;
+        scene.Menus.LivesButton();
+        scene.Host.Step();
+        scene.Host.ClickControl(scene.Menus.notEnoughLivesPopup!.transform.Find("Close")!.gameObject);
+        scene.Host.RunFrames(3);
+        Assert.False(scene.Menus.notEnoughLivesPopup.activeSelf);
+        Assert.False(scene.Menus.isUIOpen);
+        Assert.Equal(2, ears.Count("ButtonSound"));
+    }
+
+    [Fact]
+    public void A_pop_up_closed_in_a_level_plays_the_level_s_click()
+    {
+        var ears = new Ears();
+        using var host = new HeadlessHost();
+        host.World.Audio.Backend = ears;
+        Castlemend.Platform.Services.PlatformServices.InstallRecording(host.World);
+        Castlemend.Scenes.CastlemendGame.Start(host.World, "Gameplay", 101);
+        var popup = host.World.CreateObject("Popup");
+        var cancel = popup.AddComponent<PopupCancel>();
+        host.Step();
+        cancel.ButtonCancel();
+        Assert.False(popup.activeSelf);
+        Assert.Equal(1, ears.played.Count(p => p == host.World.FindObjectOfType<SoundManager>()!.buttonSound!.name));
+    }
+}
