@@ -159,10 +159,12 @@ internal sealed class CastleScene(GameStartManager menus)
         camera.orthographicSize = save.cameraZoom;
     }
 
+    // Without a panel nothing could be closed again, so nothing opens.
     public void OpenFullScreenPanel(GameObject? panel)
     {
+        if (!panel.IsAlive()) return;
         menus.isUIOpen = true;
-        panel?.SetActive(true);
+        panel!.SetActive(true);
         menus.panelCurrentlyOpen = panel;
         menus.backButton?.SetActive(true);
         menus.settingsButton?.SetActive(false);

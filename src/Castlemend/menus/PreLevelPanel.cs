@@ -118,10 +118,11 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
         panel.World.Services.Get<IAnalytics>().ItemSpent(CurrencyKind.Soft, "level_start", booster.Price, "gold");
     }
 
+    // Closing the panel would end the transition it carries after the life is spent.
     public void ButtonCancel()
     {
         Click();
-        if (Save?.tutorialStep == TutorialPlayStep) return;
+        if (Save?.tutorialStep == TutorialPlayStep || isStarting) return;
         if (panel.gameStartManager is { } menus) menus.isUIOpen = false;
         panel.gameObject.SetActive(false);
     }

@@ -121,6 +121,28 @@ public class CastleSceneTests
     }
 
     [Fact]
+    public void A_quest_go_to_the_game_s_page_opens_it_and_counts_the_visit_two_seconds_later()
+    {
+        using var scene = new MenusScene(beforeStart: w => w.Settings.SetString("FacebookPageAddress", "https://example.org/castle"));
+        scene.Menus.GoQuest(QuestType.Facebook);
+        var pages = (RecordingWebPages)scene.World.Services.Get<IWebPages>();
+        Assert.Equal(["https://example.org/castle"], pages.opened);
+        scene.Host.RunSeconds(1.9);
+        Assert.Equal(0, scene.Logged("Campaign quest counted: Facebook"));
+        scene.Host.RunSeconds(0.2);
+        Assert.Equal(1, scene.Logged("Campaign quest counted: Facebook"));
+    }
+
+    [Fact]
+    public void Opening_a_full_screen_panel_that_is_not_there_changes_nothing()
+    {
+        using var scene = new MenusScene();
+        scene.Menus.OpenFullScreenPanel(null);
+        Assert.False(scene.Menus.isUIOpen);
+        Assert.False(scene.Menus.backButton!.activeSelf);
+    }
+
+    [Fact]
     public void With_the_web_clock_failed_every_timer_line_says_no_internet_even_with_full_lives()
     {
         using var scene = new MenusScene();

@@ -74,6 +74,17 @@ public class LevelLaunchTests
     }
 
     [Fact]
+    public void The_panel_cannot_be_closed_once_play_has_started_the_clouds()
+    {
+        using var scene = OpenPanel();
+        scene.Confirm.Play();
+        scene.Host.Step();
+        scene.Confirm.ButtonCancel();
+        Assert.True(scene.Confirm.gameObject.activeSelf);
+        Assert.True(scene.Host.RunUntil(() => scene.World.Scenes.ActiveName == "Gameplay", 120));
+    }
+
+    [Fact]
     public void Chosen_boosters_are_stored_for_the_level_and_taken_from_their_counts()
     {
         using var scene = OpenPanel(s => (s.level, s.powerUpRow, s.powerUpColumn, s.powerUpArea) = (104, 2, 2, 2));
