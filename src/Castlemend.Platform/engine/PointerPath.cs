@@ -38,7 +38,8 @@ public sealed class PointerPath
         {
             _worldGesture = !(_world.UiLayer?.IsPointerOverControl ?? false);
             if (_worldGesture && Event() is { } press) Router?.Press(press);
-            return;
+            // A click inside one frame also ends in it, so a quick next click finds it done.
+            if (input.GetMouseButton(0)) return;
         }
         if (!_worldGesture) return;
         if (input.GetMouseButton(0))

@@ -124,6 +124,31 @@ public class MoveableInCastleTests
         Assert.Equal(["Castle_Bed_01", "Castle_Chair_01"], castle.Save.moveableTag.Where(t => t != "").Order());
     }
 
+    [Fact]
+    public void A_restored_bed_in_a_room_not_open_yet_keeps_its_place()
+    {
+        using var castle = new CastleHost(save => Restored(save, ("Castle_Bed_01", 2, 6, false)));
+        Assert.True(castle.Board.IsTileLocked(2, 6));
+        var bed = castle.ItemAt(2, 6)!;
+        Assert.Equal((2, 1), (bed.sizeX, bed.sizeY));
+        Assert.False(castle.Board.emptyTiles[3, 6]);
+    }
+
+    [Fact]
+    public void A_restored_bed_with_no_place_anywhere_keeps_its_saved_anchor_and_facing()
+    {
+        using var castle = new CastleHost(save => Restored(save, ("Castle_Chair_01", 1, 1, false), ("Castle_Chair_01", 3, 1, false), ("Castle_Bed_01", 2, 1, false)),
+            editContent: root =>
+            {
+                File.WriteAllText(Path.Combine(root, "castle", "castle.json"), """{ "width": 4, "height": 2, "castleRoomLayout": [ { "roomState": 1 } ] }""");
+                CastleHost.WriteTable(root, "dataLayoutRooms", "roomID,columnBegin,rowBegin,width,height", "0,1,1,3,1");
+            });
+        var bed = castle.ItemAt(2, 1)!;
+        Assert.Equal((false, 2, 1), (bed.isLeft, bed.sizeX, bed.sizeY));
+        Assert.Equal(3, castle.Board.Items().Count());
+        Assert.True(castle.Logged("Castle_Bed_01 - empty slot not found"));
+    }
+
     [Theory]
     [InlineData(true, 1, 2)]
     [InlineData(false, 2, 1)]

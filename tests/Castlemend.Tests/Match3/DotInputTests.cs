@@ -132,6 +132,20 @@ public class DotInputTests
     }
 
     [Fact]
+    public void Two_taps_shorter_than_a_frame_in_frames_running_swap_the_neighbours()
+    {
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
+        var selected = scene.At(3, 2)!;
+        var tapped = scene.At(2, 2)!;
+
+        scene.Host.Pointer.ClickWorld(scene.CellCentre(3, 2));
+        scene.Host.Pointer.ClickWorld(scene.CellCentre(2, 2));
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(((3, 2), (2, 2)), ((tapped.column, tapped.row), (selected.column, selected.row)));
+    }
+
+    [Fact]
     public void Selecting_another_piece_moves_the_selection_and_a_second_tap_keeps_it()
     {
         using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));

@@ -10,6 +10,9 @@ namespace Castlemend.Castle.Items;
 /// </summary>
 public sealed class ItemPlacement(MoveableInCastle item)
 {
+    // Set by the first footprint update, the one the item makes as it starts; later ones are rotations.
+    private bool _started;
+
     private BoardCastle? Board => item.boardCastle;
 
     /// <summary>Applies the footprint rule for the current facing, placing non-square items anew.</summary>
@@ -28,19 +31,28 @@ public sealed class ItemPlacement(MoveableInCastle item)
         }
         if (item.leftImage is null || item.rightImage is null) return;
 
-        var before = (item.sizeX, item.sizeY, item.xOffset, item.yOffset, held: grid.HoldsCells(item));
+        bool rotation = _started;
+        _started = true;
+        var before = (item.sizeX, item.sizeY, item.xOffset, item.yOffset);
         var anchor = (item.column, item.row);
         grid.Remove(item);
         ApplyFootprintRule();
         SetFacingOffsets();
-        if (!FindClosestEmptySlot())
+        // As it starts, an item whose footprint fits where it stands keeps its place, also in a room
+        // not open yet: furniture of a closed room stays in it instead of moving into the open rooms.
+        if (!rotation && grid.TilesEmpty(anchor.column, anchor.row, item.sizeX, item.sizeY))
         {
-            // No place for the new footprint: a rotated item goes back to how it stood; a restored one
-            // keeps its saved anchor so it stays on the board and in the save.
-            if (before.held)
+            grid.Place(item, anchor.column, anchor.row);
+            PlaceAtAnchor();
+        }
+        else if (!FindClosestEmptySlot())
+        {
+            // No place for the new footprint: a rotated item goes back to how it stood; one that is
+            // starting keeps its anchor so it stays on the board and in the save.
+            if (rotation)
             {
                 item.isLeft = !item.isLeft;
-                (item.sizeX, item.sizeY, item.xOffset, item.yOffset) = (before.sizeX, before.sizeY, before.xOffset, before.yOffset);
+                (item.sizeX, item.sizeY, item.xOffset, item.yOffset) = before;
             }
             grid.Place(item, anchor.column, anchor.row);
             PlaceAtAnchor();

@@ -136,4 +136,18 @@ public class PauseTests
         Assert.Equal(1, flow.State.levelStatus);
         Assert.Equal(before, File.ReadAllBytes(flow.Owner.SavePath));
     }
+
+    [Fact]
+    public void Back_in_the_castle_a_level_left_by_the_exit_is_settled_as_lost()
+    {
+        using var flow = Playing();
+        flow.State.levelStatus = 1;
+        flow.State.levelChestWinStreak = 2;
+        flow.Click("PauseButton");
+
+        flow.Click("ExitButton");
+        Assert.True(flow.Host.RunUntil(() => flow.State.levelStatus == 0, 60 * 5), "the castle settles the level once its clouds open");
+        Assert.Equal("MainMenu", flow.World.Scenes.ActiveName);
+        Assert.Equal(0, flow.State.levelChestWinStreak);
+    }
 }

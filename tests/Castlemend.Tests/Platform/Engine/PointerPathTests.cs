@@ -44,6 +44,21 @@ public class PointerPathTests : IDisposable
     }
 
     [Fact]
+    public void Clicks_shorter_than_a_frame_reach_the_router_whole_even_in_two_frames_running()
+    {
+        _host.Pointer.Click(new Vector2(20, 20));
+        _host.Step();
+        Assert.Equal((1, 0, 1), (_probe.Presses, _probe.Drags, _probe.Releases));
+
+        _host.Pointer.Click(new Vector2(30, 20));
+        _host.Pointer.Click(new Vector2(40, 20));
+        _host.RunFrames(3);
+
+        Assert.Equal((3, 0, 3), (_probe.Presses, _probe.Drags, _probe.Releases));
+        Assert.Equal(new Vector2(40, 20), _probe.Last.Screen);
+    }
+
+    [Fact]
     public void A_gesture_that_starts_on_a_control_never_reaches_the_router_wherever_it_ends()
     {
         _host.Pointer.Press(_host.ScreenCenterOf(_button));
