@@ -7,10 +7,9 @@ namespace Castlemend.Tests.Content;
 
 public class ArtTests
 {
-    static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-    static readonly Lazy<ArtCatalogue> Shared = new(() => GameArt.Build(ContentRoot));
+    static string ContentRoot => RealArt.ContentRoot;
 
-    static ArtCatalogue Catalogue => Shared.Value;
+    static ArtCatalogue Catalogue => RealArt.Catalogue;
 
     public static TheoryData<string> NamesOthersDrawWith() => new()
     {
@@ -32,14 +31,6 @@ public class ArtTests
         "icon_coin", "icon_gem", "icon_crown", "icon_life", "icon_key", "icon_star",
     };
 
-    public static TheoryData<string> CatalogueNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Catalogue.Names)
-            data.Add(name);
-        return data;
-    }
-
     [Fact]
     public void Real_catalogue_loads_without_warnings()
     {
@@ -50,22 +41,6 @@ public class ArtTests
     [Theory]
     [MemberData(nameof(NamesOthersDrawWith))]
     public void Every_name_the_game_draws_with_resolves(string name) => Assert.True(Catalogue.TryGet(name, out _), name);
-
-    [Theory]
-    [MemberData(nameof(CatalogueNames))]
-    public void Every_entry_renders_a_non_empty_image_of_its_size(string name)
-    {
-        Assert.True(Catalogue.TryGet(name, out var entry));
-        if (entry.PngPath != null)
-        {
-            Assert.True(File.Exists(entry.PngPath), entry.PngPath);
-            Assert.True(PngCodec.HasSignature(File.ReadAllBytes(entry.PngPath)), entry.PngPath);
-        }
-        var image = entry.Load();
-        Assert.Equal(entry.Width, image.Width);
-        Assert.Equal(entry.Height, image.Height);
-        Assert.True(image.CountVisiblePixels() > image.Width * image.Height / 50, $"{name} is nearly empty");
-    }
 
     [Fact]
     public void The_five_crystals_differ_in_shape_not_only_colour()

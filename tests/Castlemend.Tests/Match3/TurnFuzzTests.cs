@@ -4,8 +4,6 @@ namespace Castlemend.Tests.Match3;
 
 public class TurnFuzzTests
 {
-    private static readonly string[] Plain = Enumerable.Repeat("?????????", 9).ToArray();
-
     private static readonly string[] BoxesAndGaps =
     [
         "?????????",
@@ -17,19 +15,6 @@ public class TurnFuzzTests
         "??X???X??",
         "?????????",
         "...???...",
-    ];
-
-    private static readonly string[] Pillars =
-    [
-        ".???.???.",
-        "?X?????X?",
-        "?X??.??X?",
-        "????.????",
-        "?X??X??X?",
-        "?????????",
-        "??X???X??",
-        "?.?????.?",
-        "?????????",
     ];
 
     [Fact]
@@ -45,43 +30,29 @@ public class TurnFuzzTests
         }
     }
 
-    [Fact]
-    public void Two_hundred_random_swipes_on_a_plain_board_never_leave_a_hole_a_doubly_claimed_cell_or_a_locked_board()
-    {
-        using var f = new TurnFixture(Plain, seed: 7, movementSpeed: 0.007f);
-        var random = new Random(7);
-        f.Board.currentState = GameState.boardAvailable;
-
-        for (int turn = 0; turn < 200; turn++)
-        {
-            f.PlayRandomSwipe(random, turn);
-            Assert.DoesNotContain(f.Drawing(), row => row.Contains('o'));
-        }
-    }
-
     // At the default speed pieces jump to their cells; at the scene's speed they glide for many
     // frames, so falls and slides meet pieces still on their way.
     [Theory]
     [InlineData(1, 0.4f)]
     [InlineData(2, 0.007f)]
-    public void Random_turns_on_boards_with_boxes_and_blank_cells_always_end_with_every_piece_in_its_own_cell(int seed, float movementSpeed)
-    {
-        foreach (var rows in new[] { BoxesAndGaps, Pillars })
-        {
-            using var f = new TurnFixture(rows, seed: seed, movementSpeed: movementSpeed);
-            var random = new Random(seed);
-            f.Board.currentState = GameState.boardAvailable;
+    public void Random_turns_on_boards_with_boxes_and_blank_cells_always_end_with_every_piece_in_its_own_cell(int seed, float movementSpeed) =>
+        PlayRandomTurns(BoxesAndGaps, seed, movementSpeed);
 
-            for (int turn = 0; turn < 75; turn++)
+    internal static void PlayRandomTurns(string[] rows, int seed, float movementSpeed)
+    {
+        using var f = new TurnFixture(rows, seed: seed, movementSpeed: movementSpeed);
+        var random = new Random(seed);
+        f.Board.currentState = GameState.boardAvailable;
+
+        for (int turn = 0; turn < 75; turn++)
+        {
+            f.PlayRandomSwipe(random, turn);
+            // Only a hole that nothing can reach from above stays empty.
+            for (int c = 0; c < f.Width; c++)
             {
-                f.PlayRandomSwipe(random, turn);
-                // Only a hole that nothing can reach from above stays empty.
-                for (int c = 0; c < f.Width; c++)
+                for (int r = 0; r < f.Height; r++)
                 {
-                    for (int r = 0; r < f.Height; r++)
-                    {
-                        if (f.LetterAt(c, r) == 'o') Assert.True(f.Board.emptyTiles[c, r], $"turn {turn}: hole ({c}, {r}) left for a refill");
-                    }
+                    if (f.LetterAt(c, r) == 'o') Assert.True(f.Board.emptyTiles[c, r], $"turn {turn}: hole ({c}, {r}) left for a refill");
                 }
             }
         }
