@@ -2,15 +2,21 @@ using System.Text.Json;
 
 namespace Castlemend.Platform.Services;
 
-/// <summary>Appends every event as one JSON line to "analytics.jsonl" in the data folder.</summary>
+/// <summary>
+/// Appends every event as one JSON line to "analytics.jsonl" in the data folder. A full file moves
+/// to "analytics.1.jsonl" (replacing the one before), so the events never fill the disk.
+/// </summary>
 public sealed class LocalAnalytics : AnalyticsRecorder
 {
     public const string FileName = "analytics.jsonl";
+    public const string OlderFileName = "analytics.1.jsonl";
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private readonly string path;
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string> warn;
     private bool failed;
+    private long? size;
 
     public LocalAnalytics(string dataFolder, Func<DateTimeOffset> now, Action<string> warn)
     {
@@ -26,7 +32,19 @@ public sealed class LocalAnalytics : AnalyticsRecorder
             line[key] = value;
         try
         {
-            File.AppendAllText(path, JsonSerializer.Serialize(line) + "\n");
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(line);
+            size ??= File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (size > 0 && size + bytes.Length + 1 > MaxFileBytes)
+            {
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName), overwrite: true);
+                size = 0;
+            }
+            using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                file.Write(bytes);
+                file.WriteByte((byte)'\n');
+            }
+            size += bytes.Length + 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

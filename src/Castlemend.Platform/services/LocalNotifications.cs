@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Castlemend.Platform.Engine;
 
 namespace Castlemend.Platform.Services;
 
@@ -10,6 +11,9 @@ namespace Castlemend.Platform.Services;
 public sealed class LocalNotifications : INotifications
 {
     public const string FileName = "notifications.json";
+
+    // A schedule holds a handful of notifications; a file far larger is no schedule of ours.
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
@@ -84,6 +88,9 @@ public sealed class LocalNotifications : INotifications
             return new NotificationSchedule();
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+                return KeepAside($"it is {length} bytes, more than the {MaxFileBytes} a schedule may have");
             var read = JsonSerializer.Deserialize<NotificationSchedule>(File.ReadAllText(path), Options);
             return new NotificationSchedule
             {
@@ -91,20 +98,38 @@ public sealed class LocalNotifications : INotifications
                 delivered = read?.delivered?.Where(n => n != null).ToList() ?? new(),
             };
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            return KeepAside(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             warn($"Notification schedule {path} unreadable, starting empty: {e.Message}");
             return new NotificationSchedule();
         }
     }
 
+    // The next write replaces the file, so what cannot be used is kept beside it first.
+    private NotificationSchedule KeepAside(string problem)
+    {
+        string aside;
+        try
+        {
+            aside = AtomicFile.KeepAside(path, utcNow());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = $"(could not move it: {e.Message})";
+        }
+        warn($"Notification schedule {path} cannot be used ({problem}); kept as {aside}, starting empty");
+        return new NotificationSchedule();
+    }
+
     private bool Write()
     {
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(schedule, Options));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(schedule, Options));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

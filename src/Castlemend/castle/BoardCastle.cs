@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
+using Castlemend.Castle.Scenery;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -61,6 +62,8 @@ public sealed class BoardCastle : Component
     public MoveableInCastle? itemToMove;
     public Vector2 itemToMoveOldPosition = new(-1, -1);
     public MoveableInCastle? itemNotAlone;
+    public CreatureInCastle? creatureToMove;
+    public string touchFX = "";
     public TileCastle? tileWhereToMove;
     public GameObject? reserveItem;
 
@@ -77,11 +80,53 @@ public sealed class BoardCastle : Component
     public GameObject?[,] allBoardCreatures => Grid.allBoardCreatures;
     public GameObject?[,] allBoardClickables => Grid.allBoardClickables;
     public GameObject?[] roofs = [];
+
+    // Scenery per cell and side, filled by the scenery builder and emptied again as rooms open.
+    public GameObject?[,] fogTiles = new GameObject?[0, 0];
+    public GameObject?[,] wallsLeftDown = new GameObject?[0, 0];
+    public GameObject?[,] wallsLeftUp = new GameObject?[0, 0];
+    public GameObject?[,] wallsRightDown = new GameObject?[0, 0];
+    public GameObject?[,] wallsRightUp = new GameObject?[0, 0];
+    public GameObject?[,] columnsLeft = new GameObject?[0, 0];
+    public GameObject?[,] columnsRight = new GameObject?[0, 0];
+    public GameObject?[,] columnsUp = new GameObject?[0, 0];
+    public GameObject?[,] columnsDown = new GameObject?[0, 0];
+    public GameObject?[,] doorsLeftDown = new GameObject?[0, 0];
+    public GameObject?[,] doorsRightDown = new GameObject?[0, 0];
+    public GameObject?[,] windowsLeftDown = new GameObject?[0, 0];
+    public GameObject?[,] windowsRightDown = new GameObject?[0, 0];
+    public GameObject?[,] wallDecorations = new GameObject?[0, 0];
+
+    // Scenery templates: 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
+    public string smallWall01 = "", smallWall02 = "", highWall01 = "", highWall02 = "";
+    public string columnHigh = "", columnLow = "";
+    public string doorLeft = "", doorRight = "", doorLeftFrame = "", doorRightFrame = "";
+    public string windowLeft = "", windowRight = "";
+    public string wallTourchLeft = "", wallTourchRight = "", wallAxeLeft = "", wallAxeRight = "";
+    public string shieldLeft = "", shieldRight = "", shieldBlueLeft = "", shieldBlueRight = "";
+    public string shieldGreenLeft = "", shieldGreenRight = "", shieldPurpleLeft = "", shieldPurpleRight = "";
+    public string fogRoom = "";
+
+    // Where each scenery piece stands from its cell's position.
+    public float smallWallLeftDownOffsetX, smallWallLeftDownOffsetY, smallWallRightDownOffsetX, smallWallRightDownOffsetY;
+    public float smallWallLeftUpOffsetX, smallWallLeftUpOffsetY, smallWallRightUpOffsetX, smallWallRightUpOffsetY;
+    public float highWallLeftDownOffsetX, highWallLeftDownOffsetY, highWallRightDownOffsetX, highWallRightDownOffsetY;
+    public float highWallLeftUpOffsetX, highWallLeftUpOffsetY, highWallRightUpOffsetX, highWallRightUpOffsetY;
+    public float smallColumnDownOffsetX, smallColumnDownOffsetY, smallColumnRightOffsetX, smallColumnRightOffsetY;
+    public float smallColumnLeftOffsetX, smallColumnLeftOffsetY, smallColumnUpOffsetX, smallColumnUpOffsetY;
+    public float highColumnDownOffsetX, highColumnDownOffsetY, highColumnRightOffsetX, highColumnRightOffsetY;
+    public float highColumnLeftOffsetX, highColumnLeftOffsetY, highColumnUpOffsetX, highColumnUpOffsetY;
+    public float doorRightOffsetX, doorRightOffsetY, doorLeftOffsetX, doorLeftOffsetY;
+    public float windowRightOffsetX, windowRightOffsetY, windowLeftOffsetX, windowLeftOffsetY;
+    public float fogOffsetX, fogOffsetY;
+    public float wallTourchRightOffsetX, wallTourchRightOffsetY, wallTourchLeftOffsetX, wallTourchLeftOffsetY;
+    public float wallAxeRightOffsetX, wallAxeRightOffsetY, wallAxeLeftOffsetX, wallAxeLeftOffsetY;
+    public float shieldRightOffsetX, shieldRightOffsetY, shieldLeftOffsetX, shieldLeftOffsetY;
     public List<Creature>? creatures;
     public GameObject? creatureHouse;
 
     /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
-    public CastleGrid Grid { get; private set; } = CastleGrid.None;
+    public CastleGrid Grid { get; private set; } = new(0, 0, null, [], new SaveData());
 
     internal ItemFactory? Factory { get; private set; }
 
@@ -97,6 +142,7 @@ public sealed class BoardCastle : Component
     private ItemSelection _selection = null!;
     private MergeRule _merge = null!;
     private PotentialMatchHighlight _highlight = null!;
+    private CastleScenery _scenery = null!;
 
     public override void Awake()
     {
@@ -157,9 +203,29 @@ public sealed class BoardCastle : Component
         height = Math.Max(0, height);
         Grid = new CastleGrid(width, height, loadLayoutRooms?.dataLayoutRooms, castleRoomLayout, Save);
         roofs = new GameObject?[castleRoomLayout.Length];
+        CreateSceneryGrids();
         creatures = [];
         itemToMoveOldPosition = new Vector2(-1, -1);
         BuildRules();
+    }
+
+    private void CreateSceneryGrids()
+    {
+        GameObject?[,] Cells() => new GameObject?[width, height];
+        fogTiles = Cells();
+        wallsLeftDown = Cells();
+        wallsLeftUp = Cells();
+        wallsRightDown = Cells();
+        wallsRightUp = Cells();
+        columnsLeft = Cells();
+        columnsRight = Cells();
+        columnsUp = Cells();
+        columnsDown = Cells();
+        doorsLeftDown = Cells();
+        doorsRightDown = Cells();
+        windowsLeftDown = Cells();
+        windowsRightDown = Cells();
+        wallDecorations = Cells();
     }
 
     // The rules work on one grid and one player state; they are made anew with the grid.
@@ -172,6 +238,7 @@ public sealed class BoardCastle : Component
         _selection = new ItemSelection(this, Grid);
         _merge = new MergeRule(this, Grid, _families, Factory, Save);
         _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
+        _scenery = new CastleScenery(this, Grid, Save);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -180,6 +247,27 @@ public sealed class BoardCastle : Component
     public void CreateEmptyRooms() => _setUp.CreateEmptyRooms();
     public void MakeRoomNotEmpty(int roomID) => Grid.MakeRoomNotEmpty(roomID);
     public void CheckRoomsLayout() => _setUp.CheckRoomsLayout();
+
+    public void DrawFrame() => _scenery.DrawFrame();
+    public void DrawDoors() => _scenery.DrawDoors();
+    public void DrawWindowsAndDecor() => _scenery.DrawWindowsAndDecor();
+    public void DrawFog() => _scenery.DrawFog();
+    public void DrawDecorations() => _scenery.DrawDecorations();
+    public void DrawRoofs() => _scenery.DrawRoofs();
+    public void DrawFrameInRoom(int roomID) => _scenery.DrawFrameInRoom(roomID);
+    public void DrawFrameNearTile(int column, int row) => _scenery.DrawFrameNearTile(column, row);
+    public void DrawCornerNearTileSide(int column, int row, Vector2 position, bool isWallLow, bool isInFront, ColumnPosition columnPosition) =>
+        _scenery.DrawCornerNearTileSide(column, row, position, isWallLow, isInFront, columnPosition);
+    public void DrawDoorsInRoom(int roomID) => _scenery.DrawDoorsInRoom(roomID);
+    public void DrawWindowsInRoom(int roomID) => _scenery.DrawWindowsInRoom(roomID);
+    public void DrawWallDecorationsInRoom(int roomID) => _scenery.DrawWallDecorationsInRoom(roomID);
+    public void DrawFogInRoom(int roomID) => _scenery.DrawFogInRoom(roomID);
+    public void DrawRoofInRoom(int roomID) => _scenery.DrawRoofInRoom(roomID);
+    public void DrawDecorationsInRoom(int roomID) => _scenery.DrawDecorationsInRoom(roomID);
+    public bool IsLeftDownTileExist(int column, int row) => _scenery.IsLeftDownTileExist(column, row);
+    public bool IsRightUpTileExist(int column, int row) => _scenery.IsRightUpTileExist(column, row);
+    public bool IsRightDownTileExist(int column, int row) => _scenery.IsRightDownTileExist(column, row);
+    public bool IsLeftUpTileExist(int column, int row) => _scenery.IsLeftUpTileExist(column, row);
 
     /// <summary>World position of a cell: the board offset plus a column step and a row step per cell.</summary>
     public Vector2 CellPosition(int column, int row) => new(

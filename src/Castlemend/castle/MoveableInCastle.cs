@@ -58,11 +58,13 @@ public sealed class MoveableInCastle : Component
 
     private readonly ItemPlacement _placement;
     private readonly ItemMatching _matching;
+    private readonly ItemPointer _pointer;
 
     public MoveableInCastle()
     {
         _placement = new ItemPlacement(this);
         _matching = new ItemMatching(this, _placement);
+        _pointer = new ItemPointer(this);
     }
 
     public override void Awake()
@@ -89,6 +91,16 @@ public sealed class MoveableInCastle : Component
         isJustCreated = false;
         if (animator is not null) animator.enabled = false;
     }
+
+    public override void Update() => _pointer.Update();
+
+    public void OnMoveableMouseDown() => _pointer.OnMoveableMouseDown();
+    public void OnMoveableMouseUp() => _pointer.OnMoveableMouseUp();
+    public void CheckMove() => _pointer.CheckMove();
+    public void CheckMoveEmptySlot() => _pointer.CheckMoveEmptySlot();
+    public IEnumerator ClickAnimation() => _pointer.ClickAnimation();
+    public bool IsAvailableForWork() => _pointer.IsAvailableForWork();
+    public void OrderCreatureToWork() => _pointer.OrderCreatureToWork();
 
     public void MakeGrey() => _placement.Look(MaterialLook.Grey);
     public void UpdateRotation() => _placement.UpdateRotation();

@@ -21,6 +21,9 @@ public static class LevelStore
     // Level and dialog numbers index the player's shown-dialog flags, which hold 3000 entries.
     public const int MaxNumber = 2999;
 
+    // A level of the largest board with every layer filled stays far below this; a bigger file is no level.
+    public const long MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -177,6 +180,12 @@ public static class LevelStore
         var path = Path.Combine(root, file);
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                problems.Add(new ContentProblem(file, "", $"is {length} bytes, more than the {MaxFileBytes} a file of levels may have"));
+                return null;
+            }
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

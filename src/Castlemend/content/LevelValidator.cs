@@ -87,7 +87,7 @@ public static class LevelValidator
                 Add("crystals", $"needs at least 3 different crystals, has {crystals.Count}");
             // Pre-placed crystals to the right and above can rule out two more kinds at a cell than the
             // fill alone does; with all five kinds the random fill always finds one that makes no line.
-            else if (crystals.Count < 5 && level.boardLayout?.Any(e => e?.tileType is >= TileType.crystalRed and <= TileType.crystalViolet) == true)
+            else if (crystals.Count < 5 && level.boardLayout?.Any(e => e != null && PieceKinds.IsCrystalKind(e.tileType)) == true)
                 Add("crystals", $"a layout with pre-placed crystals needs 5 different crystals to fill without lines, has {crystals.Count}");
         }
 

@@ -105,7 +105,7 @@ internal sealed class ItemInfoPanel(GameStartManager menus)
             case "Chests": menus.StartCoroutine(board.OpenMoveableChest()); break;
             case "Baskets": menus.StartCoroutine(board.OpenMoveableBasket()); break;
             case "Cages" when menus.cinematicManager is { } cinematic:
-                cinematic.StartCoroutine(cinematic.OpenPrison(board.itemToMove!.gameObject));
+                menus.StartCoroutine(cinematic.OpenPrison(board.itemToMove!.gameObject));
                 break;
             case "Royale": OpenRoyaleChest(); break;
         }

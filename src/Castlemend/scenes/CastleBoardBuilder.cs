@@ -54,7 +54,9 @@ public static class CastleBoardBuilder
             board.itemsMovementSpeed = ItemsMovementSpeed;
             board.creatuesMovementSpeed = CreaturesMovementSpeed;
             board.itmeSelection = CastleTemplates.MakeSelection(world, obj.transform);
+            board.touchFX = CastleTemplates.TouchFX;
             CastleTemplates.RegisterItems(world, board, moveables);
+            CastleSceneryTemplates.Register(world, board);
             return board;
         });
     }

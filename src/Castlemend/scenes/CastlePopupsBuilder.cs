@@ -26,13 +26,13 @@ internal static class CastlePopupsBuilder
         ConfirmPanel? confirm = null;
         var popup = MenuUi.Popup(main, "ConfirmPanel", "", new Vector2(920, 900), () => confirm?.ButtonCancel());
         confirm = popup.AddComponent<ConfirmPanel>();
-        confirm.levelText = popup.transform.Find("Title")!.gameObject.GetComponent<UIText>();
+        confirm.levelText = MenuUi.Body(popup).Find("Title")!.gameObject.GetComponent<UIText>();
         confirm.lockTexture = "ui_lock";
-        MenuUi.Line(popup.transform, "Boosters", texts.Translate("menu_boosters"), 44, new Vector2(0, 210));
+        MenuUi.Line(MenuUi.Body(popup), "Boosters", texts.Translate("menu_boosters"), 44, new Vector2(0, 210));
 
         (GameObject, UIText, GameObject, GameObject) Slot(string name, string picture, float x, Action toggle)
         {
-            var background = UiBuilder.Button(popup.transform, name, "", toggle, UiAnchors.Center, new Vector2(220, 220), new Vector2(x, 20), UiBuilder.PanelSprite);
+            var background = UiBuilder.Button(MenuUi.Body(popup), name, "", toggle, UiAnchors.Center, new Vector2(220, 220), new Vector2(x, 20), UiBuilder.PanelSprite);
             var image = MenuUi.Picture(background.transform, "Picture", picture, UiAnchors.Center, new Vector2(150, 150), Vector2.Zero);
             var count = UiBuilder.Text(background.transform, "Count", "", 48, UiAnchors.BottomRight, new Vector2(90, 70), MenuUi.Cream, position: new Vector2(-5, 5));
             count.bold = true;
@@ -47,7 +47,7 @@ internal static class CastlePopupsBuilder
         (confirm.powerUpColumnBackGround, confirm.numberPowerUpColumn, confirm.powerUpColumnAdd, confirm.powerUpColumnTexture) =
             Slot("ColumnBooster", "Match4PowerUpColumn", 260, confirm.PowerUp3Button);
 
-        var play = UiBuilder.Button(popup.transform, "PlayButton", texts.Translate("menu_play"), confirm.Play, UiAnchors.Bottom, new Vector2(440, 160), new Vector2(0, 90), "ui_button_green", 60);
+        var play = UiBuilder.Button(MenuUi.Body(popup), "PlayButton", texts.Translate("menu_play"), confirm.Play, UiAnchors.Bottom, new Vector2(440, 160), new Vector2(0, 90), "ui_button_green", 60);
         tutorial.confirmLevelButton = play.gameObject;
         menus.confirmPanel = popup;
 
@@ -64,8 +64,8 @@ internal static class CastlePopupsBuilder
     {
         GameObject? offer = null;
         offer = MenuUi.Popup(main, name, texts.Translate("menu_booster_offer"), new Vector2(760, 640), () => offer!.SetActive(false));
-        MenuUi.Picture(offer.transform, "Picture", picture, UiAnchors.Center, new Vector2(180, 180), new Vector2(0, 60));
-        var button = UiBuilder.Button(offer.transform, "BuyButton", price.ToString(System.Globalization.CultureInfo.InvariantCulture), buy,
+        MenuUi.Picture(MenuUi.Body(offer), "Picture", picture, UiAnchors.Center, new Vector2(180, 180), new Vector2(0, 60));
+        var button = UiBuilder.Button(MenuUi.Body(offer), "BuyButton", price.ToString(System.Globalization.CultureInfo.InvariantCulture), buy,
             UiAnchors.Bottom, new Vector2(360, 140), new Vector2(0, 80), "ui_button_green", 56);
         MenuUi.Picture(button.transform, "Gem", "icon_gem", UiAnchors.Left, new Vector2(80, 80), new Vector2(30, 0));
         return offer;
@@ -74,7 +74,7 @@ internal static class CastlePopupsBuilder
     private static void BuildLivesPopup(Transform main, GameStartManager menus, ILocalization texts)
     {
         var popup = MenuUi.CancelablePopup(main, "NotEnoughLivesPopup", texts.Translate("menu_lives_title"), new Vector2(880, 860));
-        var at = popup.transform;
+        var at = MenuUi.Body(popup);
         MenuUi.Picture(at, "Heart", "icon_life", UiAnchors.Center, new Vector2(200, 200), new Vector2(0, 170));
         var number = UiBuilder.Text(at, "Lives", "", 80, UiAnchors.Center, new Vector2(200, 120), MenuUi.Cream, position: new Vector2(0, 170));
         number.bold = true;
@@ -92,7 +92,7 @@ internal static class CastlePopupsBuilder
     private static void BuildPrompts(Transform main, GameStartManager menus, ILocalization texts)
     {
         var internet = MenuUi.CancelablePopup(main, "InternetPopup", texts.Translate("No internet"), new Vector2(820, 560));
-        MenuUi.Line(internet.transform, "Text", texts.Translate("menu_internet_text"), 42, new Vector2(0, -20), height: 220);
+        MenuUi.Line(MenuUi.Body(internet), "Text", texts.Translate("menu_internet_text"), 42, new Vector2(0, -20), height: 220);
         menus.internetPopup = internet;
 
         menus.notificationsPopup = Prompt(main, "NotificationsPopup", texts.Translate("menu_notifications_text"), menus.ButtonNotificationsPrompt, texts);
@@ -100,7 +100,7 @@ internal static class CastlePopupsBuilder
 
         GameObject? rates = null;
         rates = MenuUi.Popup(main, "DropRatesPopup", "", new Vector2(860, 900), () => menus.shopManager?.ButtonCancelDropRates(rates));
-        menus.dropRatesText = MenuUi.Line(rates.transform, "Text", "", 40, new Vector2(0, -30), 760, 640);
+        menus.dropRatesText = MenuUi.Line(MenuUi.Body(rates), "Text", "", 40, new Vector2(0, -30), 760, 640);
         menus.dropRatesPopup = rates;
     }
 
@@ -108,17 +108,17 @@ internal static class CastlePopupsBuilder
     private static GameObject Prompt(Transform main, string name, string text, Action accept, ILocalization texts)
     {
         var popup = MenuUi.CancelablePopup(main, name, "", new Vector2(860, 640));
-        MenuUi.Line(popup.transform, "Text", text, 44, new Vector2(0, 90), height: 260);
-        UiBuilder.Button(popup.transform, "Accept", texts.Translate("first_start_ok"), accept, UiAnchors.Bottom, new Vector2(320, 140), new Vector2(-180, 90), "ui_button_green");
+        MenuUi.Line(MenuUi.Body(popup), "Text", text, 44, new Vector2(0, 90), height: 260);
+        UiBuilder.Button(MenuUi.Body(popup), "Accept", texts.Translate("first_start_ok"), accept, UiAnchors.Bottom, new Vector2(320, 140), new Vector2(-180, 90), "ui_button_green");
         var cancel = popup.GetComponent<PopupCancel>()!;
-        UiBuilder.Button(popup.transform, "Decline", texts.Translate("menu_not_now"), cancel.ButtonCancel, UiAnchors.Bottom, new Vector2(320, 140), new Vector2(180, 90), "ui_button_grey");
+        UiBuilder.Button(MenuUi.Body(popup), "Decline", texts.Translate("menu_not_now"), cancel.ButtonCancel, UiAnchors.Bottom, new Vector2(320, 140), new Vector2(180, 90), "ui_button_grey");
         return popup;
     }
 
     private static void BuildRoyaleChest(Transform main, GameStartManager menus, ILocalization texts)
     {
         var popup = MenuUi.CancelablePopup(main, "RoyaleChestPopup", texts.Translate("menu_royale_chest"), new Vector2(860, 700));
-        var at = popup.transform;
+        var at = MenuUi.Body(popup);
         MenuUi.Picture(at, "Chest", "Castle_Chest_01", UiAnchors.Center, new Vector2(220, 220), new Vector2(0, 90));
         var open = UiBuilder.Button(at, "OpenButton", "", menus.ButtonOpenRoyaleChest, UiAnchors.Bottom, new Vector2(320, 140), new Vector2(-180, 80), "ui_button_green");
         MenuUi.Picture(open.transform, "Gem", "icon_gem", UiAnchors.Left, new Vector2(70, 70), new Vector2(30, 0));
@@ -135,12 +135,12 @@ internal static class CastlePopupsBuilder
         var settings = main.gameObject.world.CreateObject("SettingsManager").AddComponent<SettingsManager>();
         settings.settingsPanel = popup;
         settings.soundOnSprite = "icon_sound";
-        settings.soundOffSprite = "ui_lock";
+        settings.soundOffSprite = "ui_close";
         settings.musicOnSprite = "icon_music";
-        settings.musicOffSprite = "ui_lock";
-        settings.soundButton = MenuUi.IconButton(popup.transform, "SoundButton", "icon_sound", settings.SoundButton, UiAnchors.Center, new Vector2(-150, -40), 200)
+        settings.musicOffSprite = "ui_close";
+        settings.soundButton = MenuUi.IconButton(MenuUi.Body(popup), "SoundButton", "icon_sound", settings.SoundButton, UiAnchors.Center, new Vector2(-150, -40), 200)
             .transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
-        settings.musicButton = MenuUi.IconButton(popup.transform, "MusicButton", "icon_music", settings.MusicButton, UiAnchors.Center, new Vector2(150, -40), 200)
+        settings.musicButton = MenuUi.IconButton(MenuUi.Body(popup), "MusicButton", "icon_music", settings.MusicButton, UiAnchors.Center, new Vector2(150, -40), 200)
             .transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
     }
 

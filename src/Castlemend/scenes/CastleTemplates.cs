@@ -19,6 +19,7 @@ public static class CastleTemplates
     public const string FloorWoodDark = "floor_wood_dark";
     public const string DestroyFX = "castle_destroy_fx";
     public const string Selection = "castle_selected";
+    public const string TouchFX = "castle_touch_fx";
 
     // A floor diamond is two cell steps wide and high; its collider is the inscribed box, so
     // neighbouring tiles never overlap and a point in a tile's middle finds that tile alone.
@@ -28,6 +29,10 @@ public static class CastleTemplates
     // A highlighted item breathes gently so the group it would join reads at a glance.
     private static readonly AnimationClip Pulse = new(0.8f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
+
+    // A pressed item dips and springs back.
+    private static readonly AnimationClip Click = new(0.25f, false,
+        t => AnimationPose.Identity with { Scale = new Vector2(1 - 0.12f * MathF.Sin(MathF.Min(t / 0.25f, 1) * MathF.PI)) });
 
     public static void RegisterFloors(GameWorld world)
     {
@@ -46,6 +51,16 @@ public static class CastleTemplates
             var particles = burst.AddComponent<ParticleEffect>();
             particles.preset = "sparkle";
             particles.duration = 0.6f;
+            return fx;
+        });
+        world.Templates.Register(TouchFX, w =>
+        {
+            var fx = w.CreateObject(TouchFX);
+            var particles = fx.AddComponent<ParticleEffect>();
+            particles.preset = "stars";
+            particles.duration = 0.4f;
+            particles.scale = 0.5f;
+            particles.sortingOrder = 20000;
             return fx;
         });
     }
@@ -116,6 +131,7 @@ public static class CastleTemplates
         animator.AddParameter("isHighlighted");
         animator.AddParameter("isClicked");
         animator.AddState("itemCastle_idle", Pulse);
+        animator.AddState("itemCastle_click", Click);
         return obj;
     }
 

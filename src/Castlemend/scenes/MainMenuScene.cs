@@ -1,4 +1,6 @@
 using System.Numerics;
+using Castlemend.Castle;
+using Castlemend.Content;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -19,7 +21,7 @@ public static class MainMenuScene
         camera.transform.position = NewGameCamera;
         var view = camera.AddComponent<Camera>();
         view.orthographicSize = NewGameZoom;
-        view.backgroundColor = new Color(0f, 0.77f, 1f);
+        AddTouchRouter(world, camera, view);
 
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
         if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
@@ -35,5 +37,25 @@ public static class MainMenuScene
         CastleBoardBuilder.Build(world);
         PageTextPanel.AddTo(world);
         NoticeLine.AddTo(world);
+    }
+
+    // The camera pans and zooms within the castle's own bounds.
+    private static void AddTouchRouter(GameWorld world, GameObject camera, Camera view)
+    {
+        var bounds = CastleLayoutStore.LoadCameraBounds(world.Content.Root, world.Log.Error);
+        world.Build(() =>
+        {
+            var router = camera.AddComponent<CameraDragAndZoom>();
+            router.cameraMain = view;
+            router.cameraXmin = bounds.cameraXmin;
+            router.cameraYmin = bounds.cameraYmin;
+            router.cameraXmax = bounds.cameraXmax;
+            router.cameraYmax = bounds.cameraYmax;
+            router.cameraXminSoft = bounds.cameraXminSoft;
+            router.cameraYminSoft = bounds.cameraYminSoft;
+            router.cameraXmaxSoft = bounds.cameraXmaxSoft;
+            router.cameraYmaxSoft = bounds.cameraYmaxSoft;
+            return router;
+        });
     }
 }

@@ -40,16 +40,25 @@ internal static class MenuUi
         return button;
     }
 
-    /// <summary>A parchment pop-up in the middle of the screen, hidden, with a title and a close cross.</summary>
+    public static readonly Color Dim = new(0.05f, 0.03f, 0.08f, 0.55f);
+
+    /// <summary>
+    /// A parchment pop-up (child "Body") in the middle of the screen over a dimmed backdrop that keeps the
+    /// pointer from what lies behind; hidden, with a title and a close cross.
+    /// </summary>
     public static GameObject Popup(Transform parent, string name, string title, Vector2 size, Action? onClose)
     {
-        var popup = UiBuilder.Panel(parent, name, UiAnchors.Center, size, Parchment);
-        var heading = UiBuilder.Text(popup.transform, "Title", title, 60, UiAnchors.Top, new Vector2(size.X - 200, 120), Ink, position: new Vector2(0, -60));
+        var popup = UiBuilder.Box(parent, name, UiAnchors.Stretch, Vector2.Zero, Dim).gameObject;
+        var body = UiBuilder.Panel(popup.transform, "Body", UiAnchors.Center, size, Parchment).transform;
+        var heading = UiBuilder.Text(body, "Title", title, 60, UiAnchors.Top, new Vector2(size.X - 200, 120), Ink, position: new Vector2(0, -60));
         heading.bold = true;
-        if (onClose is not null) UiBuilder.Button(popup.transform, "Close", "", onClose, UiAnchors.TopRight, new Vector2(110, 110), new Vector2(25, 25), "ui_close");
+        if (onClose is not null) UiBuilder.Button(body, "Close", "", onClose, UiAnchors.TopRight, new Vector2(110, 110), new Vector2(25, 25), "ui_close");
         popup.SetActive(false);
         return popup;
     }
+
+    /// <summary>Where a pop-up's own controls go.</summary>
+    public static Transform Body(GameObject popup) => popup.transform.Find("Body")!;
 
     /// <summary>A pop-up whose cross is the generic pop-up close.</summary>
     public static GameObject CancelablePopup(Transform parent, string name, string title, Vector2 size)

@@ -94,6 +94,20 @@ public class LevelStoreTests
     }
 
     [Fact]
+    public void A_level_file_larger_than_any_level_is_refused_unread()
+    {
+        var padded = SmallLevel + new string(' ', (int)LevelStore.MaxFileBytes);
+        using var content = TempContent.Empty().With("levels/101.json", padded).With("levels/102.json", SmallLevel);
+
+        var problems = new List<ContentProblem>();
+        var assets = LevelStore.Load(content.Root, problems);
+
+        Assert.StartsWith("levels/101.json: is ", Assert.Single(problems).ToString());
+        Assert.Null(assets.world.levels.ElementAtOrDefault(101));
+        Assert.NotNull(assets.world.levels[102]);
+    }
+
+    [Fact]
     public void Missing_files_are_problems_not_failures()
     {
         using var content = new TempContent();

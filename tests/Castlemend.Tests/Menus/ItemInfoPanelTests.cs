@@ -78,6 +78,21 @@ public class ItemInfoPanelTests
         Assert.False(scene.Menus.isUIOpen);
     }
 
+    [Theory]
+    [InlineData("Castle_Chest_01", "")]
+    [InlineData("Prison_Yellow", "Cage opening asked for Prison_Yellow")]
+    [InlineData("Castle_ChestRoyale_01", "")]
+    public void Open_opens_the_selected_item_by_its_kind(string tag, string logged)
+    {
+        using var scene = new MenusScene();
+        var item = scene.Board.CreateNewMoveableNear(33, 23, tag, true, false, 0, 0, 0, false, false)!;
+        scene.Host.Step();
+        scene.Board.itemToMove = item;
+        scene.Menus.OpenMoveableChest();
+        if (logged.Length > 0) Assert.Equal(1, scene.Logged(logged));
+        Assert.Equal(tag == "Castle_ChestRoyale_01", scene.Menus.royaleChestPopup!.activeSelf);
+    }
+
     [Fact]
     public void Rotate_turns_the_selected_item()
     {

@@ -61,7 +61,7 @@ public class LevelLaunchTests
     public void A_second_press_on_play_during_the_transition_spends_no_second_life_and_starts_no_second_transition()
     {
         using var scene = OpenPanel();
-        var play = scene.Menus.confirmPanel!.transform.Find("PlayButton")!.gameObject;
+        var play = scene.Menus.confirmPanel!.transform.Find("Body")!.Find("PlayButton")!.gameObject;
         scene.Host.ClickControl(play);
         scene.Host.RunFrames(3);
         scene.Host.ClickControl(play);

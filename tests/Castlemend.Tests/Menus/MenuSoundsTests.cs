@@ -193,11 +193,24 @@ public class MenuSoundsTests
         scene.Save.lives = 2;
         scene.Menus.LivesButton();
         scene.Host.Step();
-        scene.Host.ClickControl(scene.Menus.notEnoughLivesPopup!.transform.Find("Close")!.gameObject);
+        scene.Host.ClickControl(scene.Menus.notEnoughLivesPopup!.transform.Find("Body")!.Find("Close")!.gameObject);
         scene.Host.RunFrames(3);
         Assert.False(scene.Menus.notEnoughLivesPopup.activeSelf);
         Assert.False(scene.Menus.isUIOpen);
         Assert.Equal(2, ears.Count("ButtonSound"));
+    }
+
+    [Fact]
+    public void An_open_pop_up_keeps_the_pointer_from_the_buttons_behind_it()
+    {
+        using var scene = new MenusScene(s => s.lives = 2);
+        scene.RunUntilOpen();
+        scene.World.FindObjectOfType<SettingsManager>()!.SettingsButton();
+        scene.Host.Step();
+        scene.Host.ClickControl(scene.Menus.livesPanel!);
+        scene.Host.RunFrames(3);
+        Assert.False(scene.Menus.notEnoughLivesPopup!.activeSelf);
+        Assert.True(scene.World.FindObjectOfType<SettingsManager>()!.settingsPanel!.activeSelf);
     }
 
     [Fact]

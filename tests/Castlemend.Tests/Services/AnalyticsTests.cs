@@ -42,6 +42,23 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void A_full_file_moves_aside_once_and_the_events_go_on_in_a_new_one()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalAnalytics.OlderFileName), "the run before last\n");
+        var full = new string('x', (int)LocalAnalytics.MaxFileBytes - 20) + "\n";
+        File.WriteAllText(folder.File(LocalAnalytics.FileName), full);
+        var analytics = new LocalAnalytics(folder.Path, () => Noon, _ => { });
+
+        analytics.LevelStart(101);
+        analytics.LevelStart(102);
+
+        Assert.Equal(full, File.ReadAllText(folder.File(LocalAnalytics.OlderFileName)));
+        Assert.Equal(2, File.ReadAllLines(folder.File(LocalAnalytics.FileName)).Length);
+        Assert.Equal(2, Directory.GetFiles(folder.Path).Length);
+    }
+
+    [Fact]
     public void Recording_fake_keeps_names_and_values_in_order()
     {
         var analytics = new RecordingAnalytics();

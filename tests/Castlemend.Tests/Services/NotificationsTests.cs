@@ -82,4 +82,28 @@ public class NotificationsTests : IDisposable
         Assert.True(Schedule(notifications, 7, 86400).succeeded);
         Assert.Contains(7, Start().Pending.Select(n => n.id));
     }
+
+    [Theory]
+    [InlineData("damaged", "{ not json")]
+    [InlineData("oversized", null)]
+    public void A_schedule_that_cannot_be_used_is_kept_aside_and_replaced(string fault, string? text)
+    {
+        var path = folder.File(LocalNotifications.FileName);
+        if (text is not null)
+            File.WriteAllText(path, text);
+        else
+            using (var stream = File.Create(path))
+                stream.SetLength(LocalNotifications.MaxFileBytes + 1);
+        var length = new FileInfo(path).Length;
+
+        var notifications = Start();
+        Assert.Empty(notifications.Pending);
+        Assert.True(Schedule(notifications, 7, 86400).succeeded);
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, LocalNotifications.FileName + ".bad-*"));
+        Assert.Equal(length, new FileInfo(aside).Length);
+        Assert.Contains(warnings, w => w.Contains("cannot be used") && w.Contains(fault == "oversized" ? "bytes" : "kept as"));
+        Assert.Equal([7], Start().Pending.Select(n => n.id));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
 }

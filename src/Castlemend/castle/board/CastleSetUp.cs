@@ -19,6 +19,12 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         CreateBlankTiles();
         CreateFloor();
         factory.CreateMoveablesFromLayout();
+        board.DrawFrame();
+        board.DrawDoors();
+        board.DrawWindowsAndDecor();
+        board.DrawFog();
+        board.DrawDecorations();
+        board.DrawRoofs();
         if (save.isFirstLoad)
         {
             board.questManager?.FirstStart();

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Castle.Touch;
+
+/// <summary>
+/// The castle's side of the engine's pointer path. A press goes to the first creature under the
+/// pointer, else the first item whose anchor cell is unlocked, else the first clickable object. A
+/// release goes to every one of them under the pointer, then to the selected item and the dragged
+/// creature; a single touch also reports its end, so the release is handed out a second time in the
+/// same frame and every receiver acts on the first only. A release ends a selected item's tap-move.
+/// </summary>
+public sealed class BoardInputRouter(CameraDragAndZoom camera) : IPointerRouter
+{
+    /// <summary>An object is under the pointer when one of its colliders meets this circle around the world point.</summary>
+    public const float PointerRadius = 1f;
+
+    /// <summary>How long the touch effect stays.</summary>
+    public const float TouchEffectSeconds = 1f;
+
+    private readonly List<Collider2D> _hits = [];
+
+    // Set when the board took the gesture's press; a release of any other press is no tap.
+    private bool _pressAccepted;
+
+    private GameWorld World => camera.World;
+    private BoardCastle? Board => camera.boardCastle;
+
+    public Vector2 PointerWorldPoint()
+    {
+        var screen = World.Input.MousePosition;
+        return World.MainCamera?.ScreenToWorldPoint(screen) ?? screen;
+    }
+
+    /// <summary>True when the board must leave the pointer alone: a panel is open, a control holds it, or nothing of the castle is under it.</summary>
+    public bool UIClickCheck()
+    {
+        if (camera.gameStartManager?.isUIOpen ?? false) return true;
+        if (World.UiLayer?.IsPointerOverControl ?? false) return true;
+        return !IsPointerOverUIObject();
+    }
+
+    /// <summary>True when the pointer is over an on-screen control, a castle collider or a cell of the castle grid.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        if (World.UiLayer?.IsPointerOverControl ?? false) return true;
+        var point = PointerWorldPoint();
+        return OverGrid(point) || World.Physics.OverlapCircle(point, 0.01f, _hits) > 0;
+    }
+
+    // The floor colliders leave the corners of each diamond open, so the grid itself counts as castle:
+    // the point is turned back into column and row steps, and the nearest cell's diamond holds it.
+    private bool OverGrid(Vector2 point)
+    {
+        if (Board is not { } board) return false;
+        float det = board.tileHorDeltaX * board.tileVerDeltaY - board.tileVerDeltaX * board.tileHorDeltaY;
+        if (det == 0) return false;
+        var d = point - board.boardOffset;
+        float column = (d.X * board.tileVerDeltaY - d.Y * board.tileVerDeltaX) / det;
+        float row = (d.Y * board.tileHorDeltaX - d.X * board.tileHorDeltaY) / det;
+        return board.InGrid((int)MathF.Round(column), (int)MathF.Round(row));
+    }
+
+    public void Press(PointerEvent pointer)
+    {
+        _pressAccepted = !UIClickCheck();
+        if (!_pressAccepted || Board is not { } board) return;
+        if (World.Templates.Has(board.touchFX))
+            World.Destroy(World.Instantiate(board.touchFX, new Vector3(pointer.World, 0)), TouchEffectSeconds);
+        Under(pointer.World);
+        foreach (var hit in _hits)
+            if (hit.GetComponent<CreatureInCastle>() is { } creature)
+            {
+                creature.OnMoveableMouseDown();
+                return;
+            }
+        foreach (var hit in _hits)
+            if (hit.GetComponent<MoveableInCastle>() is { } item && !board.IsTileLocked(item.column, item.row))
+            {
+                item.OnMoveableMouseDown();
+                return;
+            }
+        foreach (var hit in _hits)
+            if (hit.GetComponent<ClickableInCastle>() is { } clickable)
+            {
+                clickable.OnMoveableMouseDown();
+                return;
+            }
+    }
+
+    public void Drag(PointerEvent pointer)
+    {
+    }
+
+    public void Release(PointerEvent pointer)
+    {
+        bool accepted = _pressAccepted;
+        _pressAccepted = false;
+        if (Board is not { } board) return;
+        if (accepted) ReleaseFloorTile(pointer.World);
+        DeliverRelease(board, pointer.World, accepted);
+        var input = World.Input;
+        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Ended) DeliverRelease(board, pointer.World, accepted);
+        if (accepted) TapToMove(board, pointer.World);
+    }
+
+    // The floor tile hears a release only when nothing stands over it at that point.
+    private void ReleaseFloorTile(Vector2 point)
+    {
+        Under(point);
+        TileCastle? tile = null;
+        foreach (var hit in _hits)
+        {
+            if (hit.GetComponent<CreatureInCastle>() is not null || hit.GetComponent<MoveableInCastle>() is not null
+                || hit.GetComponent<ClickableInCastle>() is not null) return;
+            tile ??= hit.gameObject.tag == SceneTags.TileGround ? hit.GetComponent<TileCastle>() : null;
+        }
+        tile?.OnTileRelease();
+    }
+
+    private void DeliverRelease(BoardCastle board, Vector2 point, bool accepted)
+    {
+        if (accepted)
+        {
+            Under(point);
+            foreach (var hit in _hits.ToArray())
+            {
+                if (hit.GetComponent<CreatureInCastle>() is { } creature) creature.OnMoveableMouseUp();
+                else if (hit.GetComponent<MoveableInCastle>() is { } item)
+                {
+                    if (!board.IsTileLocked(item.column, item.row)) item.OnMoveableMouseUp();
+                }
+                else hit.GetComponent<ClickableInCastle>()?.OnMoveableMouseUp();
+            }
+        }
+        // The held item always hears its release, wherever the pointer is and whatever lies there,
+        // or it would stay held with the camera frozen.
+        if (board.itemToMove.IsAlive() && (accepted || board.itemToMove!.isMoving)) board.itemToMove!.OnMoveableMouseUp();
+        if (board.creatureToMove.IsAlive())
+        {
+            var creature = board.creatureToMove!;
+            creature.OnMoveableMouseUp();
+            creature.isMoving = false;
+            creature.isSelected = false;
+            board.creatureToMove = null;
+        }
+    }
+
+    private void TapToMove(BoardCastle board, Vector2 point)
+    {
+        if (!board.itemToMove.IsAlive() || !board.tileWhereToMove.IsAlive() || camera.pinching || camera.panning == 2) return;
+        if (UIClickCheck()) return;
+        camera.mouseCurrentPos = point;
+        if (Vector2.Distance(camera.mouseCurrentPos, camera.mouseClickPos) < PointerRadius) board.itemToMove!.CheckMoveEmptySlot();
+    }
+
+    private void Under(Vector2 point) => World.Physics.OverlapCircle(point, PointerRadius, _hits);
+}
