@@ -222,6 +222,10 @@ public class Board : Component
 
     public void DamageLockedOrBreakableTile(int column, int row) => obstacles.DamageLockedOrBreakableTile(column, row);
 
+    public void HitColorPaper(int column, int row, string crystalType) => obstacles.HitColorPaper(column, row, crystalType);
+
+    public void DamageConcrete(int column, int row) => obstacles.DamageConcrete(column, row);
+
     /// <summary>The start of play: goals panel, the boosters chosen in the castle, then the board is the player's.</summary>
     public IEnumerator StartGameplay() => StartOfPlay.Run(this);
 
@@ -232,6 +236,8 @@ public class Board : Component
     public IEnumerator ReplaceMatch4PowerUpColumn(int column, int row) => powerUps.Replace(TileType.powerUpColumn, column, row);
 
     public IEnumerator ReplaceMatch5PowerUpArea(int column, int row) => powerUps.Replace(TileType.powerUpArea, column, row);
+
+    public IEnumerator ReplaceMatch6Color(int column, int row) => powerUps.Replace(TileType.powerUpColor, column, row);
 
     /// <summary>The win activation: every area bomb, then every line power-up left goes off.</summary>
     public IEnumerator ActivateAllPowerUps() => winActivation.ActivateAllPowerUps();

@@ -11,6 +11,16 @@ public sealed class BoardObstacles
     {
     }
 
+    /// <summary>A blast's hit on a coloured paper under a piece it marked.</summary>
+    public void HitColorPaper(int column, int row, string crystalType)
+    {
+    }
+
+    /// <summary>A blast's hit on the blocker of a cell.</summary>
+    public void DamageConcrete(int column, int row)
+    {
+    }
+
     /// <summary>The hit on the blockers beside a destroyed piece.</summary>
     public void DamageConcreteNearMe(int column, int row)
     {
