@@ -73,6 +73,15 @@ public static class PieceKinds
     /// <summary>The row of a piece tag; none for a tag no piece carries.</summary>
     public static PieceKind? OfPiece(string tag) => PiecesByTag.GetValueOrDefault(tag);
 
+    /// <summary>The coloured paper a crystal of this tag breaks; none for other tags.</summary>
+    public static PieceKind? PaperOfColor(string crystalTag) => OfColor(PieceLayer.paper, crystalTag);
+
+    /// <summary>The coloured box a crystal of this tag breaks; none for other tags.</summary>
+    public static PieceKind? BoxOfColor(string crystalTag) => OfColor(PieceLayer.blocker, crystalTag);
+
+    private static PieceKind? OfColor(PieceLayer layer, string crystalTag) =>
+        crystalTag == NoColor ? null : All.FirstOrDefault(k => k.layer == layer && k.color == crystalTag);
+
     public static bool IsPowerUp(string tag) => OfPiece(tag) is { color: NoColor };
 
     public static bool IsCrystalKind(TileType kind) => kind is >= TileType.crystalRed and <= TileType.crystalViolet;
