@@ -1,34 +1,42 @@
+using System.Collections;
+using Castlemend.Match3.Goals;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Match3;
 
-/// <summary>Counts the level's goals in the level's own goal records; the board finds it when the scene starts.</summary>
+/// <summary>
+/// The level's goals: counts what the turn and the obstacles destroy, shows what each goal still
+/// needs and starts the win once all are met. The rules are in <see cref="GoalCount"/>.
+/// </summary>
 public class GoalControler : Component
 {
     public BlankGoal[] levelGoals = [];
+    public List<GoalPanel> currentGoals = new();
+    public string goalPrefab = "";
+    public GameObject? goalIntroParent;
+    public GameObject? goalGameParent;
     public Board? board;
+    public EndGameControler? endGameControler;
+    public SoundManager? soundManager;
+
+    private GoalCount goals = null!;
 
     public override void Start()
     {
         board = World.FindObjectOfType<Board>();
-        if (board?.world is not { } world || board.level < 0 || board.level >= world.levels.Length || world.levels[board.level] is not { } level)
-            return;
-        levelGoals = level.levelGoals ?? [];
-        foreach (var goal in levelGoals) goal.numberCollected = 0;
+        endGameControler = World.FindObjectOfType<EndGameControler>();
+        soundManager = World.FindObjectOfType<SoundManager>();
+        goals = new GoalCount(this);
+        goals.GetGoals();
+        goals.SetUpGoals();
     }
 
     /// <summary>Counts one destroyed piece or obstacle by its tag.</summary>
-    public void GoalCompare(string goalToCompare)
-    {
-        foreach (var goal in levelGoals)
-        {
-            if (string.Equals(goal.matchValue, goalToCompare, StringComparison.Ordinal)) goal.numberCollected++;
-        }
-    }
+    public void GoalCompare(string goalToCompare) => goals.GoalCompare(goalToCompare);
 
-    /// <summary>Refreshes the goal panels after a count.</summary>
-    public void UpdateGoals()
-    {
-    }
+    /// <summary>Refreshes the goal panels after a count; all goals met start the win.</summary>
+    public void UpdateGoals() => goals.UpdateGoals();
+
+    public IEnumerator GoalCompleteCheckMark(int goalNumber) => goals.GoalCompleteCheckMark(goalNumber);
 }
