@@ -126,7 +126,7 @@ public sealed class BoardCastle : Component
     public GameObject? creatureHouse;
 
     /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
-    public CastleGrid Grid { get; private set; } = CastleGrid.None;
+    public CastleGrid Grid { get; private set; } = new(0, 0, null, [], new SaveData());
 
     internal ItemFactory? Factory { get; private set; }
 

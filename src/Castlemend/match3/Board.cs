@@ -156,6 +156,7 @@ public class Board : Component
     private PieceSelection selection = null!;
     private PowerUpPlacement powerUps = null!;
     private BoardPointerRouter router = null!;
+    private WinActivation winActivation = null!;
 
     public override void Awake()
     {
@@ -182,6 +183,7 @@ public class Board : Component
         selection = new PieceSelection(this, Cells);
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
         router = new BoardPointerRouter(Cells);
+        winActivation = new WinActivation(this, Cells);
         engine.PointerPath.Register(this, router);
         new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
         currentState = GameState.pause;
@@ -230,6 +232,9 @@ public class Board : Component
     public IEnumerator ReplaceMatch4PowerUpColumn(int column, int row) => powerUps.Replace(TileType.powerUpColumn, column, row);
 
     public IEnumerator ReplaceMatch5PowerUpArea(int column, int row) => powerUps.Replace(TileType.powerUpArea, column, row);
+
+    /// <summary>The win activation: every area bomb, then every line power-up left goes off.</summary>
+    public IEnumerator ActivateAllPowerUps() => winActivation.ActivateAllPowerUps();
 
     /// <summary>The level's tutorial move, if it has one, as play begins.</summary>
     public void CheckTutorialHint()

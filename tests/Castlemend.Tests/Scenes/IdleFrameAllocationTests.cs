@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Scenes;
 
 namespace Castlemend.Tests.Scenes;
@@ -17,7 +18,7 @@ public class IdleFrameAllocationTests
     [InlineData("Gameplay", 101, 0)]
     public void An_idle_scene_allocates_nothing_over_300_frames_but_the_countdown_texts(string scene, int? level, int secondTicks)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { Renderer = new DrawOrderPass() };
         CastlemendGame.Start(host.World, scene, level);
         host.RunFrames(600);
 
@@ -34,5 +35,21 @@ public class IdleFrameAllocationTests
         // 300 frames of 1/60 s cross at most six whole seconds.
         Assert.True(allocating.Count <= secondTicks, $"{allocating.Count} frames allocated: {string.Join(", ", allocating)} bytes");
         Assert.All(allocating, bytes => Assert.InRange(bytes, 1, CountdownTextsBytes));
+    }
+
+    // What a renderer asks of the world each frame: the pieces in draw order and the controls' draw list.
+    private sealed class DrawOrderPass : IFrameRenderer
+    {
+        public int Drawn { get; private set; }
+
+        public void Draw(GameWorld world)
+        {
+            var items = world.SortedRenderables();
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (items[i].isActiveAndEnabled) Drawn++;
+            }
+            Drawn += world.Singletons.Get<UiSystem>()?.DrawList().Count ?? 0;
+        }
     }
 }

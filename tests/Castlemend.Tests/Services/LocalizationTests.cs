@@ -1,3 +1,4 @@
+using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Services;
@@ -70,5 +71,29 @@ public class LocalizationTests : IDisposable
     {
         var variables = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LANG"] = lang };
         Assert.Equal(expected, DeviceLanguage.FromEnvironment(name => variables.GetValueOrDefault(name)));
+    }
+
+    // A folder in the file's place fails to read as a locked-down file does, also for a test run with every right.
+    private void MakeUnreadable(string language)
+    {
+        File.Delete(folder.File(language + ".csv"));
+        Directory.CreateDirectory(folder.File(language + ".csv"));
+    }
+
+    [Fact]
+    public void An_unreadable_english_table_stops_the_start_in_one_line()
+    {
+        MakeUnreadable("en");
+        var error = Assert.Throws<StartupException>(() => new LocalLocalization(folder.Path, "de", warnings.Add));
+        Assert.StartsWith($"The game's texts {folder.File("en.csv")} cannot be read", error.Message);
+    }
+
+    [Fact]
+    public void An_unreadable_table_of_another_language_falls_back_to_english()
+    {
+        MakeUnreadable("de");
+        var localization = new LocalLocalization(folder.Path, "de", warnings.Add);
+        Assert.Equal("Hello", localization.Translate("hello"));
+        Assert.Contains(warnings, w => w.StartsWith("Cannot read"));
     }
 }

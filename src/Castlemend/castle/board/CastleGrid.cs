@@ -11,8 +11,6 @@ namespace Castlemend.Castle.Board;
 /// </summary>
 public sealed class CastleGrid
 {
-    public static readonly CastleGrid None = new(0, 0, null, [], new SaveData());
-
     public readonly int width;
     public readonly int height;
     public readonly int[,] tileRoomNumber;
