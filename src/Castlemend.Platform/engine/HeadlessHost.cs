@@ -38,10 +38,13 @@ public sealed class HeadlessHost : IDisposable
     public ScriptedPointer Pointer { get; }
     public float StepSeconds => _step;
 
+    /// <summary>Draws each frame when set; none by default, so tests pay nothing for pictures.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(_step));
-        World.RunFrame(_step, Pointer.Next());
+        World.RunFrame(_step, Pointer.Next(), Renderer);
     }
 
     public void RunFrames(int frames)

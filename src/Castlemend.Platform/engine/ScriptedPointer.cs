@@ -41,6 +41,14 @@ public sealed class ScriptedPointer
         _queue.Enqueue(s);
     }
 
+    /// <summary>One frame of touch-screen fingers, as a phone reports them besides its mouse.</summary>
+    public void Touch(params Touch[] touches)
+    {
+        var s = Tail.Clone();
+        s.Touches = [.. touches];
+        _queue.Enqueue(s);
+    }
+
     public void PressKey(Key key)
     {
         var down = Tail.Clone();

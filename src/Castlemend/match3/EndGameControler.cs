@@ -1,23 +1,108 @@
+using System.Collections;
+using Castlemend.Match3.Goals;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 
 namespace Castlemend.Match3;
 
-/// <summary>The level's move or time limit.</summary>
+/// <summary>
+/// The level's move or time limit and its two ends: the win sequence and the loss. The rules are in
+/// <see cref="LevelLimit"/>, <see cref="LevelLoss"/> and <see cref="WinSequence"/>; their routines run here.
+/// </summary>
 public class EndGameControler : Component
 {
+    public GameData? gameData;
+    public GoalControler? goalControler;
+    public SoundManager? soundManager;
+    public Spells? spells;
+    public GameObject? movesLabel;
+    public GameObject? timeLabel;
+    public GameObject? goalsLabel;
+    public GameObject? rewardsLabel;
+    public GameObject? losePanel;
+    public GameObject? winPanel;
+    public GameObject? pauseButton;
+    public GameObject? goalsMoveUpAnimation;
+    public GameObject? timeMoveUpAnimation;
+    public GameObject[] SpellButtonsAnimation = [];
+    public UIText? keepPlayingPrice;
+    public int keepPlayingPriceGold = LevelLoss.FirstContinuePrice;
+    public UIText? movesTimeCounter;
     public EndgameRequirements requirements = new();
     public int currentCounterValue;
+    public Board? board;
+    public float timerSeconds;
+    public GameObject? tapToContinue;
+    public GameObject? youWinImage;
+    public GameObject? youWinText;
+    public UIText? winKeysText;
+    public GameObject? mageBubble;
+    public UIText? mageBubbleText;
+    public int mageBubbleTextNumber;
+    public bool noNeedToWaitInWinAnimation;
+    public GameObject? tapToSkipAnimations;
+    public bool skipAnimationOn;
+    public GameObject? fiveTurnsLeft;
+    public bool fiveTurnsLeftShown;
+    public GameObject? coinLevelPopup;
+    public UIText? coinCollected;
+    public UIText? coinBonus;
+    public UIText? coinTotal;
+    public GameObject? coinLevelBackground;
+    public GameObject? storyLevelBackground;
+
+    // The give-up and coin pop-up buttons, made unpressable by their first press.
+    public UIButton? loseOKButton;
+    public UIButton? coinPopupOKButton;
+
+    private LevelLimit limit = null!;
+    private LevelLoss loss = null!;
+    private WinSequence win = null!;
 
     public override void Start()
     {
-        var board = World.FindWithTag(SceneTags.Board)?.GetComponent<Board>();
-        if (board?.world is { } levels && board.level >= 0 && board.level < levels.levels.Length
-            && levels.levels[board.level] is { } level)
-            requirements = level.endGameRequirements;
-        currentCounterValue = requirements.counterValue;
+        gameData = World.FindObjectOfType<GameData>();
+        goalControler = World.FindObjectOfType<GoalControler>();
+        spells = World.FindObjectOfType<Spells>();
+        soundManager = World.FindObjectOfType<SoundManager>();
+        board = World.FindObjectOfType<Board>();
+        limit = new LevelLimit(this);
+        loss = new LevelLoss(this);
+        win = new WinSequence(this);
+        limit.SetGameType();
+        limit.SetupGame();
     }
 
-    /// <summary>Spends one move of a moves level.</summary>
-    public void ChangeCounterValue() => currentCounterValue--;
+    public override void Update() => limit.Tick(World.Time.DeltaTime);
+
+    /// <summary>Takes one move, or one second, off the limit.</summary>
+    public void ChangeCounterValue() => limit.ChangeCounterValue();
+
+    /// <summary>Whether a swap may still be made: a moves level with no move left refuses it.</summary>
+    public bool AllowsSwap() => limit.AllowsSwap();
+
+    public string NiceTime() => LevelLimit.NiceTime(currentCounterValue);
+
+    public IEnumerator CheckLose() => limit.CheckLose();
+
+    public void LoseGame() => loss.LoseGame();
+
+    public void LoseBuyButton() => loss.LoseBuyButton();
+
+    public void LoseOKButton() => loss.LoseOKButton();
+
+    public void CoinPopupOKButton() => loss.CoinPopupOKButton();
+
+    public IEnumerator WinGame() => win.WinGame();
+
+    public IEnumerator TurnMovesToPowerUps() => win.TurnMovesToPowerUps();
+
+    public IEnumerator HideBoard() => win.HideBoard();
+
+    public IEnumerator MageTexts() => win.MageTexts();
+
+    public void ButtonSkipWinAnimations() => win.ButtonSkipWinAnimations();
+
+    public void WinGameFinalize() => win.WinGameFinalize();
 }

@@ -8,6 +8,9 @@ public class Spells : Component
     /// <summary>0 when no spell is selected, else the spell's number 1 to 5.</summary>
     public int spellSelectedNumber;
 
+    /// <summary>The not-enough-gems popup.</summary>
+    public GameObject? notEnoughGoldPopup;
+
     /// <summary>Casts the selected spell on a cell.</summary>
     public void ApplySpell(int column, int row) => spellSelectedNumber = 0;
 }

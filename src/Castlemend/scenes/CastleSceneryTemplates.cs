@@ -13,7 +13,8 @@ public static class CastleSceneryTemplates
 {
     private const float PixelsPerUnit = 4f;
     private const float LowLift = 5f;
-    private const float TallLift = 32f;
+    private const float TallWallHeight = 64f;
+    private const float TallLift = TallWallHeight / 2;
 
     // Midpoints of a cell's edges and its corners, from the cell's position.
     private static readonly Vector2 LeftDownEdge = new(-17.6f, -8.3f);
@@ -27,8 +28,9 @@ public static class CastleSceneryTemplates
     private const float TallColumnLift = 36f;
     private const float LowColumnLift = 9f;
 
-    // Fog sits a little above the floor so a cloud covers what stands on its cell.
-    private static readonly Vector2 FogLift = new(0, 8f);
+    // A fog cloud is drawn larger than its picture and lifted, so it hides the whole of what stands on its cell.
+    private static readonly Vector2 FogLift = new(0, 24f);
+    private const float FogGrowth = 1.4f;
 
     /// <summary>Drawn above every item and the creature house's neighbours, below the free decorations.</summary>
     public const int RoofOrder = 1000;
@@ -52,14 +54,17 @@ public static class CastleSceneryTemplates
         }
         Door(world, "door_left");
         Door(world, "door_right");
-        Sprite(world, "fog_cloud", 360, 200);
+        Sprite(world, "fog_cloud", (int)(360 * FogGrowth), (int)(200 * FogGrowth));
         world.Templates.Register("roof", w =>
         {
             var roof = w.CreateObject("roof");
-            var sprite = roof.AddComponent<SpriteRenderer>();
+            // The roof rests on the tall walls: its picture stands a wall's height above the room's middle.
+            var picture = w.CreateObject("Roof Picture", parent: roof.transform);
+            picture.transform.localPosition = new Vector3(0, TallWallHeight, 0);
+            var sprite = picture.AddComponent<SpriteRenderer>();
             sprite.sprite = "roof";
             sprite.size = new Vector2(563, 450) / PixelsPerUnit;
-            // The base diamond fills the bottom of the picture; its middle is the room's middle.
+            // The base diamond fills the bottom of the picture; its middle is the pivot.
             sprite.pivot = new Vector2(0.5f, 33.2f / (450 / PixelsPerUnit));
             sprite.sortingOrder = RoofOrder;
             return roof;

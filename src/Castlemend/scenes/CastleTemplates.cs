@@ -26,6 +26,8 @@ public static class CastleTemplates
     private static readonly Vector2 FloorSize = new(70.4f, 33.2f);
     private static readonly Vector2 FloorCollider = new(35.2f, 16.6f);
 
+    private const float PictureShare = 0.85f;
+
     // A highlighted item breathes gently so the group it would join reads at a glance.
     private static readonly AnimationClip Pulse = new(0.8f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
@@ -142,7 +144,8 @@ public static class CastleTemplates
         (item.xOffsetNormal, item.yOffsetNormal) = FootprintMiddle(board, item.length, item.width);
         (item.xOffsetRotated, item.yOffsetRotated) = FootprintMiddle(board, item.width, item.length);
         float span = 35.2f * (sizeX + sizeY);
-        var size = new Vector2(span, span);
+        // A picture a little narrower than its footprint, so items on neighbouring cells stand apart.
+        var size = new Vector2(span, span) * PictureShare;
         if (sizeX == sizeY)
         {
             Picture(obj.AddComponent<SpriteRenderer>(), image, size);

@@ -23,6 +23,7 @@ public static class GameplayScene
     public static void Build(GameWorld world)
     {
         GameplayTemplates.Register(world);
+        GoalPanelTemplate.Register(world);
         var assets = LevelStore.Get(world);
 
         var cameraObject = world.CreateObject("Main Camera", SceneTags.MainCamera);
@@ -53,9 +54,11 @@ public static class GameplayScene
         cover.AddComponent<RefillCover>();
 
         world.CreateObject("FindMatches", SceneTags.FindMatches).AddComponent<FindMatches>();
-        world.CreateObject("EndGameControler", SceneTags.EndGameControler).AddComponent<EndGameControler>();
-        world.CreateObject("SpellsControler", SceneTags.SpellsControler).AddComponent<Spells>();
-        world.CreateObject("GoalControler").AddComponent<GoalControler>();
+        var endGame = world.CreateObject("EndGameControler", SceneTags.EndGameControler).AddComponent<EndGameControler>();
+        var spells = world.CreateObject("SpellsControler", SceneTags.SpellsControler).AddComponent<Spells>();
+        var goals = world.CreateObject("GoalControler").AddComponent<GoalControler>();
+        endGame.storyLevelBackground = Background(world, "StoryLevelBackground", "m3_background");
+        endGame.coinLevelBackground = Background(world, "CoinLevelBackground", "menu_background");
         world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
         // Started on its own (a development run of this scene alone), the level still needs the state owner.
         if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
@@ -64,9 +67,22 @@ public static class GameplayScene
         dialog.story = assets.levelStory;
         var pause = world.CreateObject("PauseManager").AddComponent<PauseManager>();
         var hud = world.CreateObject("LevelHud").AddComponent<LevelHud>();
-        GameplayScreen.Build(world, fadeIn, dialog, pause, hud);
+        GameplayScreen.Build(world, fadeIn, dialog, pause, hud, endGame, goals, spells);
         BuildSound(world);
     }
+
+    // Behind the board, wide and tall enough for the camera of the largest board; shown by the level's kind.
+    static GameObject Background(GameWorld world, string name, string sprite)
+    {
+        var background = GameplayTemplates.Sprite(world, name, "Untagged", sprite, BackgroundSize, BackgroundOrder);
+        background.transform.position = new Vector3(BackgroundCentre, 0);
+        background.SetActive(false);
+        return background;
+    }
+
+    const int BackgroundOrder = -10;
+    static readonly Vector2 BackgroundSize = new(1000, 1780);
+    static readonly Vector2 BackgroundCentre = new(340, 600);
 
     static void SetTemplates(Board board)
     {

@@ -18,40 +18,48 @@ public static class GameplayScreen
     private const int ScreenOrder = 10;
     private const int CloudsOrder = 100;
 
-    private static readonly Color Ink = new(0.22f, 0.14f, 0.1f);
-    private static readonly Color Parchment = new(0.97f, 0.92f, 0.82f);
-    private static readonly Color Dim = new(0.05f, 0.03f, 0.1f, 0.6f);
+    public static readonly Color Ink = new(0.22f, 0.14f, 0.1f);
+    public static readonly Color Parchment = new(0.97f, 0.92f, 0.82f);
+    public static readonly Color Dim = new(0.05f, 0.03f, 0.1f, 0.6f);
     private static readonly Color Sky = new(0.62f, 0.8f, 0.97f);
 
-    public static void Build(GameWorld world, GameplayFadeIn fadeIn, DialogManager dialog, PauseManager pause, LevelHud hud)
+    public static void Build(GameWorld world, GameplayFadeIn fadeIn, DialogManager dialog, PauseManager pause, LevelHud hud,
+        EndGameControler endGame, GoalControler goals, Spells spells)
     {
         var texts = world.Services.Get<ILocalization>();
         var canvas = UiBuilder.Canvas(world, "GameplayCanvas", ScreenOrder).transform;
-        CountersBar(canvas, texts, pause, hud);
-        GoalsIntro(canvas, texts, fadeIn, hud);
+        CountersBar(canvas, texts, pause, hud, endGame, goals);
+        GoalsIntro(canvas, texts, fadeIn, goals);
+        GameplayEndScreen.Build(canvas, texts, endGame, spells);
         DialogScreen(canvas, texts, dialog);
         PausePanel(canvas, texts, pause);
         Clouds(world, fadeIn);
     }
 
-    private static void CountersBar(Transform canvas, ILocalization texts, PauseManager pause, LevelHud hud)
+    private static void CountersBar(Transform canvas, ILocalization texts, PauseManager pause, LevelHud hud, EndGameControler endGame, GoalControler goals)
     {
         var bar = UiBuilder.Panel(canvas, "CountersBar", UiAnchors.Top, new Vector2(1040, 250), Parchment, position: new Vector2(0, -24)).transform;
 
         var counter = UiBuilder.Rect(bar, "Counter", UiAnchors.Left, new Vector2(240, 210), new Vector2(40, 0));
         counter.pivot = new Vector2(0, 0.5f);
-        hud.counterLabel = UiBuilder.Text(counter.transform, "Label", "", 40, UiAnchors.Top, new Vector2(240, 60), Ink, position: new Vector2(0, -10));
-        hud.counterLabel.bold = true;
-        hud.movesTimeCounter = UiBuilder.Text(counter.transform, "Value", "", 100, UiAnchors.Bottom, new Vector2(240, 130), Ink, position: new Vector2(0, 10));
-        hud.movesTimeCounter.bold = true;
-        hud.movesLabelText = texts.Translate(GameplayTerms.Moves);
-        hud.timeLabelText = texts.Translate(GameplayTerms.Time);
+        endGame.movesLabel = Caption(counter.transform, "MovesLabel", texts.Translate(GameplayTerms.Moves), new Vector2(240, 60), -10);
+        endGame.timeLabel = Caption(counter.transform, "TimeLabel", texts.Translate(GameplayTerms.Time), new Vector2(240, 60), -10);
+        endGame.movesTimeCounter = UiBuilder.Text(counter.transform, "Value", "", 100, UiAnchors.Bottom, new Vector2(240, 130), Ink, position: new Vector2(0, 10));
+        endGame.movesTimeCounter.bold = true;
+        endGame.timeMoveUpAnimation = MoveUp(counter.gameObject);
 
-        hud.goalsArea = UiBuilder.Rect(bar, "Goals", UiAnchors.Center, new Vector2(520, 190), new Vector2(-10, 0));
+        var goalsArea = UiBuilder.Rect(bar, "Goals", UiAnchors.Center, new Vector2(520, 210), new Vector2(-10, 0));
+        endGame.goalsLabel = Caption(goalsArea.transform, "GoalsLabel", texts.Translate(GameplayTerms.Goals), new Vector2(520, 50), -4);
+        endGame.rewardsLabel = Caption(goalsArea.transform, "RewardsLabel", texts.Translate(GameplayTerms.Rewards), new Vector2(520, 50), -4);
+        var shown = UiBuilder.Rect(goalsArea.transform, "GoalPanels", UiAnchors.Bottom, new Vector2(520, GoalPanelTemplate.Size.Y));
+        GoalGrid(shown);
+        goals.goalGameParent = shown.gameObject;
+        endGame.goalsMoveUpAnimation = MoveUp(goalsArea.gameObject);
 
         var pauseButton = UiBuilder.Button(bar, "PauseButton", "II", pause.PauseGame, UiAnchors.Right, new Vector2(150, 150),
             new Vector2(-40, 0), sprite: "ui_round_button", fontSize: 64);
         pauseButton.UiRect().pivot = new Vector2(1, 0.5f);
+        endGame.pauseButton = pauseButton.gameObject;
 
         hud.levelLabelText = texts.Translate(GameplayTerms.Level);
         hud.levelNumberText = UiBuilder.Text(canvas, "LevelNumber", "", 48, UiAnchors.Top, new Vector2(600, 70), position: new Vector2(0, -290));
@@ -59,7 +67,33 @@ public static class GameplayScreen
         hud.levelNumberText.outline = true;
     }
 
-    private static void GoalsIntro(Transform canvas, ILocalization texts, GameplayFadeIn fadeIn, LevelHud hud)
+    private static GameObject Caption(Transform parent, string name, string text, Vector2 size, float y)
+    {
+        var caption = UiBuilder.Text(parent, name, text, 40, UiAnchors.Top, size, Ink, position: new Vector2(0, y));
+        caption.bold = true;
+        return caption.gameObject;
+    }
+
+    private static void GoalGrid(UIRect area)
+    {
+        var grid = area.gameObject.AddComponent<UIGridLayout>();
+        grid.cellSize = GoalPanelTemplate.Size;
+        grid.centered = true;
+    }
+
+    // At the end of a won level the counters fly up out of the screen.
+    private static GameObject MoveUp(GameObject display)
+    {
+        var animator = display.AddComponent<Animator>();
+        animator.AddParameter(EndGameMoveUp);
+        animator.AddState("MoveUp", new AnimationClip(0.6f, false, t => AnimationPose.Identity with { Offset = new Vector2(0, 500 * t * t), Alpha = 1 - t }));
+        animator.BindState(EndGameMoveUp, "MoveUp");
+        return display;
+    }
+
+    private const string EndGameMoveUp = Castlemend.Match3.Goals.WinSequence.GoalsEndParameter;
+
+    private static void GoalsIntro(Transform canvas, ILocalization texts, GameplayFadeIn fadeIn, GoalControler goals)
     {
         var root = UiBuilder.Rect(canvas, "PanelIntroGoals", UiAnchors.Stretch, Vector2.Zero);
         var backdrop = UiBuilder.Box(root.transform, "Backdrop", UiAnchors.Stretch, Vector2.Zero, Dim);
@@ -69,7 +103,10 @@ public static class GameplayScreen
         var panel = UiBuilder.Image(root.transform, "Panel", UiBuilder.PanelSprite, UiAnchors.Center, new Vector2(860, 520), Parchment);
         panel.raycastTarget = false;
         UiBuilder.Text(panel.transform, "Title", texts.Translate(GameplayTerms.Goals), 72, UiAnchors.Top, new Vector2(760, 110), Ink, position: new Vector2(0, -60)).bold = true;
-        hud.goalsIntroArea = UiBuilder.Rect(panel.transform, "Goals", UiAnchors.Center, new Vector2(760, 190), new Vector2(0, -50));
+        var intro = UiBuilder.Rect(panel.transform, "Goals", UiAnchors.Center, new Vector2(760, GoalPanelTemplate.Size.Y), new Vector2(0, -50));
+        GoalGrid(intro);
+        goals.goalIntroParent = intro.gameObject;
+        goals.goalPrefab = GoalPanelTemplate.Name;
 
         var animator = root.gameObject.AddComponent<Animator>();
         animator.AddParameter(GameplayFadeIn.GoalsShowParameter);

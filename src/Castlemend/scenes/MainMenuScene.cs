@@ -32,6 +32,7 @@ public static class MainMenuScene
         world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         world.CreateObject("CinematicManager").AddComponent<CinematicManager>();
         CastleBoardBuilder.Build(world);
+        TimersBuilder.Build(world);
         PageTextPanel.AddTo(world);
         NoticeLine.AddTo(world);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -51,6 +52,25 @@ internal sealed class CastleHost : IDisposable
     }
 
     public MoveableInCastle? ItemAt(int column, int row) => Board.allBoardItems[column, row];
+
+    /// <summary>The castle camera with its touch router, looking at the middle of the fixture castle.</summary>
+    public CameraDragAndZoom AddCamera(Vector3? at = null)
+    {
+        var obj = World.CreateObject("Main Camera", SceneTags.MainCamera);
+        obj.transform.position = at ?? new Vector3(330, 600, -10);
+        var view = obj.AddComponent<Camera>();
+        view.orthographicSize = 300;
+        var router = World.Build(() =>
+        {
+            var r = obj.AddComponent<CameraDragAndZoom>();
+            r.cameraMain = view;
+            return r;
+        });
+        Host.Step();
+        return router;
+    }
+
+    public Vector2 Cell(int column, int row) => Board.CellPosition(column, row);
 
     /// <summary>Puts an item on a cell as a restored item would be, and lets it start.</summary>
     public MoveableInCastle Place(string tag, int column, int row, bool isLeft = false)

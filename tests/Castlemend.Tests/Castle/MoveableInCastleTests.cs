@@ -383,14 +383,20 @@ public class MoveableInCastleTests
     }
 
     [Fact]
-    public void A_reserved_tag_without_template_is_dropped_with_a_log_line_and_the_next_one_waits()
+    public void A_reserved_tag_without_template_stays_in_the_reserve_and_the_next_one_comes_out()
     {
         using var castle = new CastleHost();
-        castle.Save.itemsInReserve.AddRange(["Gone_Item", "Castle_Chair_02"]);
+        castle.Save.itemsInReserve.AddRange(["Gone_Item", "Castle_Chair_02", "Castle_Chair_01"]);
         castle.Board.CreateItemFromReserve();
-        Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
-        Assert.True(castle.Logged("Reserved item Gone_Item has no template"));
+        castle.Host.Step();
+        Assert.Equal(["Gone_Item", "Castle_Chair_01"], castle.Save.itemsInReserve);
+        Assert.Single(castle.Board.Items(), i => i.tag == "Castle_Chair_02");
+        Assert.True(castle.Logged("Reserved item Gone_Item has no template; it stays in the reserve"));
         Assert.Null(castle.Board.CreateNewMoveableNear(2, 2, "Gone_Item", false, true, 0, 0, 0, false, false));
-        Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
+        Assert.Equal(["Gone_Item", "Castle_Chair_01"], castle.Save.itemsInReserve);
+
+        castle.Save.itemsInReserve.RemoveAt(1);
+        castle.Board.CreateItemFromReserve();
+        Assert.Equal(["Gone_Item"], castle.Save.itemsInReserve);
     }
 }

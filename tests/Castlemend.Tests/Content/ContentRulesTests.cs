@@ -24,6 +24,15 @@ public class ContentRulesTests
         Assert.Empty(TableValidator.MissingVocabulary(ContentRoot).Select(p => p.ToString()));
     }
 
+    // A loaded save keeps at most this many quest slots, so the tables may never need more.
+    [Fact]
+    public void The_quest_tables_fit_the_quest_slots_of_a_save()
+    {
+        var content = Shipped();
+        Assert.InRange(content.dailyQuests.Select(q => q.tag).Distinct().Count(), 1, SaveData.DailyQuestSlots);
+        Assert.InRange(content.campaignQuests.Select(q => q.tag).Distinct().Count(), 1, SaveData.CampaignQuestSlots);
+    }
+
     [Fact]
     public void The_shipped_castle_keeps_every_story_place_and_every_room_opens() => Assert.Empty(CastleRules.Problems(Shipped()));
 

@@ -7,19 +7,19 @@ namespace Castlemend.Tests.Match3;
 
 /// <summary>
 /// Plays a level as a plain player would: each move takes the swap that clears the most pieces the
-/// goals still need, else any swap that makes a line. It counts goal pieces as they are destroyed.
+/// goals still need, else any swap that makes a line. The level's own goal count says what is still needed.
 /// </summary>
 internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> needed)
 {
-    private readonly HashSet<GameObject> _matchedGoalPieces = [];
-    private readonly Dictionary<string, int> _collected = needed.Keys.ToDictionary(k => k, _ => 0);
-
     private Board Board => host.World.FindObjectOfType<Board>()!;
     private EndGameControler EndGame => host.World.FindObjectOfType<EndGameControler>()!;
+    private GoalControler Goals => host.World.FindObjectOfType<GoalControler>()!;
 
-    public bool GoalsMet => needed.All(g => _collected[g.Key] >= g.Value);
+    private int Collected(string tag) => Goals.levelGoals.Where(g => g.matchValue == tag).Select(g => g.numberCollected).DefaultIfEmpty(0).Max();
 
-    public string Describe() => string.Join(", ", needed.Select(g => $"{g.Key} {_collected[g.Key]}/{g.Value}"));
+    public bool GoalsMet => needed.All(g => Collected(g.Key) >= g.Value);
+
+    public string Describe() => string.Join(", ", needed.Select(g => $"{g.Key} {Collected(g.Key)}/{g.Value}"));
 
     /// <summary>Moves left when the goals were met, or -1 when the moves ran out first.</summary>
     public int PlayUntilWonOrOutOfMoves()
@@ -27,7 +27,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         WaitForBoard();
         while (!GoalsMet)
         {
-            if (EndGame.currentCounterValue <= 0) return -1;
+            if (EndGame.currentCounterValue <= 0 || Board.currentState != GameState.boardAvailable) return -1;
             var move = BestMove() ?? throw new InvalidOperationException("no move on a board that is not dead-locked");
             Swipe(move.Column, move.Row, move.Dx, move.Dy);
             WaitForBoard();
@@ -41,37 +41,23 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         var start = new Vector2(from.X, from.Y);
         host.Pointer.PressWorld(start);
         host.Pointer.ReleaseWorld(start + new Vector2(dx, dy) * Board.boardSizeCoef * 0.8f);
-        Step();
-        Step();
+        host.Step();
+        host.Step();
     }
+
+    // The level's end holds the board: a win, or the lose panel.
+    private bool Settled => Board.currentState is GameState.boardAvailable or GameState.win or GameState.lose;
 
     private void WaitForBoard()
     {
-        for (int i = 0; i < 3600 && Board.currentState != GameState.boardAvailable; i++)
+        for (int i = 0; i < 3600 && !Settled; i++)
         {
             // A level's story dialog is read through, one tap a line.
             if (host.World.FindObjectOfType<DialogManager>()?.dialogPanel is { activeSelf: true } dialog) host.ClickControl(dialog);
-            Step();
+            host.Step();
         }
-        Assert.Equal(GameState.boardAvailable, Board.currentState);
-        Step();
-    }
-
-    private void Step()
-    {
+        Assert.True(Settled, $"the board stayed {Board.currentState}");
         host.Step();
-        var board = Board;
-        foreach (var piece in board.allDots)
-        {
-            if (piece.IsAlive() && needed.ContainsKey(piece!.tag) && piece.GetComponent<Dot>()!.isMatched)
-                _matchedGoalPieces.Add(piece);
-        }
-        _matchedGoalPieces.RemoveWhere(piece =>
-        {
-            if (piece.IsAlive()) return false;
-            _collected[piece.tag]++;
-            return true;
-        });
     }
 
     private (int Column, int Row, int Dx, int Dy)? BestMove()
@@ -83,12 +69,13 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
             for (int r = 0; r < board.height; r++)
                 tags[c, r] = board.allDots[c, r].IsAlive() ? board.allDots[c, r]!.tag : null;
         }
+        var wanted = needed.Where(g => Collected(g.Key) < g.Value).Select(g => g.Key).ToHashSet();
         (int, int, int, int)? best = null;
         int bestScore = 0;
         foreach (var (c, r, dx, dy) in Swaps(board))
         {
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
-            int score = Score(tags, board.width, board.height);
+            int score = Score(tags, board.width, board.height, wanted);
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
             if (score > bestScore)
             {
@@ -113,7 +100,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
     }
 
     // A piece in a line scores 1, or 10 when a goal still needs its tag.
-    private int Score(string?[,] tags, int width, int height)
+    private static int Score(string?[,] tags, int width, int height, HashSet<string> wanted)
     {
         int score = 0;
         for (int c = 0; c < width; c++)
@@ -122,7 +109,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
             {
                 var t = tags[c, r];
                 if (t == null || !InLine(tags, width, height, c, r)) continue;
-                score += needed.TryGetValue(t, out int n) && _collected[t] < n ? 10 : 1;
+                score += wanted.Contains(t) ? 10 : 1;
             }
         }
         return score;

@@ -22,6 +22,9 @@ public class TurnFuzzTests
     {
         using var f = TurnFixture.InGameplayScene(101, seed: 5);
         var random = new Random(5);
+        // The level's goal and moves are put out of reach, so its end does not come first.
+        foreach (var goal in f.World.FindObjectOfType<GoalControler>()!.levelGoals) goal.numberNeeded = int.MaxValue;
+        f.World.FindObjectOfType<EndGameControler>()!.currentCounterValue = 1000;
 
         for (int turn = 0; turn < 40; turn++)
         {

@@ -166,8 +166,9 @@ public class CastleSceneTests
     [Fact]
     public void The_lives_line_reads_full_at_five_lives_and_the_lives_timer_below()
     {
-        using var scene = new MenusScene(s => s.lives = 3, beforeStart: w => w.Settings.SetString("PlayerLivesTimer", "12:34"));
-        Assert.Equal("12:34", scene.Menus.livesTimerText!.text);
+        using var scene = new MenusScene(s => s.lives = 3);
+        Assert.Equal("00:29:59", scene.World.Settings.GetString("PlayerLivesTimer"));
+        Assert.Equal("00:29:59", scene.Menus.livesTimerText!.text);
         scene.Save.lives = 5;
         scene.Host.Step();
         Assert.Equal(scene.Menus.translatedFullHealth, scene.Menus.livesTimerText.text);
@@ -176,13 +177,13 @@ public class CastleSceneTests
     [Fact]
     public void Due_daily_quests_are_refreshed_once_and_their_notification_scheduled()
     {
-        using var scene = new MenusScene();
-        scene.Save.dailyQuestTimesDone[0] = 4;
-        scene.World.Settings.SetString("DailyQuestsTimer", "REFRESH");
+        // The daily-quest timer ran out a while ago: it says "REFRESH", the castle answers "CLAIMED".
+        using var scene = new MenusScene(s => s.dailyQuestTimesDone[0] = 4,
+            beforeStart: w => w.Settings.SetString("TimedRewardsTime_5", "2026-05-30T09:00:00.0000000+00:00"));
         scene.Host.RunFrames(3);
-        Assert.Equal("CLAIMED", scene.World.Settings.GetString("DailyQuestsTimer"));
-        Assert.Equal(0, scene.Save.dailyQuestTimesDone[0]);
         Assert.Equal(1, scene.Logged("Daily quests ready to refresh"));
+        Assert.Equal(0, scene.Save.dailyQuestTimesDone[0]);
+        Assert.Equal("23:59:59", scene.World.Settings.GetString("DailyQuestsTimer"));
         Assert.Equal([(7, 86400)], scene.Notifications.scheduled.Select(n => (n.id, n.delaySeconds)));
     }
 

@@ -30,7 +30,7 @@ internal sealed class MenusScene : IDisposable
     public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Get<IAnalytics>();
     public RecordingAdverts Adverts => (RecordingAdverts)World.Services.Get<IAdverts>();
 
-    public MenusScene(Action<SaveData>? arrange = null, int screenWidth = 540, int screenHeight = 960, Action<GameWorld>? beforeStart = null)
+    public MenusScene(Action<SaveData>? arrange = null, int screenWidth = 540, int screenHeight = 960, Action<GameWorld>? beforeStart = null, Action<GameWorld>? afterLoad = null)
     {
         Host = new HeadlessHost(new HostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         PlatformServices.InstallRecording(World);
@@ -40,6 +40,7 @@ internal sealed class MenusScene : IDisposable
         arrange?.Invoke(Save);
         beforeStart?.Invoke(World);
         World.LoadSceneNow("MainMenu");
+        afterLoad?.Invoke(World);
         Host.Step();
     }
 

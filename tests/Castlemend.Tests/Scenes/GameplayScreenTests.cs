@@ -30,10 +30,10 @@ public class GameplayScreenTests
 
         // Screen points count up from the bottom.
         var pause = host.ScreenCenterOf(flow.Button("PauseButton"));
-        var counter = host.ScreenCenterOf(flow.World.FindObjectOfType<Castlemend.Match3.LevelHud>()!.movesTimeCounter!);
+        var counter = host.ScreenCenterOf(flow.Scene.EndGame.movesTimeCounter!);
 
         Assert.True(pause.Y > boardTop && counter.Y > boardTop, $"pause {pause.Y}, counter {counter.Y}, board top {boardTop}");
         Assert.InRange(pause.X, host.World.Screen.Width / 2f, host.World.Screen.Width);
-        Assert.Equal("20", flow.World.FindObjectOfType<Castlemend.Match3.LevelHud>()!.movesTimeCounter!.text);
+        Assert.Equal("20", flow.Scene.EndGame.movesTimeCounter!.text);
     }
 }

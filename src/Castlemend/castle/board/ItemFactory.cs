@@ -171,18 +171,21 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
         return item;
     }
 
+    /// <summary>
+    /// Places the first reserved item. A reserved tag that no template makes (content changed or broken)
+    /// stays in the reserve for a later content fix, and the first tag after it that can be made comes out.
+    /// </summary>
     public void CreateItemFromReserve()
     {
-        if (save.itemsInReserve.Count == 0) return;
-        var first = save.itemsInReserve[0];
-        if (!HasTemplate(first))
+        var reserve = save.itemsInReserve;
+        int k = 0;
+        while (k < reserve.Count && !HasTemplate(reserve[k]))
         {
-            // A tag that no template makes would block the reserve for good.
-            Log.Error("Reserved item " + first + " has no template and is dropped from the reserve");
-            save.itemsInReserve.RemoveAt(0);
-            board.gameData?.SaveData();
-            return;
+            Log.Error("Reserved item " + reserve[k] + " has no template; it stays in the reserve");
+            k++;
         }
+        if (k == reserve.Count) return;
+        var first = reserve[k];
         int sizeX = Math.Max(1, board.loadMoveables?.GetSizeX(first) ?? 1);
         int sizeY = Math.Max(1, board.loadMoveables?.GetSizeY(first) ?? 1);
         var place = search.FindEmptyPlaceOnAllBoard(sizeX, sizeY);
@@ -192,7 +195,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
             return;
         }
         CreateNewMoveableNear((int)place.X, (int)place.Y, first, true, false, 0, 0, 0, false, false);
-        save.itemsInReserve.RemoveAt(0);
+        reserve.RemoveAt(k);
         board.gameData?.SaveMoveables();
     }
 

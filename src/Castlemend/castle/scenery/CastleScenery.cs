@@ -250,13 +250,14 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
     }
 
     // One roof picture serves every room: it is drawn over a 2 x 2 cell diamond, so it grows with the
-    // room's span to cover the room it stands on.
+    // room's span to cover the room it stands on; only the picture grows, so it keeps its height above.
     private void FitRoof(GameObject roof, int roomID)
     {
         if (board.loadLayoutRooms?.dataLayoutRooms is not { } table || roomID >= table.Count) return;
+        if (roof.GetComponentInChildren<SpriteRenderer>() is not { } picture) return;
         var rect = table[roomID];
         float span = (rect.columnEnd - rect.columnBegin + 1 + rect.rowEnd - rect.rowBegin + 1) / 4f;
-        if (span > 0) roof.transform.localScale = new Vector3(span, span, 1);
+        if (span > 0) picture.transform.localScale = new Vector3(span, span, 1);
     }
 
     public void DrawDecorationsInRoom(int roomID)

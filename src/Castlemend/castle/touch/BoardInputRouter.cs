@@ -41,9 +41,26 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera) : IPointerRouter
         return !IsPointerOverUIObject();
     }
 
-    /// <summary>True when the pointer is over an on-screen control or any castle collider.</summary>
-    public bool IsPointerOverUIObject() =>
-        (World.UiLayer?.IsPointerOverControl ?? false) || World.Physics.OverlapCircle(PointerWorldPoint(), 0.01f, _hits) > 0;
+    /// <summary>True when the pointer is over an on-screen control, a castle collider or a cell of the castle grid.</summary>
+    public bool IsPointerOverUIObject()
+    {
+        if (World.UiLayer?.IsPointerOverControl ?? false) return true;
+        var point = PointerWorldPoint();
+        return OverGrid(point) || World.Physics.OverlapCircle(point, 0.01f, _hits) > 0;
+    }
+
+    // The floor colliders leave the corners of each diamond open, so the grid itself counts as castle:
+    // the point is turned back into column and row steps, and the nearest cell's diamond holds it.
+    private bool OverGrid(Vector2 point)
+    {
+        if (Board is not { } board) return false;
+        float det = board.tileHorDeltaX * board.tileVerDeltaY - board.tileVerDeltaX * board.tileHorDeltaY;
+        if (det == 0) return false;
+        var d = point - board.boardOffset;
+        float column = (d.X * board.tileVerDeltaY - d.Y * board.tileVerDeltaX) / det;
+        float row = (d.Y * board.tileHorDeltaX - d.X * board.tileHorDeltaY) / det;
+        return board.InGrid((int)MathF.Round(column), (int)MathF.Round(row));
+    }
 
     public void Press(PointerEvent pointer)
     {

@@ -33,6 +33,7 @@ public sealed class PieceSwap(Dot dot)
         if (cells.IsCovered(dot.column, dot.row) || cells.IsCovered(nc, nr)) return false;
         if (partner != null && (dot.isWaxed || partner.isWaxed)) return false;
         if (board.isTutorialMove && board.tutorialItemDirection != word) return false;
+        if (dot.endGameControler != null && !dot.endGameControler.AllowsSwap()) return false;
 
         dot.otherDot = partner?.gameObject;
         // From here the tutorial move counts as made, whether or not the swap matches.

@@ -85,6 +85,7 @@ public sealed class PieceTouch(Dot dot)
         if (!(dot.isMatch4PowerUpColumn || dot.isMatch4PowerUpRow || dot.isMatch5PowerUpArea)) return;
         if (IsCovered()) return;
         if (board.isTutorialMove && board.tutorialItemDirection != "tap") return;
+        if (dot.endGameControler != null && !dot.endGameControler.AllowsSwap()) return;
         dot.isSelected = false;
         board.CancelSelectAnimation();
         board.currentState = GameState.boardLocked;
