@@ -30,9 +30,6 @@ public static class MainMenuScene
         TutorialHandsBuilder.Build(world, tutorial);
         var menus = CastleMenusBuilder.Build(world, tutorial);
         CastleSoundsBuilder.Build(world);
-        world.CreateObject("QuestManager").AddComponent<QuestManager>();
-        world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
-        world.CreateObject("ShopManager").AddComponent<ShopManager>();
         world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         CastleCinematicBuilder.Build(world, view, menus);
         CastleDialogBuilder.Build(world);
