@@ -90,6 +90,8 @@ public static class CastleTemplates
     }
 
     /// <summary>Registers one template per item tag of the board families (the creature families excepted).</summary>
+    public static readonly Vector2 CreatureSize = new(60, 60);
+
     public static void RegisterItems(GameWorld world, BoardCastle board, LoadMoveables tables)
     {
         foreach (CastleFamily which in Enum.GetValues<CastleFamily>())
@@ -103,6 +105,31 @@ public static class CastleTemplates
                 world.Templates.Register(template, w => Item(w, board, tables, itemTag, image));
             }
         }
+    }
+
+    /// <summary>Registers one template per creature tag: the creature's picture standing on its cell.</summary>
+    public static void RegisterCreatures(GameWorld world, BoardCastle board)
+    {
+        foreach (CastleFamily which in Enum.GetValues<CastleFamily>())
+        {
+            if (!ItemFamily.IsCreatureFamily(which)) continue;
+            var family = board.Family(which);
+            for (int i = 0; i < family.tags.Length; i++)
+            {
+                string creatureTag = family.tags[i], template = family.templates[i], image = family.images[i];
+                if (template.Length == 0 || world.Templates.Has(template)) continue;
+                world.Templates.Register(template, w => Creature(w, creatureTag, image));
+            }
+        }
+    }
+
+    private static GameObject Creature(GameWorld world, string creatureTag, string image)
+    {
+        var obj = world.CreateObject(creatureTag, creatureTag);
+        obj.AddComponent<CreatureInCastle>();
+        Picture(obj.AddComponent<SpriteRenderer>(), image, CreatureSize);
+        obj.AddComponent<BoxCollider2D>().size = CreatureSize * 0.6f;
+        return obj;
     }
 
     private static GameObject Item(GameWorld world, BoardCastle board, LoadMoveables tables, string itemTag, string image)
