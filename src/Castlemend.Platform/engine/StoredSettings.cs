@@ -18,6 +18,7 @@ public sealed class StoredSettings
     private readonly IClock _clock;
     private readonly FileStore _store;
     private bool _dirty;
+    private bool _lazyChanges;
     private bool _failing;
     private double _dirtySince;
 
@@ -58,6 +59,17 @@ public sealed class StoredSettings
         MarkDirty();
     }
 
+    /// <summary>
+    /// For a text that is rewritten all the time and matters little after a crash (a countdown on show):
+    /// kept with the next flush of any other change, or at quit, but asks for no flush of its own.
+    /// </summary>
+    public void SetStringLazily(string key, string value)
+    {
+        Remove(key);
+        _strings[key] = value ?? "";
+        _lazyChanges = true;
+    }
+
     public void DeleteKey(string key)
     {
         if (Remove(key)) MarkDirty();
@@ -89,7 +101,7 @@ public sealed class StoredSettings
 
     public void Save()
     {
-        if (!_dirty && File.Exists(_path)) return;
+        if (!_dirty && !_lazyChanges && File.Exists(_path)) return;
         try
         {
             var doc = new SettingsDocument
@@ -100,6 +112,7 @@ public sealed class StoredSettings
             };
             _store.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(doc, SettingsJson.Options));
             _dirty = false;
+            _lazyChanges = false;
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

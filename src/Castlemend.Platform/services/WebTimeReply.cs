@@ -14,7 +14,10 @@ public static class WebTimeReply
         $"{{\"{Field}\":\"{time.ToString(Format, CultureInfo.InvariantCulture)}\"}}";
 
     /// <summary>Reads the time of a reply; false for anything that is not such a reply.</summary>
-    public static bool TryRead(string? json, out DateTimeOffset time)
+    public static bool TryRead(string? json, out DateTimeOffset time) => TryRead(json, Format, out time);
+
+    /// <summary>Reads the time of a reply whose date is written in <paramref name="format"/>.</summary>
+    public static bool TryRead(string? json, string format, out DateTimeOffset time)
     {
         time = default;
         if (string.IsNullOrEmpty(json))
@@ -25,7 +28,7 @@ public static class WebTimeReply
             return document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(Field, out var value)
                 && value.ValueKind == JsonValueKind.String
-                && DateTimeOffset.TryParseExact(value.GetString(), Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+                && DateTimeOffset.TryParseExact(value.GetString(), format, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
         }
         catch (JsonException)
         {

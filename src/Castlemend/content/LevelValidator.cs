@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using Castlemend.Match3;
+using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 
@@ -20,7 +21,7 @@ public static class LevelValidator
 
     /// <summary>The tag a goal counts for the obstacle each cell kind puts on the board.</summary>
     public static readonly FrozenDictionary<TileType, string> ObstacleTags = PieceKinds.All
-        .Where(k => k.tileType != null && k.layer is PieceLayer.blocker or PieceLayer.wax && k.tag.Length > 0)
+        .Where(k => k.tileType != null && k.layer is not (PieceLayer.piece or PieceLayer.normal or PieceLayer.blank or PieceLayer.empty) && k.tag.Length > 0)
         .ToFrozenDictionary(k => k.tileType!.Value, k => k.tag);
 
     public static readonly FrozenSet<string> TutorialMoves = FrozenSet.ToFrozenSet(
@@ -159,6 +160,18 @@ public static class LevelValidator
             if (blank.Contains((cell.column, cell.row)))
                 add($"boardLayout[{i}]", $"{cell.tileType} on blank cell ({cell.column}, {cell.row})");
         }
+    }
+
+    /// <summary>
+    /// True when the scene's ingredient template can be collected: collection is one hit of
+    /// <see cref="IngredientCollection.CollectionHit"/> points, so a stronger one would stay at the bottom.
+    /// </summary>
+    public static bool CheckIngredientTemplate(string template, int hitPoints, List<ContentProblem> problems)
+    {
+        if (hitPoints is >= 1 and <= IngredientCollection.CollectionHit) return true;
+        problems.Add(new ContentProblem("scene Gameplay", $"template {template}",
+            $"an ingredient needs 1 to {IngredientCollection.CollectionHit} hit points, has {hitPoints}"));
+        return false;
     }
 
     /// <summary>True when the tutorial move fits its level; else its problems are added.</summary>

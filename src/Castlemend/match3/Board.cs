@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Match3.Flow;
+using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
@@ -150,7 +151,10 @@ public class Board : Component
     public BoardCells Cells { get; private set; } = null!;
 
     private BoardSpawner spawner = null!;
-    private BoardObstacles obstacles = null!;
+    private CoverHits covers = null!;
+    private BlockerHits blockers = null!;
+    private ObstacleSpread spread = null!;
+    private IngredientCollection ingredients = null!;
     private TurnResolver turn = null!;
     private DeadLockShuffle shuffle = null!;
     private PieceSelection selection = null!;
@@ -177,8 +181,12 @@ public class Board : Component
         findmatches = engine.FindObjectOfType<FindMatches>();
 
         spawner = new BoardSpawner(this, Cells, engine);
-        obstacles = new BoardObstacles();
-        turn = new TurnResolver(this, Cells, spawner, obstacles, Log);
+        var obstacleEffects = new ObstacleEffects(this, spawner, engine);
+        covers = new CoverHits(this, Cells, obstacleEffects);
+        blockers = new BlockerHits(this, obstacleEffects);
+        spread = new ObstacleSpread(this, Cells, spawner, obstacleEffects, engine.Random);
+        ingredients = new IngredientCollection(this, obstacleEffects);
+        turn = new TurnResolver(this, Cells, spawner, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
@@ -220,7 +228,25 @@ public class Board : Component
 
     public IEnumerator ShuffleBoard(bool hasDelays) => shuffle.ShuffleBoard(hasDelays);
 
-    public void DamageLockedOrBreakableTile(int column, int row) => obstacles.DamageLockedOrBreakableTile(column, row);
+    public void DamageLockedOrBreakableTile(int column, int row) => covers.DamageLockedOrBreakableTile(column, row);
+
+    public void HitCommonPaper(int column, int row, string crystalType) => covers.HitCommonPaper(column, row, crystalType);
+
+    public void HitColorPaper(int column, int row, string crystalType) => covers.HitColorPaper(column, row, crystalType);
+
+    public void DamageConcreteNearMe(int column, int row) => blockers.DamageConcreteNearMe(column, row);
+
+    public void DamageConcreteColor(int column, int row, string color) => blockers.DamageConcreteColor(column, row, color);
+
+    public void DamageConcrete(int column, int row) => blockers.DamageConcrete(column, row);
+
+    public bool IngredientsOnBottom() => ingredients.IngredientsOnBottom();
+
+    public void MakeSlime() => spread.MakeSlime();
+
+    public void MakeWax() => spread.MakeWax();
+
+    public void MakeAmber() => spread.MakeAmber();
 
     /// <summary>The start of play: goals panel, the boosters chosen in the castle, then the board is the player's.</summary>
     public IEnumerator StartGameplay() => StartOfPlay.Run(this);
@@ -232,6 +258,8 @@ public class Board : Component
     public IEnumerator ReplaceMatch4PowerUpColumn(int column, int row) => powerUps.Replace(TileType.powerUpColumn, column, row);
 
     public IEnumerator ReplaceMatch5PowerUpArea(int column, int row) => powerUps.Replace(TileType.powerUpArea, column, row);
+
+    public IEnumerator ReplaceMatch6Color(int column, int row) => powerUps.Replace(TileType.powerUpColor, column, row);
 
     /// <summary>The win activation: every area bomb, then every line power-up left goes off.</summary>
     public IEnumerator ActivateAllPowerUps() => winActivation.ActivateAllPowerUps();

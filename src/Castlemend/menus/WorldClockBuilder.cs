@@ -1,10 +1,12 @@
+using System.Collections;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus;
 
 /// <summary>
-/// The web clock shared by the countdown timers, one per running game. The castle reads only whether
-/// it failed: then every timer line says "No internet".
+/// The web clock shared by the countdown timers, one per running game: fetched once, then moved on by
+/// the timers' ticks. The castle reads only whether it failed: then every timer line says "No internet".
 /// </summary>
 public sealed class WorldClockBuilder
 {
@@ -16,17 +18,34 @@ public sealed class WorldClockBuilder
         FailedToInitialize = 3,
     }
 
-    public State currentState = State.NotInitialized;
     public string errorMessage = "";
+
+    // Failed attempts in this run; never reset, so a failed clock stays failed until the game restarts.
+    public int connectrionRetries;
+
+    public WorldClock? instance;
+    public DateTime worldClockDate;
+    public State currentState = State.NotInitialized;
+
+    private readonly GameWorld world;
+
+    private WorldClockBuilder(GameWorld world)
+    {
+        this.world = world;
+    }
 
     public static WorldClockBuilder For(GameWorld world)
     {
         var clock = world.Singletons.Get<WorldClockBuilder>();
         if (clock is null)
         {
-            clock = new WorldClockBuilder();
+            clock = new WorldClockBuilder(world);
             world.Singletons.Set(clock);
         }
         return clock;
     }
+
+    /// <summary>The one fetch of the run, as a routine of the timer that asks first.</summary>
+    public IEnumerator InitializeWorldClock(int maxRetries, string worldClockFMT) =>
+        new WorldClockFetch(this, world).Run(maxRetries, worldClockFMT);
 }

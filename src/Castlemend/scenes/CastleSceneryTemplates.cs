@@ -28,8 +28,9 @@ public static class CastleSceneryTemplates
     private const float TallColumnLift = 36f;
     private const float LowColumnLift = 9f;
 
-    // Fog sits a little above the floor so a cloud covers what stands on its cell.
-    private static readonly Vector2 FogLift = new(0, 8f);
+    // A fog cloud is drawn larger than its picture and lifted, so it hides the whole of what stands on its cell.
+    private static readonly Vector2 FogLift = new(0, 24f);
+    private const float FogGrowth = 1.4f;
 
     /// <summary>Drawn above every item and the creature house's neighbours, below the free decorations.</summary>
     public const int RoofOrder = 1000;
@@ -53,7 +54,7 @@ public static class CastleSceneryTemplates
         }
         Door(world, "door_left");
         Door(world, "door_right");
-        Sprite(world, "fog_cloud", 360, 200);
+        Sprite(world, "fog_cloud", (int)(360 * FogGrowth), (int)(200 * FogGrowth));
         world.Templates.Register("roof", w =>
         {
             var roof = w.CreateObject("roof");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Match3;
+using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Scenes;
@@ -56,11 +57,11 @@ public static class GameplayTemplates
         t.Register("BoxBlue", w => Blocker(w, "BoxBlue", "BoxBlue", 1));
         t.Register("BoxYellow", w => Blocker(w, "BoxYellow", "BoxYellow", 1));
         t.Register("BoxViolet", w => Blocker(w, "BoxViolet", "BoxViolet", 1));
-        t.Register("BellTile", w => Blocker(w, "BellTile", "BellTile", 1));
+        t.Register("BellTile", Bell);
         t.Register("RIP", w => Blocker(w, "RIP", "RIP", 2));
         t.Register("Candle", Candle);
         t.Register("Amber", w => Blocker(w, "Amber", "Amber", 1));
-        t.Register("Ingredient", w => Blocker(w, "Ingredient", "Ingredient", 1000));
+        t.Register("Ingredient", Ingredient);
 
         t.Register("FxRed", w => Effect(w, "burst", new Color(0.93f, 0.23f, 0.31f)));
         t.Register("FxGreen", w => Effect(w, "burst", new Color(0.25f, 0.81f, 0.31f)));
@@ -128,6 +129,29 @@ public static class GameplayTemplates
         flame.transform.SetParent(candle.transform, worldPositionStays: false);
         flame.transform.localPosition = new Vector3(0, 20, 0);
         return candle;
+    }
+
+    // The bell swings while it rings.
+    static GameObject Bell(GameWorld world)
+    {
+        var bell = Blocker(world, "BellTile", "BellTile", 1);
+        var animator = bell.AddComponent<Animator>();
+        animator.AddState("Ring", new AnimationClip(0.1f, false, Swing));
+        animator.BindState(TileHits.BellTriggered, "Ring");
+        return bell;
+    }
+
+    static AnimationPose Swing(float t)
+    {
+        float angle = 18 * MathF.Sin(t * 3 * MathF.PI) * (1 - t);
+        return new AnimationPose(Vector2.One, 1f, Vector2.Zero, angle);
+    }
+
+    static GameObject Ingredient(GameWorld world)
+    {
+        var ingredient = Blocker(world, "Ingredient", "Ingredient", IngredientCollection.CollectionHit);
+        ingredient.AddComponent<Ingredient>();
+        return ingredient;
     }
 
     static GameObject Obstacle(GameWorld world, string name, string tag, string sprite, int order, int hitPoints)

@@ -29,12 +29,10 @@ public static class MainMenuScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         CastleMenusBuilder.Build(world, tutorial);
         CastleSoundsBuilder.Build(world);
-        world.CreateObject("QuestManager").AddComponent<QuestManager>();
-        world.CreateObject("CollectionManager").AddComponent<CollectionManager>();
-        world.CreateObject("ShopManager").AddComponent<ShopManager>();
         world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         world.CreateObject("CinematicManager").AddComponent<CinematicManager>();
         CastleBoardBuilder.Build(world);
+        TimersBuilder.Build(world);
         PageTextPanel.AddTo(world);
         NoticeLine.AddTo(world);
     }

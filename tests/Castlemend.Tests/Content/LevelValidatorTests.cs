@@ -1,4 +1,7 @@
 using Castlemend.Content;
+using Castlemend.Match3;
+using Castlemend.Platform.Engine;
+using Castlemend.Scenes;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 
@@ -176,5 +179,29 @@ public class LevelValidatorTests
                 "levels/tutorial.json tutorialLevels.1.tutorialHintText: no text for term \"hint_gone\"",
             },
             LevelValidator.CheckTerms(assets, texts).Select(p => p.ToString()));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1000, true)]
+    [InlineData(1001, false)]
+    [InlineData(0, false)]
+    public void An_ingredient_template_must_fall_to_the_one_hit_that_collects_it(int hitPoints, bool usable)
+    {
+        var problems = new List<ContentProblem>();
+
+        Assert.Equal(usable, LevelValidator.CheckIngredientTemplate("Ingredient", hitPoints, problems));
+        Assert.Equal(usable ? 0 : 1, problems.Count);
+    }
+
+    [Fact]
+    public void The_scene_ingredient_can_be_collected()
+    {
+        using var host = new HeadlessHost();
+        GameplayTemplates.Register(host.World);
+        var ingredient = host.World.Build(() => host.World.Instantiate("Ingredient", System.Numerics.Vector3.Zero));
+        var problems = new List<ContentProblem>();
+
+        Assert.True(LevelValidator.CheckIngredientTemplate("Ingredient", ingredient.GetComponent<Tile>()!.hitPoints, problems), string.Join("; ", problems));
     }
 }

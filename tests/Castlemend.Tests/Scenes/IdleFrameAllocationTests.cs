@@ -4,23 +4,37 @@ using Castlemend.Scenes;
 
 namespace Castlemend.Tests.Scenes;
 
-/// <summary>A frame in which nothing happens allocates nothing, so an idle scene never wakes the collector.</summary>
+/// <summary>
+/// A frame in which nothing happens allocates nothing, so an idle scene never wakes the collector. The
+/// castle's countdowns are the one thing that moves: each makes its new text once a second.
+/// </summary>
 public class IdleFrameAllocationTests
 {
+    // A countdown text such as "23:59:47" is one small string; the castle shows three at most.
+    private const long CountdownTextsBytes = 3 * 64;
+
     [Theory]
-    [InlineData("MainMenu", null)]
-    [InlineData("Gameplay", 101)]
-    public void An_idle_scene_allocates_nothing_over_300_frames(string scene, int? level)
+    [InlineData("MainMenu", null, 6)]
+    [InlineData("Gameplay", 101, 0)]
+    public void An_idle_scene_allocates_nothing_over_300_frames_but_the_countdown_texts(string scene, int? level, int secondTicks)
     {
         using var host = new HeadlessHost { Renderer = new DrawOrderPass() };
         CastlemendGame.Start(host.World, scene, level);
         host.RunFrames(600);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocating = new List<long>();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+                allocating.Add(allocated);
+        }
 
-        Assert.Equal(0, allocated);
+        // 300 frames of 1/60 s cross at most six whole seconds.
+        Assert.True(allocating.Count <= secondTicks, $"{allocating.Count} frames allocated: {string.Join(", ", allocating)} bytes");
+        Assert.All(allocating, bytes => Assert.InRange(bytes, 1, CountdownTextsBytes));
     }
 
     // What a renderer asks of the world each frame: the pieces in draw order and the controls' draw list.

@@ -55,6 +55,14 @@ public sealed class BoardCells(Board board)
     /// <summary>The piece of a cell that may lie off the board; none there.</summary>
     public Dot? DotOnBoard(int column, int row) => IsInside(column, row) ? DotAt(column, row) : null;
 
+    /// <summary>The blocker or ingredient of a cell that may lie off the board; none there.</summary>
+    public ItemBoard? ItemOnBoard(int column, int row)
+    {
+        if (!IsInside(column, row)) return null;
+        if (HasBlocker(column, row)) return board.concreteTiles[column, row]!.GetComponent<ItemBoard>();
+        return HasIngredient(column, row) ? board.ingredientTiles[column, row]!.GetComponent<ItemBoard>() : null;
+    }
+
     public bool HasTag(int column, int row, string pieceTag) => PieceAt(column, row) is { } piece && piece.tag == pieceTag;
 
     /// <summary>Whether a piece of this tag at the cell would complete a line of three with the pieces in place; the cell's own piece is not looked at.</summary>

@@ -10,7 +10,7 @@ namespace Castlemend.Match3.BoardRules;
 /// Each routine starts the next on the board, which owns them; the board state set by the caller
 /// holds through every cycle.
 /// </summary>
-public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, BoardObstacles obstacles, GameLog log)
+public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, GameLog log)
 {
     // A piece closer than this to its cell (world units, either axis) has finished its glide.
     private const float SettledDistance = 0.5f;
@@ -72,7 +72,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         }
 
         board.DamageLockedOrBreakableTile(column, row);
-        obstacles.DamageConcreteNearMe(column, row);
+        board.DamageConcreteNearMe(column, row);
         if (board.goalControler.IsAlive())
         {
             board.goalControler!.GoalCompare(piece.tag);
@@ -255,7 +255,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
             DestroyMatches();
             yield break;
         }
-        if (obstacles.IngredientsOnBottom())
+        if (board.IngredientsOnBottom())
         {
             board.StartCoroutine(DecreaseRowCo());
             yield break;
@@ -264,9 +264,9 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         board.currentCrystal = null;
         yield return new WaitForSeconds(board.refillWaitSeconds);
 
-        obstacles.MakeSlime();
-        obstacles.MakeWax();
-        obstacles.MakeAmber();
+        board.MakeSlime();
+        board.MakeWax();
+        board.MakeAmber();
         // The board stays locked until a dead-lock shuffle has dealt, so no swap can race the deal.
         if (board.currentState != GameState.win && board.IsBoardDeadLocked())
         {

@@ -1,0 +1,73 @@
+using System.Collections;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Menus.Timers;
+
+/// <summary>A timer's object and time: one object per timer number, its time from the web clock or the device.</summary>
+internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRewardsCore<T>
+{
+    private GameWorld World => timer.World;
+
+    public TimeSpan FrameStep => TimeSpan.FromSeconds(World.Time.UnscaledDeltaTime);
+
+    // The first object of each number lives for the run; the copy that comes with a later load of
+    // the castle removes itself before it starts.
+    public void Created()
+    {
+        if (!timer.isSingleton)
+            return;
+        timer.gameObject.KeepAcrossLoads = true;
+        if (World.FindObjectsOfType<T>().Count(t => t.instanceId == timer.instanceId) <= 1)
+            return;
+        timer.gameObject.SetActive(false);
+        World.Destroy(timer.gameObject);
+    }
+
+    public IEnumerator InitializeDate()
+    {
+        if (!timer.useTimeServer)
+        {
+            timer.now = DeviceNow();
+            timer.isInitialized = true;
+            yield break;
+        }
+        var clock = WorldClockBuilder.For(World);
+        if (clock.currentState == WorldClockBuilder.State.NotInitialized)
+            yield return clock.InitializeWorldClock(timer.maxRetries, timer.worldClockFMT);
+        while (clock.currentState == WorldClockBuilder.State.Initializing)
+            yield return null;
+        if (clock.currentState == WorldClockBuilder.State.Initialized)
+        {
+            timer.worldClock = clock.instance;
+            timer.now = clock.worldClockDate;
+            timer.isInitialized = true;
+        }
+        else if (clock.currentState == WorldClockBuilder.State.FailedToInitialize)
+        {
+            timer.isErrorConnect = true;
+            timer.errorMessage = clock.errorMessage;
+        }
+    }
+
+    // The web time is not fetched again: the shared clock went on with the ticks.
+    public void RefreshTime() =>
+        timer.now = timer.useTimeServer ? WorldClockBuilder.For(World).worldClockDate : DeviceNow();
+
+    public void TickTime()
+    {
+        if (!timer.isInitialized)
+            return;
+        timer.now += FrameStep;
+        if (timer.useTimeServer)
+            WorldClockBuilder.For(World).worldClockDate = timer.now;
+    }
+
+    // Without its time yet a timer has nothing to refresh from.
+    public void Paused(bool paused)
+    {
+        if (!paused && timer.isInitialized)
+            RefreshTime();
+    }
+
+    private DateTime DeviceNow() => DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Unspecified);
+}
