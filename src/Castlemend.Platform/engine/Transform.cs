@@ -91,6 +91,14 @@ public sealed class Transform
         if (wasActive != nowActive) gameObject.world.OnActiveChanged(gameObject, nowActive);
     }
 
+    /// <summary>Moves this object first among its siblings: laid out and drawn before them.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (parent is null) return;
+        parent._children.Remove(this);
+        parent._children.Insert(0, this);
+    }
+
     internal void DetachFromParent()
     {
         parent?._children.Remove(this);

@@ -4,6 +4,7 @@ using Castlemend.Castle.Board;
 using Castlemend.Castle.Scenery;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.Tutorial;
 using static Castlemend.Castle.CastleFamily;
@@ -23,6 +24,7 @@ public sealed class BoardCastle : Component
     public GameData? gameData;
     public GameStartManager? gameStartManager;
     public TutorialManager? tutorialManager;
+    public ShopManager? shopManager;
     public CollectionManager? collectionManager;
     public QuestManager? questManager;
     public LoadMoveables? loadMoveables;
@@ -143,6 +145,8 @@ public sealed class BoardCastle : Component
     private MergeRule _merge = null!;
     private PotentialMatchHighlight _highlight = null!;
     private CastleScenery _scenery = null!;
+    private ShopPurchase _purchase = null!;
+    private CreaturePlacement _creaturePlacement = null!;
 
     public override void Awake()
     {
@@ -167,6 +171,7 @@ public sealed class BoardCastle : Component
         loadCreatures = World.FindObjectOfType<LoadCreatures>();
         loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
         loadLayoutRooms = World.FindObjectOfType<LoadLayoutRooms>();
+        shopManager = World.FindObjectOfType<ShopManager>();
         collectionManager = World.FindObjectOfType<CollectionManager>();
         questManager = World.FindObjectOfType<QuestManager>();
 
@@ -239,6 +244,8 @@ public sealed class BoardCastle : Component
         _merge = new MergeRule(this, Grid, _families, Factory, Save);
         _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
         _scenery = new CastleScenery(this, Grid, Save);
+        _purchase = new ShopPurchase(this, Save);
+        _creaturePlacement = new CreaturePlacement(this, Grid);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -317,10 +324,18 @@ public sealed class BoardCastle : Component
     public IEnumerator CreateNewCreatures(int column, int row, int newCreatures, string creatureTag, bool noDelay) =>
         _hatching.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
     public string RandomCreatureTagOfLevel(int level) => _hatching.RandomCreatureTagOfLevel(level);
+    public CreatureInCastle? CreateNewCreatureNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore) =>
+        _creaturePlacement.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+
+    public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
+    public void CreateNewMoveableFromShop(string tagHolder, int sizeX, int sizeY) => _purchase.CreateNewMoveableFromShop(tagHolder, sizeX, sizeY);
+    public void CreateNewCreatureFromShop(string tagHolder) => _purchase.CreateNewCreatureFromShop(tagHolder);
 
     public ItemFamily Family(CastleFamily family) => families[(int)family];
     public string? ChoseObjectTypeByTag(string tagHolder) => _families.ChoseObjectTypeByTag(tagHolder);
     public string? ChoseMoveableImageByTag(string tagHolder) => _families.ChoseMoveableImageByTag(tagHolder);
+    public string? ChoseCreatureTypeByTag(string tagHolder) => _families.ChoseCreatureTypeByTag(tagHolder);
+    public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
@@ -369,4 +384,13 @@ public sealed class BoardCastle : Component
     public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
     public void ShowPlayMoreText() => gameStartManager?.ShowFloatingTerm("floating_unlock_merge");
     public void ShowNotEnoughGemsText() => gameStartManager?.ShowFloatingTerm("floating_no_gems");
+    public void ShowNotEnoughCoinsText() => gameStartManager?.ShowFloatingTerm("floating_no_coins");
+    public void ShowItemLockedText() => gameStartManager?.ShowFloatingTerm("floating_play_unlock");
+    public void ShowLuckyEggInfo() => gameStartManager?.ShowLuckyEggInfo();
+    public void ShowBasketInfo() => gameStartManager?.ShowBasketInfo();
+    public void ShowShopCreatedText(string itemName)
+    {
+        var texts = World.Services.Get<ILocalization>();
+        gameStartManager?.StartCoroutine(gameStartManager.ShowFloatingText(texts.Translate(itemName) + " " + texts.Translate("floating_item_created")));
+    }
 }

@@ -42,6 +42,13 @@ public sealed class CreatureInCastle : Component
         board.currentState = CastleState.boardAvailable;
     }
 
+    /// <summary>Draws the creature over the board by its roster position.</summary>
+    public void UpdateOrderInLayer(int rosterIndex)
+    {
+        foreach (var part in gameObject.GetComponentsInChildren<Renderable>(includeInactive: true))
+            part.sortingOrder += 20 * rosterIndex + 10000;
+    }
+
     /// <summary>Drops the creature's work target, giving the item back to the others.</summary>
     public void ResetTarget()
     {

@@ -207,6 +207,8 @@ public sealed class GameStartManager : Component
     public void ShowRewardImage(int rewardImageNumber, int amount) => Log.Info($"Reward shown: {rewardImageNumber} x {amount}");
     public void ShowCoinsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) =>
         StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateCoinsNumber));
+    public void ShowGemsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) =>
+        StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateGemsNumber));
     public void ShowManaAnimation(Vector3 position, int amount, bool isUiAnimation) =>
         StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateManaNumber));
     public IEnumerator ClickAnimation(GameObject? objectToAnimate) => Scene.ClickAnimation(objectToAnimate);

@@ -1,15 +1,43 @@
+using System.Collections;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Menus;
 
-/// <summary>The shop. For now only the calls the menus make; its tabs and rows come with the shop.</summary>
+/// <summary>The shop of the castle scene: its tabs, the "new" badges and the stored prices.</summary>
 public sealed class ShopManager : Component
 {
-    public void OpenBankTab() => Log.Info("Shop: bank tab asked for");
+    public GameStartManager? gameStartManager;
+    public GameData? gameData;
+    public LoadShopItems? loadShopItems;
+    public UISoundManager? uiSoundManager;
+    public GameObject? shopPanel;
+    public GameObject? mainMenuBadge;
+    public GameObject? bankPanel;
+    public GameObject? bankSlider;
+    public GameObject? itemPanel;
+    public GameObject? itemSlider;
+    public GameObject? itemsBadge;
+    public GameObject? creaturesPanel;
+    public GameObject? creaturesSlider;
+    public GameObject? creaturesBadge;
 
-    public void OpenItemsTab() => Log.Info("Shop: items tab asked for");
+    private ShopTabs? _tabs;
+    private ShopTabs Tabs => _tabs ??= new ShopTabs(this);
 
-    public void OpenCreaturesTab() => Log.Info("Shop: creatures tab asked for");
+    /// <summary>The price slots of the running game's state.</summary>
+    internal ShopPrices? Prices => ShopPrices.Of(gameData, loadShopItems, Log);
 
+    public override void Start() => Tabs.Start();
+
+    public void UpdateShopBadges() => Tabs.UpdateShopBadges();
+    public void OpenBankTab() => Tabs.OpenBankTab();
+    public void OpenItemsTab() => Tabs.OpenItemsTab();
+    public void OpenCreaturesTab() => Tabs.OpenCreaturesTab();
+    public void RemoveItemsBadge() => Tabs.RemoveBadge(creatures: false);
+    public void RemoveCreatureBadge() => Tabs.RemoveBadge(creatures: true);
+    public IEnumerator SetupShopPrices() => Tabs.SetupShopPrices();
+    public void IncreasePrice(string itemTag) => Prices?.IncreasePrice(itemTag);
+    public void BuyBankPack(int pack) => Tabs.BuyBankPack(pack);
     public void ButtonCancelDropRates(GameObject? popup) => popup?.SetActive(false);
 }

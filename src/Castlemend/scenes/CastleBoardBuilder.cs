@@ -56,6 +56,7 @@ public static class CastleBoardBuilder
             board.itmeSelection = CastleTemplates.MakeSelection(world, obj.transform);
             board.touchFX = CastleTemplates.TouchFX;
             CastleTemplates.RegisterItems(world, board, moveables);
+            CastleTemplates.RegisterCreatures(world, board);
             CastleSceneryTemplates.Register(world, board);
             return board;
         });

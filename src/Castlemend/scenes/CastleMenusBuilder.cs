@@ -37,10 +37,15 @@ public static class CastleMenusBuilder
         var main = UiBuilder.Rect(canvas, "MainUIPanel", UiAnchors.Stretch, Vector2.Zero);
         menus.mainUIPanel = main.gameObject;
 
+        // The full-screen panels lie under the bars, so the counters and the back button stay above them.
+        var shop = ShopPanelBuilder.Build(main.transform, texts);
+        CollectionPanelBuilder.Build(main.transform, texts);
         BuildTop(main.transform, menus);
         BuildBottom(main.transform, menus, tutorial, texts);
+        ShopPanelBuilder.AddShopButtonBadge(shop, menus);
         ItemPanelBuilder.Build(main.transform, menus, texts);
         CastlePopupsBuilder.Build(main.transform, menus, tutorial, texts);
+        QuestPanelBuilder.Build(main.transform, menus, texts);
         BuildFloatingText(main.transform, menus);
         BuildFlyingKeys(main.transform, menus);
         BuildClouds(world, menus);

@@ -26,6 +26,8 @@ public static class CastleTemplates
     private static readonly Vector2 FloorSize = new(70.4f, 33.2f);
     private static readonly Vector2 FloorCollider = new(35.2f, 16.6f);
 
+    private const float PictureShare = 0.85f;
+
     // A highlighted item breathes gently so the group it would join reads at a glance.
     private static readonly AnimationClip Pulse = new(0.8f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
@@ -88,6 +90,8 @@ public static class CastleTemplates
     }
 
     /// <summary>Registers one template per item tag of the board families (the creature families excepted).</summary>
+    public static readonly Vector2 CreatureSize = new(60, 60);
+
     public static void RegisterItems(GameWorld world, BoardCastle board, LoadMoveables tables)
     {
         foreach (CastleFamily which in Enum.GetValues<CastleFamily>())
@@ -103,6 +107,31 @@ public static class CastleTemplates
         }
     }
 
+    /// <summary>Registers one template per creature tag: the creature's picture standing on its cell.</summary>
+    public static void RegisterCreatures(GameWorld world, BoardCastle board)
+    {
+        foreach (CastleFamily which in Enum.GetValues<CastleFamily>())
+        {
+            if (!ItemFamily.IsCreatureFamily(which)) continue;
+            var family = board.Family(which);
+            for (int i = 0; i < family.tags.Length; i++)
+            {
+                string creatureTag = family.tags[i], template = family.templates[i], image = family.images[i];
+                if (template.Length == 0 || world.Templates.Has(template)) continue;
+                world.Templates.Register(template, w => Creature(w, creatureTag, image));
+            }
+        }
+    }
+
+    private static GameObject Creature(GameWorld world, string creatureTag, string image)
+    {
+        var obj = world.CreateObject(creatureTag, creatureTag);
+        obj.AddComponent<CreatureInCastle>();
+        Picture(obj.AddComponent<SpriteRenderer>(), image, CreatureSize);
+        obj.AddComponent<BoxCollider2D>().size = CreatureSize * 0.6f;
+        return obj;
+    }
+
     private static GameObject Item(GameWorld world, BoardCastle board, LoadMoveables tables, string itemTag, string image)
     {
         int sizeX = Math.Max(1, tables.TagExists(itemTag) ? tables.GetSizeX(itemTag) : 1);
@@ -115,7 +144,8 @@ public static class CastleTemplates
         (item.xOffsetNormal, item.yOffsetNormal) = FootprintMiddle(board, item.length, item.width);
         (item.xOffsetRotated, item.yOffsetRotated) = FootprintMiddle(board, item.width, item.length);
         float span = 35.2f * (sizeX + sizeY);
-        var size = new Vector2(span, span);
+        // A picture a little narrower than its footprint, so items on neighbouring cells stand apart.
+        var size = new Vector2(span, span) * PictureShare;
         if (sizeX == sizeY)
         {
             Picture(obj.AddComponent<SpriteRenderer>(), image, size);

@@ -12,6 +12,7 @@ internal static class MenuUi
     public static readonly Color Parchment = new(0.97f, 0.92f, 0.82f);
     public static readonly Color Bar = new(0.18f, 0.12f, 0.24f, 0.82f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f);
+    public static readonly Color Gold = new(0.96f, 0.74f, 0.2f);
 
     /// <summary>A counter: a pill with an icon at its left and a bold number; a button when it has an action.</summary>
     public static (GameObject Panel, UIText Number) Counter(Transform parent, string name, string icon, Action? onClick, UiAnchors anchors, Vector2 position, float width = 300)
@@ -78,5 +79,29 @@ internal static class MenuUi
         var image = UiBuilder.Image(parent, name, sprite, anchors, size, position: position);
         image.raycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A hidden parchment panel over the castle between the two bars, titled; the back button, built
+    /// after it, stays above it.
+    /// </summary>
+    public static GameObject FullScreenPanel(Transform main, string name, string title)
+    {
+        var panel = UiBuilder.Panel(main, name, UiAnchors.Stretch, Vector2.Zero, Parchment);
+        panel.GetComponent<UIRect>()!.Stretch(10, 10, CastleMenusBuilder.TopBarHeight + 10, CastleMenusBuilder.BottomBarHeight + 10);
+        var heading = UiBuilder.Text(panel.transform, "Title", title, 64, UiAnchors.Top, new Vector2(700, 100), Ink, position: new Vector2(0, -55));
+        heading.bold = true;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A group filling its parent <paramref name="topInset"/> below its top with a scroll view whose content stacks rows top-down.</summary>
+    public static (GameObject Group, GameObject Content) ScrollList(Transform parent, string name, float topInset)
+    {
+        var group = UiBuilder.Rect(parent, name, UiAnchors.Stretch, Vector2.Zero);
+        group.Stretch(30, 30, topInset, 30);
+        var scroll = UiBuilder.ScrollView(group.transform, "Scroll", UiAnchors.Stretch, Vector2.Zero);
+        UiBuilder.VerticalLayout(scroll.content!).fitContent = false;
+        return (group.gameObject, scroll.content!.gameObject);
     }
 }

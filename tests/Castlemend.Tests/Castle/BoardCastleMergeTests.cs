@@ -13,6 +13,8 @@ public class BoardCastleMergeTests
     private static void Empty(SaveData save)
     {
         save.isFirstLoad = false;
+        (save.dailyQuestTypeTag, save.dailyQuestLevel, save.dailyQuestTimesDone) = (["MergeDaily"], [1], [0]);
+        Array.Fill(save.collectionTypeTag, "");
         Array.Fill(save.moveableTag, "");
         for (int i = 0; i < save.roomStates.Length; i++) save.roomStates[i] = SaveData.RoomStateNotSet;
     }
@@ -77,8 +79,8 @@ public class BoardCastleMergeTests
         Assert.Equal("Castle_Chair_02", castle.Save.moveableTag[0]);
         Assert.Equal("", castle.Save.moveableTag[1]);
         Assert.Equal((chair.column, chair.row), (castle.Save.moveableColumn[0], castle.Save.moveableRow[0]));
-        Assert.True(castle.Logged("Daily quest counted: MergeDaily"));
-        Assert.True(castle.Logged("Collection offered: Castle_Chair_02"));
+        Assert.Equal(1, castle.Save.dailyQuestTimesDone[0]);
+        Assert.Contains("Castle_Chair_02", castle.Save.collectionTypeTag);
 
         castle.Host.RunSeconds(1.5);
         var saved = SaveFile.Decode(File.ReadAllBytes(castle.GameData.SavePath), _ => { }, 3000)!;
@@ -95,7 +97,7 @@ public class BoardCastleMergeTests
         castle.Host.RunSeconds(1);
         Assert.Equal(2, castle.Count("Castle_Chair_01"));
         Assert.All(castle.Board.Items(), i => Assert.False(i.isMatched));
-        Assert.False(castle.Logged("Daily quest counted"));
+        Assert.Equal(0, castle.Save.dailyQuestTimesDone[0]);
     }
 
     [Fact]
@@ -169,7 +171,7 @@ public class BoardCastleMergeTests
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
         Assert.True(castle.Logged("Creatures to hatch: 1 x " + creature));
-        Assert.True(castle.Logged("Collection offered: " + creature));
+        Assert.Contains(creature, castle.Save.collectionTypeTag);
         Assert.Equal(1, castle.Count("Random_Egg"));
         Assert.Equal(0, castle.Count("Random_Creature"));
     }
@@ -181,7 +183,7 @@ public class BoardCastleMergeTests
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
         Assert.Equal(14, castle.World.Log.Lines.Count(l => l.Text.StartsWith("Creatures to hatch: 1 x ", StringComparison.Ordinal)));
-        Assert.Single(castle.World.Log.Lines, l => l.Text == "Daily quest counted: MergeDaily");
+        Assert.Equal(1, castle.Save.dailyQuestTimesDone[0]);
         Assert.Empty(castle.Board.Items());
     }
 
@@ -230,7 +232,7 @@ public class BoardCastleMergeTests
         Assert.Equal(0, castle.Count("Castle_Table_01"));
         Assert.Equal(["Castle_Table_02"], castle.Save.itemsInReserve);
         Assert.Equal(0, castle.Save.scoreCastle);
-        Assert.True(castle.Logged("Collection offered: Castle_Table_02"));
+        Assert.Contains("Castle_Table_02", castle.Save.collectionTypeTag);
     }
 
     [Fact]

@@ -170,4 +170,17 @@ public class CastleSceneryTests
         Assert.Null(castle.Board.roofs[0]);
         Assert.True(castle.Board.wallsLeftDown[1, 1].IsAlive());
     }
+
+    [Fact]
+    public void A_blank_cell_inside_a_room_is_ringed_by_the_walls_of_its_neighbours()
+    {
+        // The fixture's room 1 (6..10, 1..4) has the blank cell (10, 4) in its far corner, (10, 1) too.
+        using var castle = new CastleHost();
+        var b = castle.Board;
+        Assert.Null(b.floorTiles[10, 4]);
+        Assert.True(b.wallsRightUp[9, 4].IsAlive());
+        Assert.True(b.wallsLeftUp[10, 3].IsAlive());
+        Assert.False(b.wallsLeftDown[10, 4].IsAlive());
+        Assert.False(b.wallsRightUp[8, 4].IsAlive());
+    }
 }

@@ -221,4 +221,107 @@ public class CastleTouchTests
         Assert.Equal(["Castle_Chair_03", "Castle_Chair_02"], made);
         Assert.Equal(0, castle.Count("Castle_Chair_01"));
     }
+
+    [Fact]
+    public void Tapping_another_item_while_one_is_selected_brings_the_selected_one_onto_its_cell()
+    {
+        using var castle = new CastleHost();
+        castle.AddCamera();
+        var first = castle.ItemAt(1, 1)!;
+        var second = castle.ItemAt(2, 1)!;
+
+        Tap(castle, Flat(first.transform.position));
+        Tap(castle, Flat(second.transform.position));
+
+        Assert.Equal((2, 1), (first.column, first.row));
+        Assert.Same(first, castle.ItemAt(2, 1));
+        Assert.NotEqual((2, 1), (second.column, second.row));
+        Assert.Same(second, castle.ItemAt(second.column, second.row));
+        Assert.False(first.isSelected || second.isSelected);
+        Assert.Null(castle.Board.itemToMove);
+        Assert.True(castle.Logged("There IS other moveable"));
+    }
+
+    [Theory]
+    [InlineData("Castle_Chair_01", 4, false)]
+    [InlineData("Prison_Yellow", 3, false)]
+    [InlineData("Prison_Yellow", 4, true)]
+    public void A_second_tap_deselects_the_item_but_the_yellow_cage_at_step_four(string tag, int step, bool staysSelected)
+    {
+        using var castle = WithItems((tag, 3, 3));
+        castle.Save.tutorialStep = step;
+        castle.AddCamera();
+        var item = castle.ItemAt(3, 3)!;
+
+        Tap(castle, Flat(item.transform.position));
+        Tap(castle, Flat(item.transform.position));
+
+        Assert.Equal(staysSelected, item.isSelected);
+        Assert.Equal(staysSelected, castle.Board.itemToMove == item);
+    }
+
+    [Fact]
+    public void A_grey_item_plays_its_press_but_is_neither_selected_nor_dragged()
+    {
+        using var castle = new CastleHost(save =>
+        {
+            save.isFirstLoad = false;
+            Array.Fill(save.moveableTag, "");
+            save.moveableTag[0] = "Castle_Chair_01";
+            (save.moveableColumn[0], save.moveableRow[0], save.moveableGreyPoints[0], save.moveableGreyPointsOrig[0]) = (3, 3, 2, 2);
+        });
+        castle.AddCamera();
+        var grey = castle.ItemAt(3, 3)!;
+
+        castle.Host.Pointer.PressWorld(Flat(grey.transform.position));
+        castle.Host.Step();
+        Assert.True(grey.animator!.enabled);
+        castle.Host.Pointer.MoveToWorld(castle.Cell(4, 2));
+        castle.Host.Pointer.ReleaseWorld(castle.Cell(4, 2));
+        castle.Host.RunFrames(3);
+
+        Assert.False(grey.isSelected);
+        Assert.Equal((3, 3), (grey.column, grey.row));
+        Assert.Null(castle.Board.itemToMove);
+        Assert.Equal(CastleState.boardAvailable, castle.Board.currentState);
+    }
+
+    [Fact]
+    public void A_double_tap_on_a_grey_item_orders_a_creature_to_work_on_it()
+    {
+        using var castle = new CastleHost();
+        var camera = castle.AddCamera();
+        var table = castle.ItemAt(2, 6)!;
+        castle.Save.roomStates[2] = 1;
+        var at = Flat(table.transform.position);
+
+        castle.Host.Pointer.TapWorld(at);
+        castle.Host.Pointer.TapWorld(at);
+        castle.Host.RunFrames(5);
+
+        Assert.False(camera.doubleClick);
+        Assert.True(castle.Logged("Ordering to work on " + table.name));
+    }
+
+    [Fact]
+    public void A_locked_board_shows_the_touch_effect_and_nothing_else_happens()
+    {
+        using var castle = new CastleHost();
+        var camera = castle.AddCamera();
+        castle.Board.currentState = CastleState.boardLocked;
+        var chair = castle.ItemAt(1, 1)!;
+        var before = camera.transform.position;
+
+        castle.Host.Pointer.PressWorld(Flat(chair.transform.position));
+        castle.Host.Step();
+        Assert.Single(castle.World.FindObjectsOfType<ParticleEffect>(), p => p.name == "castle_touch_fx");
+        castle.Host.Pointer.MoveToWorld(castle.Cell(4, 3));
+        castle.Host.Pointer.ReleaseWorld(castle.Cell(4, 3));
+        castle.Host.RunFrames(3);
+
+        Assert.False(chair.isSelected);
+        Assert.Equal((1, 1), (chair.column, chair.row));
+        Assert.Equal(before, camera.transform.position);
+        Assert.Equal(CastleState.boardLocked, castle.Board.currentState);
+    }
 }

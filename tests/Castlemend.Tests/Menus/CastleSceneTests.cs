@@ -85,14 +85,14 @@ public class CastleSceneTests
         using var scene = new MenusScene(s => s.tutorialStep = step);
         scene.Menus.OpenCreaturesPanel();
         scene.Menus.OpenQuestsPopup();
+        bool questsOpened = scene.Quests.questsPanel!.activeSelf;
         scene.Menus.CoinsButton();
         Assert.Equal((creatures, quests, bank),
-            (scene.Logged("Creature roster asked for") == 1, scene.Logged("Quests: daily tab asked for") == 1, scene.Logged("Shop: bank tab asked for") == 1));
+            (scene.Logged("Creature roster asked for") == 1, questsOpened, scene.ShopShows(scene.Shop.bankPanel)));
         Assert.Equal(new[] { creatures, quests, bank }.Count(open => !open) > 0, scene.Logged("Floating text: Locked") > 0);
     }
 
     [Theory]
-    [InlineData(QuestType.BuyItemDaily, "Shop: items tab asked for")]
     [InlineData(QuestType.SleepDaily, "Creature roster asked for")]
     [InlineData(QuestType.TreasuryDaily, "Treasury opened")]
     public void A_quest_go_leads_to_the_place_of_its_quest(QuestType quest, string logged)
@@ -100,6 +100,16 @@ public class CastleSceneTests
         using var scene = new MenusScene();
         scene.Menus.GoQuest(quest);
         Assert.Equal(1, scene.Logged(logged));
+    }
+
+    [Theory]
+    [InlineData(QuestType.BuyItemDaily, false)]
+    [InlineData(QuestType.BuyEggDaily, true)]
+    public void A_quest_go_of_a_buying_quest_opens_its_shop_tab(QuestType quest, bool creatures)
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(quest);
+        Assert.True(scene.ShopShows(creatures ? scene.Shop.creaturesPanel : scene.Shop.itemPanel));
     }
 
     [Fact]
@@ -128,9 +138,9 @@ public class CastleSceneTests
         var pages = (RecordingWebPages)scene.World.Services.Get<IWebPages>();
         Assert.Equal(["https://example.org/castle"], pages.opened);
         scene.Host.RunSeconds(1.9);
-        Assert.Equal(0, scene.Logged("Campaign quest counted: Facebook"));
+        Assert.Equal(0, scene.CampaignCount("Facebook"));
         scene.Host.RunSeconds(0.2);
-        Assert.Equal(1, scene.Logged("Campaign quest counted: Facebook"));
+        Assert.Equal(1, scene.CampaignCount("Facebook"));
     }
 
     [Fact]
@@ -168,9 +178,11 @@ public class CastleSceneTests
     public void Due_daily_quests_are_refreshed_once_and_their_notification_scheduled()
     {
         // The daily-quest timer ran out a while ago: it says "REFRESH", the castle answers "CLAIMED".
-        using var scene = new MenusScene(beforeStart: w => w.Settings.SetString("TimedRewardsTime_5", "2026-05-30T09:00:00.0000000+00:00"));
+        using var scene = new MenusScene(s => s.dailyQuestTimesDone[0] = 4,
+            beforeStart: w => w.Settings.SetString("TimedRewardsTime_5", "2026-05-30T09:00:00.0000000+00:00"));
         scene.Host.RunFrames(3);
-        Assert.Equal(1, scene.Logged("Daily quests refreshed"));
+        Assert.Equal(1, scene.Logged("Daily quests ready to refresh"));
+        Assert.Equal(0, scene.Save.dailyQuestTimesDone[0]);
         Assert.Equal("23:59:59", scene.World.Settings.GetString("DailyQuestsTimer"));
         Assert.Equal([(7, 86400)], scene.Notifications.scheduled.Select(n => (n.id, n.delaySeconds)));
     }

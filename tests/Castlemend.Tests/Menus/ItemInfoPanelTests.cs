@@ -67,7 +67,7 @@ public class ItemInfoPanelTests
         scene.Menus.ButtonOpenRoyaleChest();
         Assert.Equal(74, scene.Save.hardCurrency);
         Assert.False(scene.Menus.royaleChestPopup.activeSelf);
-        Assert.Equal(1, scene.Logged("Shop: bank tab asked for"));
+        Assert.True(scene.ShopShows(scene.Shop.bankPanel));
         Assert.Equal(1, scene.Logged("Floating text: " + Translate(scene, "floating_no_gems")));
 
         scene.Save.hardCurrency = 80;

@@ -150,7 +150,7 @@ public class LevelLaunchTests
         Assert.False(scene.Confirm.gameObject.activeSelf);
         Assert.False(scene.Confirm.notEnoughPowerUp4Row!.activeSelf);
         Assert.Equal((99, 0), (scene.Save.hardCurrency, scene.Save.powerUpRow));
-        Assert.Equal(1, scene.Logged("Shop: bank tab asked for"));
+        Assert.True(scene.ShopShows(scene.Shop.bankPanel));
     }
 
     [Fact]

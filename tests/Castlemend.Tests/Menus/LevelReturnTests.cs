@@ -23,8 +23,7 @@ public class LevelReturnTests
         scene.RunUntilOpen();
         Assert.Equal((40, 1, 0), (scene.Save.coins, scene.Save.levelKeys, scene.Save.levelStatus));
         Assert.Contains(2, scene.Notifications.cancelled);
-        Assert.Equal(1, scene.Logged("Daily quest counted: LevelDaily"));
-        Assert.Equal(1, scene.Logged("Campaign quest counted: Level"));
+        Assert.Equal((1, 1), (scene.DailyCount("LevelDaily"), scene.CampaignCount("Level")));
         Assert.True(scene.Menus.keyPanel!.activeSelf);
         scene.Host.RunSeconds(1.2);
         var saved = scene.SavedFile();

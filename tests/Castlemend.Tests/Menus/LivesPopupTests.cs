@@ -74,6 +74,6 @@ public class LivesPopupTests
         scene.Menus.BuyLivesPopup();
         Assert.Equal((1, 99), (scene.Save.lives, scene.Save.hardCurrency));
         Assert.False(scene.Menus.notEnoughLivesPopup!.activeSelf);
-        Assert.Equal(1, scene.Logged("Shop: bank tab asked for"));
+        Assert.True(scene.ShopShows(scene.Shop.bankPanel));
     }
 }

@@ -22,12 +22,15 @@ internal sealed class MenusScene : IDisposable
     public UISoundManager Sounds => World.FindObjectOfType<UISoundManager>()!;
     public TutorialManager Tutorial => World.FindObjectOfType<TutorialManager>()!;
     public BoardCastle Board => World.FindWithTag("BoardMainMenu")!.GetComponent<BoardCastle>()!;
+    public ShopManager Shop => World.FindObjectOfType<ShopManager>()!;
+    public QuestManager Quests => World.FindObjectOfType<QuestManager>()!;
+    public CollectionManager Book => World.FindObjectOfType<CollectionManager>()!;
     public ConfirmPanel Confirm => Menus.confirmPanel!.GetComponent<ConfirmPanel>()!;
     public RecordingNotifications Notifications => (RecordingNotifications)World.Services.Get<INotifications>();
     public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Get<IAnalytics>();
     public RecordingAdverts Adverts => (RecordingAdverts)World.Services.Get<IAdverts>();
 
-    public MenusScene(Action<SaveData>? arrange = null, int screenWidth = 540, int screenHeight = 960, Action<GameWorld>? beforeStart = null)
+    public MenusScene(Action<SaveData>? arrange = null, int screenWidth = 540, int screenHeight = 960, Action<GameWorld>? beforeStart = null, Action<GameWorld>? afterLoad = null)
     {
         Host = new HeadlessHost(new HostOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         PlatformServices.InstallRecording(World);
@@ -37,11 +40,21 @@ internal sealed class MenusScene : IDisposable
         arrange?.Invoke(Save);
         beforeStart?.Invoke(World);
         World.LoadSceneNow("MainMenu");
+        afterLoad?.Invoke(World);
         Host.Step();
     }
 
     /// <summary>Steps until the clouds have opened and the return is settled.</summary>
     public void RunUntilOpen() => Host.RunSeconds(1.5);
+
+    /// <summary>True while the shop is open on the given tab panel.</summary>
+    public bool ShopShows(GameObject? tab) => Shop.shopPanel!.activeSelf && tab is { activeSelf: true };
+
+    /// <summary>The count of the daily or campaign quest slot of a tag (-1 without a slot).</summary>
+    public int DailyCount(string tag) => Count(Save.dailyQuestTypeTag, Save.dailyQuestTimesDone, tag);
+    public int CampaignCount(string tag) => Count(Save.campaignQuestTypeTag, Save.campaignQuestTimesDone, tag);
+
+    private static int Count(string?[] tags, int[] done, string tag) => Array.IndexOf(tags, tag) is var i and >= 0 ? done[i] : -1;
 
     public int Logged(string text) => World.Log.Lines.Count(l => l.Text == text);
 

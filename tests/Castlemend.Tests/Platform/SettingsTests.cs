@@ -57,6 +57,27 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_lazy_text_asks_for_no_flush_but_goes_with_the_next_one_and_with_the_quit()
+    {
+        string File_() => File.Exists(Path.Combine(_dir, "settings.json")) ? File.ReadAllText(Path.Combine(_dir, "settings.json")) : "";
+        using var host = Host();
+        var s = host.World.Settings;
+        s.Save();
+        s.SetStringLazily("Countdown", "00:29:59");
+        host.RunSeconds(2);
+        Assert.Equal("00:29:59", s.GetString("Countdown"));
+        Assert.DoesNotContain("Countdown", File_());
+
+        s.SetInt("Sound", 0);
+        host.RunSeconds(1);
+        Assert.Contains("\"Countdown\": \"00:29:59\"", File_());
+
+        s.SetStringLazily("Countdown", "00:29:58");
+        host.Quit();
+        Assert.Contains("00:29:58", File_());
+    }
+
+    [Fact]
     public void A_torn_write_leaves_the_last_whole_file()
     {
         using (var host = Host())

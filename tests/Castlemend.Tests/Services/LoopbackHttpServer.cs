@@ -13,6 +13,10 @@ internal sealed class LoopbackHttpServer : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = new();
+    private int requests;
+
+    /// <summary>Connections taken so far (each request of the game's client is one).</summary>
+    public int Requests => Volatile.Read(ref requests);
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/time";
 
@@ -39,6 +43,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             while (!stop.IsCancellationRequested)
             {
                 var client = await listener.AcceptTcpClientAsync(stop.Token);
+                Interlocked.Increment(ref requests);
                 if (body == null)
                 {
                     held.Add(client);

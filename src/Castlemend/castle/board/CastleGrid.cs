@@ -163,6 +163,12 @@ public sealed class CastleGrid
 
     public bool HoldsCells(MoveableInCastle item) => _held.ContainsKey(item);
 
+    /// <summary>The creature that stands on a cell, whatever the cell named before.</summary>
+    public void PlaceCreature(GameObject creature, int column, int row)
+    {
+        if (InGrid(column, row)) allBoardCreatures[column, row] = creature;
+    }
+
     /// <summary>A cell taken by a clickable object: blocked and never free.</summary>
     public void Block(int column, int row)
     {

@@ -29,6 +29,7 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         {
             board.questManager?.FirstStart();
             board.collectionManager?.CreateCollectionProgress();
+            if (board.shopManager is { } shop) board.StartCoroutine(shop.SetupShopPrices());
             save.isFirstLoad = false;
             board.gameData?.SaveMoveables();
         }

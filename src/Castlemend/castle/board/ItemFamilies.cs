@@ -15,6 +15,11 @@ public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX,
     private static readonly CastleFamily[] ImageOrder =
         [chair, table, bookcase, bed, sofa, treasure, chest, armchair, wardrobe, vase, candelabra, flowerpot, ruin, cage, royalChest, basket, superEgg, prison];
 
+    private static readonly CastleFamily[] CreatureTemplateOrder = [griffin, mage01, mage02, centaur01, centaur02, dragon01, superEgg];
+
+    private static readonly CastleFamily[] CreatureImageOrder =
+        [cage, griffin, mage01, mage02, centaur01, centaur02, dragon01, superEgg, basket, prison];
+
     private static readonly CastleFamily[] NextTagOrder =
         [chair, table, bookcase, bed, sofa, treasure, chest, armchair, vase, wardrobe, candelabra, flowerpot, griffin, mage01, mage02, centaur01, centaur02, dragon01];
 
@@ -33,6 +38,12 @@ public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX,
 
     /// <summary>Picture name of an item tag, or null when no family holds it.</summary>
     public string? ChoseMoveableImageByTag(string tagHolder) => Lookup(ImageOrder, tagHolder, f => f.images);
+
+    /// <summary>Template name of a creature tag, or null when no creature family holds it.</summary>
+    public string? ChoseCreatureTypeByTag(string tagHolder) => Lookup(CreatureTemplateOrder, tagHolder, f => f.templates);
+
+    /// <summary>Picture name of a creature-like tag (creatures, eggs, baskets, prisons), or null.</summary>
+    public string? ChoseCreatureImageByTag(string tagHolder) => Lookup(CreatureImageOrder, tagHolder, f => f.images);
 
     public string GetNextTag(string tagHolder)
     {

@@ -4,9 +4,10 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.Castle.Touch;
 
 /// <summary>
-/// The single and double click flags, set from the pointer events of the GUI pass: a press and its
-/// release carry the press's click count, which grows when a press follows the last one soon and
-/// close by. The item and clickable releases use the flags up; a camera drag clears the single click.
+/// The single and double click flags, set from the presses seen in the GUI pass: a press's click count
+/// grows when it follows the last one soon and close by. Releases carry no count here, so a flag the
+/// release of the same click used up is not set again behind it. The item and clickable releases use
+/// the flags up; a camera drag clears the single click.
 /// </summary>
 public sealed class ClickFlags(CameraDragAndZoom camera)
 {
@@ -33,7 +34,6 @@ public sealed class ClickFlags(CameraDragAndZoom camera)
             _lastPressAtScreen = screen;
             PointerEvent(_clickCount);
         }
-        if (input.GetMouseButtonUp(0)) PointerEvent(_clickCount);
     }
 
     private void PointerEvent(int clickCount)

@@ -1,33 +1,22 @@
-using Castlemend.Menus;
-using Castlemend.Platform.Services;
-
 namespace Castlemend.Tests.Menus.Timers;
 
 public class LivesTimerTests
 {
-    private static MenusScene Castle(int lives, string? livesStart, string webReplyTime = "2024-05-06T10:00+00:00") =>
-        new(s => s.lives = lives, beforeStart: w =>
-        {
-            w.Services.Set<IWebTime>(new FixedWebTime(webReplyTime));
-            if (livesStart is not null)
-                w.Settings.SetString("TimedRewardsTime_1", livesStart);
-        });
-
-    private static TimedRewards Timer(MenusScene scene, int id) =>
-        scene.World.FindObjectsOfType<TimedRewards>().Single(t => t.instanceId == id);
-
     [Fact]
     public void Lives_missing_while_the_game_was_closed_are_paid_and_the_refill_keeps_its_rhythm()
     {
         // Half an hour a life, 2 lives, the last period began 70 minutes before the web clock's 10:00.
-        using var scene = Castle(2, "2024-05-06T08:50:00.0000000+00:00");
-        var timer = Timer(scene, 1);
+        using var scene = TimerScenes.Castle(2, ("TimedRewardsTime_1", "2024-05-06T08:50:00.0000000+00:00"));
+        var timer = scene.Timer(1);
+
         Assert.Equal(4, scene.Save.lives);
         Assert.InRange(timer.timer.TotalSeconds, 1199.9, 1200);
-        Assert.Equal("2024-05-06T09:50:00.0000000+00:00", scene.World.Settings.GetString("TimedRewardsTime_1"));
+        Assert.Equal("2024-05-06T09:50:00.0000000+00:00", scene.Setting("TimedRewardsTime_1"));
         Assert.Contains(scene.World.Log.Lines, l => l.Text.StartsWith("seconds in lives timer 1199.98", StringComparison.Ordinal));
+        // The start the lives were paid against is on disk before the save that holds them.
+        Assert.Equal("2024-05-06T09:50:00.0000000+00:00", scene.SettingsOnDisk("TimedRewardsTime_1"));
         scene.Host.Step();
-        Assert.Equal("00:19:59", scene.World.Settings.GetString("PlayerLivesTimer"));
+        Assert.Equal("00:19:59", scene.Setting("PlayerLivesTimer"));
         Assert.Equal("00:19:59", scene.Menus.livesTimerText!.text);
         // The lives paid reach the file (after the new game's own write has held its second).
         scene.Host.RunSeconds(1.1);
@@ -37,16 +26,74 @@ public class LivesTimerTests
     [Fact]
     public void A_week_away_with_no_lives_fills_them_all()
     {
-        using var scene = Castle(0, "2024-04-29T10:00:00.0000000+00:00");
+        using var scene = TimerScenes.Castle(0, ("TimedRewardsTime_1", "2024-04-29T10:00:00.0000000+00:00"));
         scene.Host.Step();
         Assert.Equal(5, scene.Save.lives);
-        Assert.True(Timer(scene, 1).canClaim);
-        Assert.Equal("Full!", scene.World.Settings.GetString("PlayerLivesTimer"));
+        Assert.True(scene.Timer(1).canClaim);
+        Assert.Equal("Full!", scene.Setting("PlayerLivesTimer"));
         Assert.Equal("5", scene.Menus.livesText!.text.Trim());
     }
 
-    private sealed class FixedWebTime(string time) : IWebTime
+    [Fact]
+    public void A_first_run_shows_full_lives_at_once()
     {
-        public WebTimeRequest Request() => WebTimeRequest.Succeeded($"{{\"currentDateTime\":\"{time}\"}}");
+        using var scene = TimerScenes.Castle();
+        Assert.True(scene.Timer(1).canClaim);
+        Assert.Equal("Full!", scene.Setting("PlayerLivesTimer"));
+        Assert.Equal(scene.Menus.translatedFullHealth, scene.Menus.livesTimerText!.text);
+    }
+
+    [Fact]
+    public void Exactly_one_period_past_pays_one_life_now_and_one_more_at_the_next_frame()
+    {
+        using var scene = TimerScenes.Castle(1, ("TimedRewardsTime_1", "2024-05-06T09:00:00.0000000+00:00"));
+        // The first tick of the frame already passed the second period's end by one frame.
+        Assert.Equal(3, scene.Save.lives);
+        Assert.InRange(scene.Timer(1).timer.TotalSeconds, 1799.9, 1800);
+    }
+
+    [Fact]
+    public void The_refill_stops_at_five_lives_and_starts_a_full_period_as_soon_as_one_is_missing()
+    {
+        using var scene = TimerScenes.Castle();
+        var timer = scene.Timer(1);
+        timer.maxTime = 3;
+
+        scene.Save.lives = 3;
+        scene.Host.Step();
+        Assert.False(timer.canClaim);
+        Assert.Equal("00:00:02", scene.Setting("PlayerLivesTimer"));
+        // The castle reads the key in its update, before the timers tick: one frame later.
+        scene.Host.Step();
+        Assert.Equal("00:00:02", scene.Menus.livesTimerText!.text);
+
+        scene.Host.RunSeconds(3);
+        Assert.Equal(4, scene.Save.lives);
+        Assert.False(timer.canClaim);
+        scene.Host.RunSeconds(3);
+        Assert.Equal(5, scene.Save.lives);
+        Assert.True(timer.canClaim);
+        Assert.Equal("Full!", scene.Setting("PlayerLivesTimer"));
+
+        // Full lives stay full: no more lives, no more countdown.
+        scene.Host.RunSeconds(10);
+        Assert.Equal((5, "Full!"), (scene.Save.lives, scene.Setting("PlayerLivesTimer")));
+
+        scene.Save.lives = 4;
+        scene.Host.Step();
+        Assert.False(timer.canClaim);
+        Assert.Equal("00:00:02", scene.Setting("PlayerLivesTimer"));
+    }
+
+    [Fact]
+    public void Lives_brought_to_five_outside_the_castle_stop_the_timer_there()
+    {
+        using var scene = TimerScenes.Castle(4);
+        scene.World.Scenes.Load("Gameplay");
+        scene.Host.Step();
+        scene.Save.lives = 5;
+        scene.Host.Step();
+        Assert.True(scene.Timer(1).canClaim);
+        Assert.Equal("Full!", scene.Setting("PlayerLivesTimer"));
     }
 }

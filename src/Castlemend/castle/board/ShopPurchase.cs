@@ -1,0 +1,86 @@
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Castle.Board;
+
+/// <summary>
+/// Buying from the shop: the funds and the room are checked before anything is spent; the bought item
+/// or creature appears near the middle of the view and counts its daily quest and the collection.
+/// </summary>
+public sealed class ShopPurchase(BoardCastle board, SaveData save)
+{
+    private GameLog Log => board.Log;
+
+    public void CreateShopItem(ShopInstPanel entry, int priceCoins, int priceGems)
+    {
+        var menus = board.gameStartManager;
+        if (save.hardCurrency < priceGems || save.coins < priceCoins)
+        {
+            menus?.BackButton();
+            menus?.CoinsButton();
+            if (save.hardCurrency < priceGems) board.ShowNotEnoughGemsText();
+            else board.ShowNotEnoughCoinsText();
+            return;
+        }
+        var tag = entry.itemInstanceTag;
+        bool moveable = board.ChoseObjectTypeByTag(tag) is not null;
+        bool creature = !moveable && board.ChoseCreatureTypeByTag(tag) is not null;
+        if (!moveable && !creature)
+        {
+            Log.Error("The shop sells " + tag + ", which is neither an item nor a creature of the castle");
+            return;
+        }
+        int sizeX = 1, sizeY = 1;
+        if (moveable && board.loadMoveables is { } table)
+            (sizeX, sizeY) = (Math.Max(1, table.GetSizeX(tag)), Math.Max(1, table.GetSizeY(tag)));
+        if (board.FindEmptyPlaceOnAllBoard(sizeX, sizeY) == BoardCastle.NoPlace)
+        {
+            board.StartCoroutine(board.ShowNoSpaceText());
+            return;
+        }
+        save.hardCurrency -= priceGems;
+        save.coins -= priceCoins;
+        if (priceCoins > 0)
+        {
+            board.shopManager?.IncreasePrice(tag);
+            entry.UpdateSCPrice(priceCoins + ShopPrices.PriceRise);
+        }
+        board.gameData?.SaveData();
+        if (moveable) CreateNewMoveableFromShop(tag, sizeX, sizeY);
+        else CreateNewCreatureFromShop(tag);
+        menus?.UpdateCurrencyNumber();
+    }
+
+    public void CreateNewMoveableFromShop(string tagHolder, int sizeX, int sizeY)
+    {
+        var place = board.FindEmptySlot(ViewCentre(), sizeX, sizeY);
+        if (place == BoardCastle.NoPlace) Log.Error("Empty slot not found, nowhere to place object");
+        else board.CreateNewMoveableNear((int)place.X, (int)place.Y, tagHolder, false, true, 0, 0, 0, false, true);
+        if (Array.IndexOf(board.cagesTags, tagHolder) < 0) board.questManager?.IncrementDailyQuest(QuestType.BuyItemDaily);
+        else if (tagHolder == "Random_Egg") board.questManager?.IncrementDailyQuest(QuestType.BuyEggDaily);
+        board.gameData?.SaveMoveables();
+        board.collectionManager?.TryAddTagInCollection(tagHolder);
+        board.ShowShopCreatedText(board.loadMoveables?.GetName(tagHolder) ?? "");
+    }
+
+    public void CreateNewCreatureFromShop(string tagHolder)
+    {
+        var place = board.FindEmptySlot(ViewCentre(), 1, 1);
+        if (place == BoardCastle.NoPlace) Log.Error("Empty slot not found, nowhere to place object");
+        else
+        {
+            var record = new Creature(tagHolder, false, null, false);
+            board.creatures ??= [];
+            board.creatures.Add(record);
+            record.creatureInCastle = board.CreateNewCreatureNear((int)place.X, (int)place.Y, tagHolder, false, true);
+            record.creatureInCastle?.UpdateOrderInLayer(board.creatures.Count - 1);
+            record.creatureLoaded = true;
+        }
+        board.gameData?.SaveCreatures();
+        board.collectionManager?.TryAddTagInCollection(tagHolder);
+        board.ShowShopCreatedText(board.loadCreatures?.GetName(tagHolder) ?? "");
+    }
+
+    private System.Numerics.Vector3 ViewCentre() => board.World.MainCamera?.transform.position ?? System.Numerics.Vector3.Zero;
+}

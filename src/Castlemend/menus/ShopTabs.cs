@@ -1,0 +1,115 @@
+using System.Collections;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+
+namespace Castlemend.Menus;
+
+/// <summary>
+/// The shop's tabs and badges: each tab opens at its tutorial step as a full-screen panel, and opening
+/// a list tab rebuilds its rows and clears its "new" marks.
+/// </summary>
+internal sealed class ShopTabs(ShopManager shop)
+{
+    public const int CreaturesStep = 11;
+    public const int ItemsAndBankStep = 12;
+
+    private GameWorld World => shop.World;
+    private SaveData? Save => shop.gameData?.saveData;
+    private List<DataShopItem> Rows => shop.loadShopItems?.dataShopItems ?? [];
+
+    public static bool CreaturesAllowed(int step) => step >= CreaturesStep;
+    public static bool ItemsAndBankAllowed(int step) => step >= ItemsAndBankStep;
+
+    public void Start()
+    {
+        shop.gameStartManager ??= World.FindObjectOfType<GameStartManager>();
+        shop.gameData ??= World.FindObjectOfType<GameData>();
+        shop.loadShopItems ??= World.FindObjectOfType<LoadShopItems>();
+        shop.uiSoundManager ??= World.FindObjectOfType<UISoundManager>();
+        UpdateShopBadges();
+    }
+
+    public void UpdateShopBadges()
+    {
+        var marks = Save?.newShopItemTags ?? [];
+        if (marks.Count == 0)
+        {
+            foreach (var badge in new[] { shop.mainMenuBadge, shop.itemsBadge, shop.creaturesBadge }) badge?.SetActive(false);
+            return;
+        }
+        shop.mainMenuBadge?.SetActive(true);
+        foreach (var row in Rows)
+        {
+            if (!marks.Contains(row.tag)) continue;
+            (row.isCreature ? shop.creaturesBadge : shop.itemsBadge)?.SetActive(true);
+        }
+    }
+
+    public void OpenBankTab()
+    {
+        if (!Allowed(ItemsAndBankAllowed)) return;
+        Show(shop.bankPanel, shop.bankSlider);
+    }
+
+    public void OpenItemsTab()
+    {
+        if (!Allowed(ItemsAndBankAllowed)) return;
+        Show(shop.itemPanel, shop.itemSlider);
+        shop.itemPanel?.GetComponent<ShopPanelManager>()?.OpenTabPanel();
+        RemoveBadge(creatures: false);
+    }
+
+    public void OpenCreaturesTab()
+    {
+        if (!Allowed(CreaturesAllowed)) return;
+        Show(shop.creaturesPanel, shop.creaturesSlider);
+        shop.creaturesPanel?.GetComponent<ShopPanelManager>()?.OpenTabPanel();
+        RemoveBadge(creatures: true);
+    }
+
+    public void RemoveBadge(bool creatures)
+    {
+        (creatures ? shop.creaturesBadge : shop.itemsBadge)?.SetActive(false);
+        if (Save is not { } save) return;
+        foreach (var row in Rows)
+            if (row.isCreature == creatures) save.newShopItemTags.RemoveAll(t => t == row.tag);
+        if (save.newShopItemTags.Count == 0) shop.mainMenuBadge?.SetActive(false);
+    }
+
+    public void BuyBankPack(int pack)
+    {
+        shop.uiSoundManager?.ButtonSoundPlay();
+        if (Save is not { } save || !BankPacks.Pay(save, pack)) return;
+        shop.Log.Info("Bank: local purchase of pack " + pack);
+        shop.gameData!.SaveData();
+        shop.gameStartManager?.UpdateCurrencyNumber();
+    }
+
+    // The table owner and the state owner may start after the board that asks for the prices.
+    public IEnumerator SetupShopPrices()
+    {
+        while (shop.loadShopItems is null || shop.gameData is null)
+        {
+            shop.loadShopItems ??= World.FindObjectOfType<LoadShopItems>();
+            shop.gameData ??= World.FindObjectOfType<GameData>();
+            if (shop.loadShopItems is null || shop.gameData is null) yield return null;
+        }
+        shop.Prices!.SetUpFirstPrices();
+    }
+
+    private bool Allowed(Func<int, bool> gate)
+    {
+        shop.uiSoundManager?.ButtonSoundPlay();
+        if (gate(Save?.tutorialStep ?? 0)) return true;
+        shop.gameStartManager?.StartCoroutine(shop.gameStartManager.ShowFloatingText(MenuButtons.Locked));
+        return false;
+    }
+
+    // The shop is one full-screen panel; the tab decides which list and marker it shows.
+    private void Show(GameObject? panel, GameObject? slider)
+    {
+        foreach (var tab in new[] { shop.bankPanel, shop.itemPanel, shop.creaturesPanel }) tab?.SetActive(tab == panel);
+        foreach (var marker in new[] { shop.bankSlider, shop.itemSlider, shop.creaturesSlider }) marker?.SetActive(marker == slider);
+        shop.gameStartManager?.OpenFullScreenPanel(shop.shopPanel);
+    }
+}

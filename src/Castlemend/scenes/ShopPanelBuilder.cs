@@ -1,0 +1,125 @@
+using System.Numerics;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Services;
+
+namespace Castlemend.Scenes;
+
+/// <summary>The shop's full-screen panel: three tabs with their markers and badges, two scrolling lists and the bank.</summary>
+internal static class ShopPanelBuilder
+{
+    public const string RowTemplate = "ShopRow";
+    public const string LockedSprite = "ui_lock";
+    public const float RowHeight = ShopRows.RowHeight;
+
+    public static ShopManager Build(Transform main, ILocalization texts)
+    {
+        var world = main.gameObject.world;
+        RegisterRow(world, RowTemplate, withPrice: true);
+        var shop = world.CreateObject("ShopManager").AddComponent<ShopManager>();
+        var panel = MenuUi.FullScreenPanel(main, "ShopPanel", texts.Translate("menu_shop"));
+        shop.shopPanel = panel;
+        var at = panel.transform;
+
+        (GameObject slider, GameObject? badge) Tab(string name, string label, float x, Action open, bool withBadge = true)
+        {
+            var button = UiBuilder.Button(at, name, label, open, UiAnchors.Top, new Vector2(300, 110), new Vector2(x, -150), UiBuilder.ButtonSprite, 44);
+            var slider = UiBuilder.Box(at, name + "Slider", UiAnchors.Top, new Vector2(280, 14), MenuUi.Gold, new Vector2(x, -270)).gameObject;
+            slider.GetComponent<UIImage>()!.raycastTarget = false;
+            if (!withBadge) return (slider, null);
+            var badge = MenuUi.Picture(button.transform, "Badge", "ui_badge", UiAnchors.TopRight, new Vector2(60, 60), new Vector2(5, 5)).gameObject;
+            badge.SetActive(false);
+            return (slider, badge);
+        }
+        (shop.itemSlider, shop.itemsBadge) = Tab("ItemsTab", texts.Translate("menu_shop_items"), -320, shop.OpenItemsTab);
+        (shop.creaturesSlider, shop.creaturesBadge) = Tab("CreaturesTab", texts.Translate("menu_shop_creatures"), 0, shop.OpenCreaturesTab);
+        (shop.bankSlider, _) = Tab("BankTab", texts.Translate("menu_shop_bank"), 320, shop.OpenBankTab, withBadge: false);
+
+        shop.itemPanel = List(at, "ItemPanel", isCreatureShop: false);
+        shop.creaturesPanel = List(at, "CreaturesPanel", isCreatureShop: true);
+        shop.bankPanel = Bank(at, shop, texts);
+        return shop;
+    }
+
+    /// <summary>The shop button's badge, once the bottom bar has its button.</summary>
+    public static void AddShopButtonBadge(ShopManager shop, GameStartManager menus)
+    {
+        if (menus.itemShopButton is not { } button) return;
+        shop.mainMenuBadge = MenuUi.Picture(button.transform, "Badge", "ui_badge", UiAnchors.TopRight, new Vector2(60, 60), Vector2.Zero).gameObject;
+        shop.mainMenuBadge.SetActive(false);
+    }
+
+    private static GameObject List(Transform at, string name, bool isCreatureShop)
+    {
+        var (tab, content) = MenuUi.ScrollList(at, name, 290);
+        var list = tab.AddComponent<ShopPanelManager>();
+        list.isCreatureShop = isCreatureShop;
+        list.contentPanel = content;
+        list.GridGroup = content;
+        list.itemInstancePrefab = RowTemplate;
+        list.lockedItemSprite = LockedSprite;
+        tab.SetActive(false);
+        return tab;
+    }
+
+    private static GameObject Bank(Transform at, ShopManager shop, ILocalization texts)
+    {
+        var bank = UiBuilder.Rect(at, "BankPanel", UiAnchors.Stretch, Vector2.Zero).gameObject;
+        bank.GetComponent<UIRect>()!.Stretch(40, 40, 300, 40);
+        MenuUi.Line(bank.transform, "Note", texts.Translate("menu_bank_note"), 38, new Vector2(0, 560), 900, 120);
+        for (int i = 0; i < BankPacks.Packs.Length; i++)
+        {
+            var pack = BankPacks.Packs[i];
+            int index = i;
+            var row = UiBuilder.Panel(bank.transform, "Pack" + i, UiAnchors.Top, new Vector2(900, 170), MenuUi.Cream, position: new Vector2(0, -200 - i * 190));
+            MenuUi.Picture(row.transform, "Icon", pack.gems ? "icon_gem" : "icon_coin", UiAnchors.Left, new Vector2(120, 120), new Vector2(100, 0));
+            var amount = UiBuilder.Text(row.transform, "Amount", pack.amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 56,
+                UiAnchors.Left, new Vector2(320, 100), MenuUi.Ink, TextAlignment.Left, new Vector2(340, 0));
+            amount.bold = true;
+            UiBuilder.Button(row.transform, "Take", texts.Translate("menu_bank_take"), () => shop.BuyBankPack(index), UiAnchors.Right,
+                new Vector2(260, 120), new Vector2(-160, 0), "ui_button_green", 44);
+        }
+        bank.SetActive(false);
+        return bank;
+    }
+
+    /// <summary>A row of a shop list or a card of the book: picture, name, level line and, for the shop, the price and buy button.</summary>
+    public static void RegisterRow(GameWorld world, string template, bool withPrice)
+    {
+        if (world.Templates.Has(template)) return;
+        world.Templates.Register(template, w =>
+        {
+            var root = w.CreateObject(template);
+            var rect = root.AddComponent<UIRect>();
+            rect.sizeDelta = new Vector2(0, RowHeight);
+            var row = root.AddComponent<ShopInstPanel>();
+            var back = UiBuilder.Panel(root.transform, "Back", UiAnchors.Stretch, Vector2.Zero, MenuUi.Cream);
+            back.GetComponent<UIRect>()!.Stretch(10, 10, 8, 8);
+            var at = back.transform;
+            row.sunRays = MenuUi.Picture(at, "SunRays", "icon_sparkles", UiAnchors.Left, new Vector2(170, 170), new Vector2(95, 0)).gameObject;
+            row.sunRays.SetActive(false);
+            row.itemInstanceImage = MenuUi.Picture(at, "Picture", "", UiAnchors.Left, new Vector2(130, 130), new Vector2(95, 0));
+            var name = UiBuilder.Text(at, "Name", "", 44, UiAnchors.Left, new Vector2(480, 64), MenuUi.Ink, TextAlignment.Left, new Vector2(430, 28));
+            name.bold = true;
+            name.wrap = false;
+            row.itemInstanceName = name;
+            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 34, UiAnchors.Left, new Vector2(480, 56), MenuUi.Ink, TextAlignment.Left, new Vector2(430, -32));
+            row.badge = MenuUi.Picture(at, "Badge", "ui_badge", UiAnchors.TopLeft, new Vector2(56, 56), new Vector2(20, -10)).gameObject;
+            row.badge.SetActive(false);
+            if (!withPrice) return root;
+            row.infoButton = UiBuilder.Button(at, "Info", "i", row.InfoButton, UiAnchors.Right, new Vector2(70, 70), new Vector2(-330, 0), "ui_round_button", 40).gameObject;
+            row.infoButton.SetActive(false);
+            var buy = UiBuilder.Button(at, "BuyButton", "", row.CreateShopItem, UiAnchors.Right, new Vector2(240, 110), new Vector2(-150, 0), "ui_button_green");
+            row.buyButton = buy.gameObject;
+            row.coinsImage = MenuUi.Picture(buy.transform, "Coin", "icon_coin", UiAnchors.Left, new Vector2(60, 60), new Vector2(40, 0)).gameObject;
+            row.gemsImage = MenuUi.Picture(buy.transform, "Gem", "icon_gem", UiAnchors.Left, new Vector2(60, 60), new Vector2(40, 0)).gameObject;
+            var price = UiBuilder.Text(buy.transform, "Price", "", 44, UiAnchors.Stretch, new Vector2(-80, 0), position: new Vector2(35, 0));
+            price.bold = true;
+            price.outline = true;
+            price.wrap = false;
+            row.priceText = price;
+            return root;
+        });
+    }
+}
