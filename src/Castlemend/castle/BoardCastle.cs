@@ -377,6 +377,7 @@ public sealed class BoardCastle : Component
     // displays, item sources): until those parts exist they change nothing.
     public void UpdateDoors() => Log.Info("Doors updated for " + Save.levelKeys + " keys");
     public void UpdateTreasury(string dailyCoinsText) { }
+    public void UpdateBallVideos(bool isVideoAvailable) { }
     public void UpdateCreatureHouse(string restTimer) { }
     public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
     public IEnumerator OpenMoveableChest() { yield break; }
