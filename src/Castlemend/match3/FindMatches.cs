@@ -35,8 +35,11 @@ public class FindMatches : Component
         soundManager = World.FindObjectOfType<SoundManager>();
         if (board == null) return;
         explosion = CreateEffect(board.match5DestroyFX);
+        // Each line blast shows a copy of its own; these only stand for the look.
         linePowerUpFX = CreateEffect(board.match4RowDestroyFX);
+        linePowerUpFX?.SetActive(false);
         linePowerUpFX2 = CreateEffect(board.match4RowDestroyFX2);
+        linePowerUpFX2?.SetActive(false);
     }
 
     // The blast effects wait off to the side until a power-up fires them.
@@ -44,7 +47,7 @@ public class FindMatches : Component
     {
         if (!World.Templates.Has(template)) return null;
         var effect = World.Instantiate(template, Vector3.Zero);
-        effect.GetComponent<ParticleEffect>()?.Stop();
+        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>()) particles.Stop();
         return effect;
     }
 

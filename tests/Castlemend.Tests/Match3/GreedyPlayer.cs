@@ -70,12 +70,13 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
                 tags[c, r] = board.allDots[c, r].IsAlive() ? board.allDots[c, r]!.tag : null;
         }
         var wanted = needed.Where(g => Collected(g.Key) < g.Value).Select(g => g.Key).ToHashSet();
+        var near = NearWantedObstacles(board, wanted);
         (int, int, int, int)? best = null;
         int bestScore = 0;
         foreach (var (c, r, dx, dy) in Swaps(board))
         {
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
-            int score = Score(tags, board.width, board.height, wanted);
+            int score = Score(board, tags, wanted, near);
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
             if (score > bestScore)
             {
@@ -92,16 +93,19 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         {
             for (int r = 0; r < board.height; r++)
             {
-                if (!board.allDots[c, r].IsAlive()) continue;
-                if (c + 1 < board.width && board.allDots[c + 1, r].IsAlive()) yield return (c, r, 1, 0);
-                if (r + 1 < board.height && board.allDots[c, r + 1].IsAlive()) yield return (c, r, 0, 1);
+                // Covered and waxed pieces stay put.
+                if (board.Cells.CanSwap(c, r, c + 1, r)) yield return (c, r, 1, 0);
+                if (board.Cells.CanSwap(c, r, c, r + 1)) yield return (c, r, 0, 1);
             }
         }
     }
 
-    // A piece in a line scores 1, or 10 when a goal still needs its tag.
-    private static int Score(string?[,] tags, int width, int height, HashSet<string> wanted)
+    // A piece in a line scores 1, or 10 when a goal still needs its tag, 10 more for each obstacle
+    // a goal still needs that the line hits, and 2 more when it is close to such an obstacle, so a
+    // line that shakes the pieces around one is taken before one far away.
+    private static int Score(Board board, string?[,] tags, HashSet<string> wanted, bool[,] near)
     {
+        int width = board.width, height = board.height;
         int score = 0;
         for (int c = 0; c < width; c++)
         {
@@ -109,10 +113,66 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
             {
                 var t = tags[c, r];
                 if (t == null || !InLine(tags, width, height, c, r)) continue;
-                score += wanted.Contains(t) ? 10 : 1;
+                score += (wanted.Contains(t) ? 10 : 1) + ObstacleWorth(board, c, r, t, wanted) + (near[c, r] ? 2 : 0);
             }
         }
         return score;
+    }
+
+    private static bool[,] NearWantedObstacles(Board board, HashSet<string> wanted)
+    {
+        var cells = board.Cells;
+        var near = new bool[board.width, board.height];
+        void Around(int x, int y)
+        {
+            for (int c = Math.Max(0, x - 2); c <= Math.Min(board.width - 1, x + 2); c++)
+            {
+                for (int r = Math.Max(0, y - 2); r <= Math.Min(board.height - 1, y + 2); r++) near[c, r] = true;
+            }
+        }
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                bool target = (cells.HasFog(c, r) && wanted.Contains("Fog"))
+                    || (cells.HasChain(c, r) && wanted.Contains("Chain"))
+                    || (cells.DotAt(c, r) is { isWaxed: true } && wanted.Contains("Wax"))
+                    || (board.breakableTiles[c, r].IsAlive() && wanted.Contains(board.breakableTiles[c, r]!.tag))
+                    || (cells.HasBlocker(c, r) && wanted.Contains(board.concreteTiles[c, r]!.tag))
+                    || (cells.HasIngredient(c, r) && wanted.Contains("Ingredient"));
+                if (target) Around(c, cells.HasIngredient(c, r) ? r - 1 : r);
+            }
+        }
+        return near;
+    }
+
+    private static int ObstacleWorth(Board board, int c, int r, string crystal, HashSet<string> wanted)
+    {
+        var cells = board.Cells;
+        int worth = 0;
+        if (cells.HasFog(c, r)) worth += wanted.Contains("Fog") ? 10 : 0;
+        else if (cells.DotAt(c, r) is { isWaxed: true }) worth += wanted.Contains("Wax") ? 10 : 0;
+        else if (cells.HasChain(c, r)) worth += wanted.Contains("Chain") ? 10 : 0;
+        else if (board.breakableTiles[c, r] is { } paper && paper.IsAlive() && wanted.Contains(paper.tag)
+            && paper.GetComponent<PaperBoard>()?.color is { } paperColour && (paperColour == "empty" || paperColour == crystal))
+            worth += 10;
+        foreach (var (x, y) in new[] { (c - 1, r), (c + 1, r), (c, r - 1), (c, r + 1) })
+        {
+            if (!cells.IsInside(x, y) || !cells.HasBlocker(x, y)) continue;
+            var blocker = board.concreteTiles[x, y]!;
+            string colour = blocker.GetComponent<ItemBoard>()?.color ?? "empty";
+            if (wanted.Contains(blocker.tag) && (colour == "empty" || colour == crystal)) worth += 10;
+        }
+        if (wanted.Contains("Ingredient"))
+        {
+            for (int k = r + 1; k < board.height; k++)
+            {
+                if (!cells.HasIngredient(c, k)) continue;
+                worth += 10;
+                break;
+            }
+        }
+        return worth;
     }
 
     private static bool InLine(string?[,] tags, int width, int height, int c, int r)

@@ -93,7 +93,7 @@ public sealed class PowerUpBlasts(FindMatches matches)
         if (matches.explosion.IsAlive())
         {
             matches.explosion!.transform.position = tempPosition;
-            matches.explosion.GetComponent<ParticleEffect>()?.Play();
+            foreach (var particles in matches.explosion.GetComponentsInChildren<ParticleEffect>()) particles.Play();
         }
         if (matches.cameraControler.IsAlive()) matches.cameraControler!.StartCoroutine(matches.cameraControler.CameraShake());
         if (tempBoardItem.IsAlive() && tempBoardItem!.tag == "Match5PowerUpArea") HideSprite(tempBoardItem);
