@@ -28,6 +28,8 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
+    public bool HasState(string name) => _states.ContainsKey(name);
+
     public void SetBool(string name, bool value)
     {
         if (!_parameters.ContainsKey(name))

@@ -259,6 +259,8 @@ public class Board : Component
 
     public IEnumerator ReplaceMatch5PowerUpArea(int column, int row) => powerUps.Replace(TileType.powerUpArea, column, row);
 
+    public IEnumerator ReplaceMatch6Color(int column, int row) => powerUps.Replace(TileType.powerUpColor, column, row);
+
     /// <summary>The win activation: every area bomb, then every line power-up left goes off.</summary>
     public IEnumerator ActivateAllPowerUps() => winActivation.ActivateAllPowerUps();
 

@@ -19,11 +19,13 @@ public class FindMatches : Component
 
     private MatchSearch search = null!;
     private PowerUpBlasts blasts = null!;
+    private PowerUpCreation creation = null!;
 
     public override void Awake()
     {
         search = new MatchSearch(this);
         blasts = new PowerUpBlasts(this);
+        creation = new PowerUpCreation(this);
     }
 
     public override void Start()
@@ -33,8 +35,11 @@ public class FindMatches : Component
         soundManager = World.FindObjectOfType<SoundManager>();
         if (board == null) return;
         explosion = CreateEffect(board.match5DestroyFX);
+        // Each line blast shows a copy of its own; these only stand for the look.
         linePowerUpFX = CreateEffect(board.match4RowDestroyFX);
+        linePowerUpFX?.SetActive(false);
         linePowerUpFX2 = CreateEffect(board.match4RowDestroyFX2);
+        linePowerUpFX2?.SetActive(false);
     }
 
     // The blast effects wait off to the side until a power-up fires them.
@@ -42,7 +47,7 @@ public class FindMatches : Component
     {
         if (!World.Templates.Has(template)) return null;
         var effect = World.Instantiate(template, Vector3.Zero);
-        effect.GetComponent<ParticleEffect>()?.Stop();
+        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>()) particles.Stop();
         return effect;
     }
 
@@ -51,19 +56,30 @@ public class FindMatches : Component
 
     public IEnumerator FindAllMatchesCo(bool quickStart) => search.FindAllMatchesCo(quickStart);
 
-    /// <summary>
-    /// Decides which power-up a group of four or more earns and where. Until power-up creation is
-    /// built a long group is destroyed like any other line.
-    /// </summary>
-    public void CheckPowerUps(List<GameObject> matches)
-    {
-    }
+    /// <summary>Decides which power-ups the matched groups of a colour list earn and starts their placing.</summary>
+    public void CheckPowerUps(List<GameObject> matches) => creation.CheckPowerUps(matches);
 
-    public void DestroyMatch4PowerUpColumn(GameObject powerUp) => blasts.DestroyMatch4PowerUpColumn(powerUp);
+    public bool IsMatch6Combo(List<GameObject> matches) => creation.IsMatch6Combo(matches);
 
-    public void DestroyMatch4PowerUpRow(GameObject powerUp) => blasts.DestroyMatch4PowerUpRow(powerUp);
+    public bool CheckVerticalCombination(List<GameObject> three) => creation.CheckVerticalCombination(three);
 
-    public void DestroyMatch5PowerUpArea(GameObject powerUp) => blasts.DestroyMatch5PowerUpArea(powerUp);
+    public void MakeScrollAfterFailedMatch7(List<GameObject> matches) => creation.MakeScrollAfterFailedMatch7(matches);
 
-    public void DestroyCrystalsOfColor(int column, int row, string tag) => blasts.DestroyCrystalsOfColor(tag);
+    public void DestroyMatch4PowerUpColumn(GameObject boardItem) => blasts.DestroyMatch4PowerUpColumn(boardItem);
+
+    public void DestroyMatch4PowerUpRow(GameObject boardItem) => blasts.DestroyMatch4PowerUpRow(boardItem);
+
+    public void DestroyMatch5PowerUpArea(GameObject boardItem) => blasts.DestroyMatch5PowerUpArea(boardItem);
+
+    public IEnumerator DestroyMatch4PowerUpColumnAfterDelay(int column, int row, GameObject boardItem) =>
+        blasts.DestroyMatch4PowerUpColumnAfterDelay(column, row, boardItem);
+
+    public IEnumerator DestroyMatch4PowerUpRowAfterDelay(int column, int row, GameObject boardItem) =>
+        blasts.DestroyMatch4PowerUpRowAfterDelay(column, row, boardItem);
+
+    public IEnumerator DestroyMatch5PowerUpAreaAfterDelay(int column, int row) => blasts.DestroyMatch5PowerUpAreaAfterDelay(column, row);
+
+    public void DestroyCrystalsOfColor(int column, int row, string color) => blasts.DestroyCrystalsOfColor(column, row, color);
+
+    public void CheckChainPowerUp(int column, int row) => blasts.CheckChainPowerUp(column, row);
 }

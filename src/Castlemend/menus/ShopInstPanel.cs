@@ -28,13 +28,20 @@ public sealed class ShopInstPanel : Component
 
     public override void Start()
     {
-        boardCastle = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
-        uiSoundManager = World.FindObjectOfType<UISoundManager>();
+        FindComponents();
         transform.localScale = System.Numerics.Vector3.One;
+    }
+
+    // A row may be pressed in the frame it was made, before its start.
+    private void FindComponents()
+    {
+        boardCastle ??= World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
+        uiSoundManager ??= World.FindObjectOfType<UISoundManager>();
     }
 
     public void CreateShopItem()
     {
+        FindComponents();
         uiSoundManager?.ButtonSoundPlay();
         if (!isItemUnlocked) boardCastle?.ShowItemLockedText();
         else boardCastle?.CreateShopItem(this, priceCoins, priceGems);
@@ -42,6 +49,7 @@ public sealed class ShopInstPanel : Component
 
     public void InfoButton()
     {
+        FindComponents();
         uiSoundManager?.ButtonSoundPlay();
         if (itemInstanceTag == "Random_Egg") boardCastle?.ShowLuckyEggInfo();
         else if (itemInstanceTag == "Basket_Eggs") boardCastle?.ShowBasketInfo();

@@ -71,13 +71,13 @@ public static class GameplayEndScreen
 
         var keys = UiBuilder.Panel(at, "WinKeys", UiAnchors.Center, new Vector2(560, 260), GameplayScreen.Parchment, position: new Vector2(0, 250));
         keys.GetComponent<UIImage>()!.raycastTarget = false;
-        UiBuilder.Image(keys.transform, "Key", "icon_key", UiAnchors.Left, new Vector2(170, 170), position: new Vector2(150, 0)).raycastTarget = false;
-        endGame.winKeysText = UiBuilder.Text(keys.transform, "Count", "", 110, UiAnchors.Right, new Vector2(260, 200), GameplayScreen.Ink, position: new Vector2(-150, 0));
+        UiBuilder.Image(keys.transform, "Key", "icon_key", UiAnchors.Left, new Vector2(170, 170), position: new Vector2(60, 0)).raycastTarget = false;
+        endGame.winKeysText = UiBuilder.Text(keys.transform, "Count", "", 110, UiAnchors.Right, new Vector2(260, 200), GameplayScreen.Ink, position: new Vector2(-40, 0));
         endGame.winKeysText.bold = true;
 
         var bubble = UiBuilder.Rect(at, "MageBubble", UiAnchors.Center, new Vector2(1000, 380), new Vector2(0, -170));
-        UiBuilder.Image(bubble.transform, "Mage", "portrait_mage", UiAnchors.Left, new Vector2(300, 300), position: new Vector2(150, 0)).raycastTarget = false;
-        var speech = UiBuilder.Panel(bubble.transform, "Bubble", UiAnchors.Right, new Vector2(620, 220), GameplayScreen.Parchment, position: new Vector2(-320, 20));
+        UiBuilder.Image(bubble.transform, "Mage", "portrait_mage", UiAnchors.Left, new Vector2(300, 300)).raycastTarget = false;
+        var speech = UiBuilder.Panel(bubble.transform, "Bubble", UiAnchors.Right, new Vector2(640, 220), GameplayScreen.Parchment, position: new Vector2(0, 20));
         speech.GetComponent<UIImage>()!.raycastTarget = false;
         endGame.mageBubbleText = UiBuilder.Text(speech.transform, "Text", "", 64, UiAnchors.Stretch, new Vector2(-60, -40), GameplayScreen.Ink);
         endGame.mageBubbleText.bold = true;
@@ -95,9 +95,9 @@ public static class GameplayEndScreen
         UiBuilder.Text(panel, "Offer", texts.Translate(GameplayTerms.LoseOffer), 52, UiAnchors.Center, new Vector2(720, 200), GameplayScreen.Ink, position: new Vector2(0, 130));
 
         var buy = UiBuilder.Button(panel, "LoseBuyButton", "", endGame.LoseBuyButton, UiAnchors.Bottom, new Vector2(600, 160), new Vector2(0, 270), sprite: "ui_button_green");
-        UiBuilder.Text(buy.transform, "Label", texts.Translate(GameplayTerms.LoseBuy), 52, UiAnchors.Left, new Vector2(300, 120), position: new Vector2(170, 0)).outline = true;
-        UiBuilder.Image(buy.transform, "Gem", "icon_gem", UiAnchors.Right, new Vector2(90, 90), position: new Vector2(-190, 0)).raycastTarget = false;
-        endGame.keepPlayingPrice = UiBuilder.Text(buy.transform, "Price", "", 52, UiAnchors.Right, new Vector2(140, 120), position: new Vector2(-70, 0));
+        UiBuilder.Text(buy.transform, "Label", texts.Translate(GameplayTerms.LoseBuy), 52, UiAnchors.Left, new Vector2(300, 120), position: new Vector2(40, 0)).outline = true;
+        UiBuilder.Image(buy.transform, "Gem", "icon_gem", UiAnchors.Right, new Vector2(90, 90), position: new Vector2(-170, 0)).raycastTarget = false;
+        endGame.keepPlayingPrice = UiBuilder.Text(buy.transform, "Price", "", 52, UiAnchors.Right, new Vector2(140, 120), position: new Vector2(-30, 0));
         endGame.keepPlayingPrice.bold = true;
         endGame.keepPlayingPrice.outline = true;
 

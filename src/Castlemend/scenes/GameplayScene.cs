@@ -127,11 +127,11 @@ public static class GameplayScene
         board.destroyCoinFX = "FxCoin";
         board.crystalParticleTime = 1f;
         board.tilesParticleTime = 1f;
-        board.match4RowDestroyFX = "FxSparkle";
-        board.match4RowDestroyFX2 = "FxSparkle";
-        board.match4ColumnDestroyFX = "FxSparkle";
-        board.match5DestroyFX = "FxStars";
-        board.match6CrystalsFX = "FxStars";
+        board.match4RowDestroyFX = "FxLineRow";
+        board.match4RowDestroyFX2 = "FxLineColumn";
+        board.match4ColumnDestroyFX = "FxLineColumn";
+        board.match5DestroyFX = "FxAreaBlast";
+        board.match6CrystalsFX = "FxColourSweep";
         board.destroyBoxFX = "FxSmoke";
         board.destroyBoxRedFX = "FxRed";
         board.destroyBoxGreenFX = "FxGreen";

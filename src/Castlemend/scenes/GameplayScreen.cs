@@ -29,7 +29,7 @@ public static class GameplayScreen
         var texts = world.Services.Get<ILocalization>();
         var canvas = UiBuilder.Canvas(world, "GameplayCanvas", ScreenOrder).transform;
         CountersBar(canvas, texts, pause, hud, endGame, goals);
-        GoalsIntro(canvas, texts, fadeIn, goals);
+        GoalsIntro(canvas, texts, fadeIn, goals, hud);
         GameplayEndScreen.Build(canvas, texts, endGame, spells);
         DialogScreen(canvas, texts, dialog);
         PausePanel(canvas, texts, pause);
@@ -52,9 +52,10 @@ public static class GameplayScreen
         endGame.goalsLabel = Caption(goalsArea.transform, "GoalsLabel", texts.Translate(GameplayTerms.Goals), new Vector2(520, 50), -4);
         endGame.rewardsLabel = Caption(goalsArea.transform, "RewardsLabel", texts.Translate(GameplayTerms.Rewards), new Vector2(520, 50), -4);
         var shown = UiBuilder.Rect(goalsArea.transform, "GoalPanels", UiAnchors.Bottom, new Vector2(520, GoalPanelTemplate.Size.Y));
-        GoalGrid(shown);
+        hud.goalRows = [GoalGrid(shown)];
         goals.goalGameParent = shown.gameObject;
-        endGame.goalsMoveUpAnimation = MoveUp(goalsArea.gameObject);
+        // The goals fly up with the bar that holds them, the counter a little ahead.
+        endGame.goalsMoveUpAnimation = MoveUp(bar.gameObject);
 
         var pauseButton = UiBuilder.Button(bar, "PauseButton", "II", pause.PauseGame, UiAnchors.Right, new Vector2(150, 150),
             new Vector2(-40, 0), sprite: "ui_round_button", fontSize: 64);
@@ -74,11 +75,12 @@ public static class GameplayScreen
         return caption.gameObject;
     }
 
-    private static void GoalGrid(UIRect area)
+    private static UIGridLayout GoalGrid(UIRect area)
     {
         var grid = area.gameObject.AddComponent<UIGridLayout>();
         grid.cellSize = GoalPanelTemplate.Size;
         grid.centered = true;
+        return grid;
     }
 
     // At the end of a won level the counters fly up out of the screen.
@@ -93,7 +95,7 @@ public static class GameplayScreen
 
     private const string EndGameMoveUp = Castlemend.Match3.Goals.WinSequence.GoalsEndParameter;
 
-    private static void GoalsIntro(Transform canvas, ILocalization texts, GameplayFadeIn fadeIn, GoalControler goals)
+    private static void GoalsIntro(Transform canvas, ILocalization texts, GameplayFadeIn fadeIn, GoalControler goals, LevelHud hud)
     {
         var root = UiBuilder.Rect(canvas, "PanelIntroGoals", UiAnchors.Stretch, Vector2.Zero);
         var backdrop = UiBuilder.Box(root.transform, "Backdrop", UiAnchors.Stretch, Vector2.Zero, Dim);
@@ -104,7 +106,7 @@ public static class GameplayScreen
         panel.raycastTarget = false;
         UiBuilder.Text(panel.transform, "Title", texts.Translate(GameplayTerms.Goals), 72, UiAnchors.Top, new Vector2(760, 110), Ink, position: new Vector2(0, -60)).bold = true;
         var intro = UiBuilder.Rect(panel.transform, "Goals", UiAnchors.Center, new Vector2(760, GoalPanelTemplate.Size.Y), new Vector2(0, -50));
-        GoalGrid(intro);
+        hud.goalRows = [.. hud.goalRows, GoalGrid(intro)];
         goals.goalIntroParent = intro.gameObject;
         goals.goalPrefab = GoalPanelTemplate.Name;
 

@@ -72,6 +72,39 @@ public static class GameplayTemplates
         t.Register("FxSparkle", w => Effect(w, "sparkle", Color.White));
         t.Register("FxSmoke", w => Effect(w, "smoke", new Color(0.8f, 0.75f, 0.7f)));
         t.Register("FxStars", w => Effect(w, "stars", Color.White));
+        t.Register("FxLineRow", w => LineEffect(w, horizontal: true));
+        t.Register("FxLineColumn", w => LineEffect(w, horizontal: false));
+        t.Register("FxAreaBlast", AreaEffect);
+        t.Register("FxColourSweep", w => Effect(w, "sparkle", new Color(1f, 0.55f, 1f)));
+    }
+
+    // Two beams that fly apart along the blasted line from a flash where the power-up stood.
+    static GameObject LineEffect(GameWorld world, bool horizontal)
+    {
+        var fx = Effect(world, "sparkle", new Color(0.62f, 0.85f, 1f));
+        var line = fx.AddComponent<PowerUpLineFX>();
+        line.particleOne = Beam(world, fx, horizontal);
+        line.particleTwo = Beam(world, fx, horizontal);
+        return fx;
+    }
+
+    static GameObject Beam(GameWorld world, GameObject parent, bool horizontal)
+    {
+        var beam = Sprite(world, "Beam", "Untagged", "fx_beam", new Vector2(2.4f * Cell, 0.7f * Cell), EffectOrder);
+        beam.transform.SetParent(parent.transform, worldPositionStays: false);
+        if (!horizontal) beam.transform.rotation = 90;
+        return beam;
+    }
+
+    // The area bomb's blast: a wide burst over the five-by-five square and a ring of stars around it.
+    static GameObject AreaEffect(GameWorld world)
+    {
+        var fx = Effect(world, "burst", new Color(1f, 0.62f, 0.2f));
+        fx.GetComponent<ParticleEffect>()!.scale = 3 * Cell;
+        var stars = Effect(world, "stars", new Color(1f, 0.9f, 0.5f));
+        stars.GetComponent<ParticleEffect>()!.scale = 2.5f * Cell;
+        stars.transform.SetParent(fx.transform, worldPositionStays: false);
+        return fx;
     }
 
     /// <summary>A crystal, coin piece or power-up: its picture, its animations, and a hidden wax cover on crystals.</summary>

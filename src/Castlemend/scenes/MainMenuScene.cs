@@ -27,10 +27,12 @@ public static class MainMenuScene
         if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
 
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
-        CastleMenusBuilder.Build(world, tutorial);
+        TutorialHandsBuilder.Build(world, tutorial);
+        var menus = CastleMenusBuilder.Build(world, tutorial);
         CastleSoundsBuilder.Build(world);
         world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
-        world.CreateObject("CinematicManager").AddComponent<CinematicManager>();
+        CastleCinematicBuilder.Build(world, view, menus);
+        CastleDialogBuilder.Build(world);
         CastleBoardBuilder.Build(world);
         TimersBuilder.Build(world);
         PageTextPanel.AddTo(world);

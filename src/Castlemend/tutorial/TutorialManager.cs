@@ -1,14 +1,19 @@
+using System.Collections;
+using System.Numerics;
+using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.Tutorial.Hand;
 
 namespace Castlemend.Tutorial;
 
 /// <summary>
 /// The castle tutorial's step machine. Today it holds what the castle board relies on: the gesture
 /// flag and the dispatcher, with the steps that advance on their own (7 after a won first level, 15)
-/// and the greying of the menu buttons; the sequences of the other steps come with the tutorial.
+/// and the greying of the menu buttons; the sequences of the other steps come with the tutorial. The
+/// pointer hand's gestures live in hand/PointerHand.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -25,12 +30,52 @@ public sealed class TutorialManager : Component
     public GameObject? tutorialArrowConfirmPopup;
     public GameObject? confirmLevelButton;
     public bool isTutorialMove;
+    public GameObject? rirazavHandHolderBoard;
+    public GameObject? rirazavHandBoard;
+    public GameObject? rirazavHandBoardTexture;
+    public GameObject? rirazavHandChair;
+    public string rirazavHandBoardPrefab = "";
+    public GameObject? rirazavHandUI;
+    public GameObject? rirazavHandUITexture;
+    public bool isRirazavHandActive;
+
+    private PointerHand _hand = null!;
+
+    public override void Awake() => _hand = new PointerHand(this);
 
     public override void Start()
     {
         gameData = World.FindObjectOfType<GameData>();
         gameStartManager = World.FindObjectOfType<GameStartManager>();
+        MakeBoardHand();
         UpdateTutorialSteps();
+    }
+
+    private void MakeBoardHand()
+    {
+        if (rirazavHandBoardPrefab.Length == 0 || !World.Templates.Has(rirazavHandBoardPrefab)) return;
+        rirazavHandHolderBoard = Instantiate(rirazavHandBoardPrefab, Vector3.Zero);
+        var parts = rirazavHandHolderBoard.GetComponent<RirazavHand>();
+        rirazavHandBoard = parts?.rirazavHandBoard;
+        rirazavHandBoardTexture = parts?.rirazavHandBoardTexture;
+        rirazavHandChair = parts?.rirazavHandChair;
+    }
+
+    /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>
+    public IEnumerator MoveFingerRepeat(GameObject? startItem, GameObject? endItem, HandMoveType tutorialMoveType,
+        GameObject? rirazavHandHolder, GameObject? rirazavHand, GameObject? rirazavHandTexture) =>
+        _hand.MoveFingerRepeat(startItem, endItem, tutorialMoveType, rirazavHandHolder, rirazavHand, rirazavHandTexture);
+
+    public IEnumerator MoveFingerOnce(GameObject? startItem, GameObject? endItem, HandMoveType tutorialMoveType,
+        GameObject? rirazavHandHolder, GameObject? rirazavHand, GameObject? rirazavHandTexture) =>
+        _hand.MoveFingerOnce(startItem, endItem, tutorialMoveType, rirazavHandHolder, rirazavHand, rirazavHandTexture);
+
+    /// <summary>Points the board hand at a furniture generator with a double tap, repeated.</summary>
+    public void TapOnFurniture(GameObject? furnitureGen)
+    {
+        if (!furnitureGen.IsAlive()) return;
+        rirazavHandChair?.SetActive(false);
+        StartCoroutine(MoveFingerRepeat(furnitureGen, furnitureGen, HandMoveType.taptap, rirazavHandHolderBoard, rirazavHandBoard, rirazavHandBoardTexture));
     }
 
     public void UpdateTutorialSteps()

@@ -56,7 +56,8 @@ public class DotSwapTests
         Assert.Equal(GameState.boardLocked, scene.Board.currentState);
         scene.Host.RunSeconds(0.1);
         Assert.Equal(GameState.boardAvailable, scene.Board.currentState);
-        Assert.Same(moved, scene.Board.currentCrystal);
+        // The undone swap leaves no moved crystal behind to key a later turn's power-ups.
+        Assert.Null(scene.Board.currentCrystal);
         Assert.Equal(20, scene.EndGame.currentCounterValue);
         Assert.Same(moved.gameObject, scene.Board.allDots[4, 4]);
         Assert.Same(partner.gameObject, scene.Board.allDots[4, 3]);
@@ -84,6 +85,8 @@ public class DotSwapTests
         var partner = scene.At(cellsX > 0 ? 3 : 2, cellsX > 0 ? 3 : 2)!;
 
         scene.Swipe(2, 3, cellsX, cellsY);
+        // The column blast marks its cells 0.2 s after it went off.
+        scene.Host.RunSeconds(0.25);
 
         Assert.True(powerUp.isMatched);
         Assert.Equal(partnerMarked, partner.isMatched);
@@ -136,9 +139,10 @@ public class DotSwapTests
 
         Assert.False(powerUp.isSelected);
         Assert.True(powerUp.isMatched);
-        Assert.All(Enumerable.Range(0, 5), c => Assert.True(scene.At(c, 1)!.isMatched));
         Assert.Equal(GameState.boardLocked, scene.Board.currentState);
-        scene.Host.RunSeconds(0.55);
+        scene.Host.RunSeconds(0.25);
+        Assert.All(Enumerable.Range(0, 5), c => Assert.True(scene.At(c, 1)!.isMatched));
+        scene.Host.RunSeconds(0.3);
         Assert.Equal(19, scene.EndGame.currentCounterValue);
     }
 

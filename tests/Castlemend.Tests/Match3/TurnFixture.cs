@@ -278,7 +278,9 @@ internal sealed class TurnFixture : IDisposable
                 foreach (var (dc, dr) in new[] { (1, 0), (0, 1) })
                 {
                     if (c + dc >= Width || r + dr >= Height || PieceAt(c, r) is null || PieceAt(c + dc, r + dr) is null) continue;
-                    var list = Board.SwitchAndCheckDeadLock(c, r, new Vector2(dc, dr)) ? matching : other;
+                    // A swap that moves a power-up sets it off, so it is a move like a line.
+                    bool firing = Board.Cells.CanSwap(c, r, c + dc, r + dr) && (IsPowerUp(c, r) || IsPowerUp(c + dc, r + dr));
+                    var list = firing || Board.SwitchAndCheckDeadLock(c, r, new Vector2(dc, dr)) ? matching : other;
                     list.Add((c, r, dc, dr));
                 }
             }
@@ -294,6 +296,8 @@ internal sealed class TurnFixture : IDisposable
         Assert.True(RunUntilAvailable(60 * 60), $"turn {turn}: the turn never ended");
         AssertConsistent();
     }
+
+    private bool IsPowerUp(int column, int row) => PieceAt(column, row) is { } piece && PieceKinds.IsPowerUp(piece.tag);
 
     public void Dispose() => Host.Dispose();
 }

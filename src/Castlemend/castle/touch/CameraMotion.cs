@@ -23,7 +23,9 @@ public sealed class CameraMotion(CameraDragAndZoom camera)
         var input = World.Input;
         bool available = board.currentState == CastleState.boardAvailable;
         bool uiOpen = camera.gameStartManager?.isUIOpen ?? false;
-        bool boardOwnsPointer = available && !uiOpen && !camera.UIClickCheck();
+        // The pointer check looks under the pointer, so an idle frame does not ask it.
+        bool touched = input.TouchCount > 0 || input.GetMouseButton(0) || input.MouseScrollDelta != 0;
+        bool boardOwnsPointer = touched && available && !uiOpen && !camera.UIClickCheck();
         if (input.TouchCount == 2 && boardOwnsPointer) Pinch(view, input);
         else if (boardOwnsPointer && (input.TouchCount == 1 || input.GetMouseButton(0))) Pan(input);
         else if (input.TouchCount == 0 && available) EaseBack(view);

@@ -48,6 +48,7 @@ public sealed class PowerUpPlacement(Board board, BoardCells cells, BoardSpawner
         dot.isMatch4PowerUpColumn = kind == TileType.powerUpColumn;
         dot.isMatch4PowerUpRow = kind == TileType.powerUpRow;
         dot.isMatch5PowerUpArea = kind == TileType.powerUpArea;
+        dot.isPowerUpDestroyColor = kind == TileType.powerUpColor;
         dot.isMatched = false;
     }
 }

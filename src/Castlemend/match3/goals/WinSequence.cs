@@ -119,8 +119,7 @@ public sealed class WinSequence(EndGameControler owner)
         bool useColumnPowerUp = false;
         while (owner.currentCounterValue > 0 && !Skipping)
         {
-            // (0, 0) stands for no candidate, so a crystal in that corner is passed over too.
-            if (board.FindRandomCrystal() is { } cell && cell != (0, 0))
+            if (board.FindRandomCrystal() is { } cell)
             {
                 board.StartCoroutine(useColumnPowerUp
                     ? board.ReplaceMatch4PowerUpColumn(cell.Column, cell.Row)

@@ -76,7 +76,8 @@ public sealed class PieceSwap(Dot dot)
             dot.row = dot.previousRow;
         }
         yield return new WaitForSeconds(SwapCheckSeconds);
-        board.currentCrystal = dot;
+        // An undone swap moved nothing: its crystal must not key the power-ups of a later turn.
+        board.currentCrystal = null;
         board.currentState = GameState.boardAvailable;
     }
 

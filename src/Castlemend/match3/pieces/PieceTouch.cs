@@ -53,6 +53,8 @@ public sealed class PieceTouch(Dot dot)
         else if (board.currentState == GameState.boardLocked && dot.spells is { spellSelectedNumber: not 0 })
         {
             board.isTutorialMove = false;
+            // A spell's turn was moved by no crystal.
+            board.currentCrystal = null;
             dot.spells.ApplySpell(dot.column, dot.row);
         }
     }
@@ -91,8 +93,9 @@ public sealed class PieceTouch(Dot dot)
         board.currentState = GameState.boardLocked;
         dot.previousColumn = dot.column;
         dot.previousRow = dot.row;
-        // A tap-fire has no partner; an old swap's partner must not fire with it.
+        // A tap-fire has no partner and moves no crystal; an old swap's pair must not act in it.
         dot.otherDot = null;
+        board.currentCrystal = null;
         dot.StartCoroutine(dot.CheckMoveCo());
         board.isTutorialMove = false;
     }

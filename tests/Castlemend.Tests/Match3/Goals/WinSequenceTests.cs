@@ -86,6 +86,26 @@ public class WinSequenceTests
         RunUntil(end, () => end.World.Scenes.ActiveName == AppInitManager.CastleScene, 2);
     }
 
+    [Theory]
+    [InlineData(GameType.Moves)]
+    [InlineData(GameType.Time)]
+    public void The_move_or_second_that_uses_up_the_limit_and_meets_the_goals_wins(GameType kind)
+    {
+        // A clock takes its first second as play begins.
+        using var end = Winnable(kind, counter: kind == GameType.Time ? 2 : 1);
+        end.StartPlay();
+        end.Host.Step();
+        Assert.Equal(1, end.EndGame.currentCounterValue);
+        // The last second goes while the winning swap is still being checked.
+        end.EndGame.timerSeconds = 0.2f;
+        WinningSwap(end);
+
+        RunUntil(end, () => end.EndGame.tapToContinue!.activeSelf, 15);
+        Assert.Equal(0, end.EndGame.currentCounterValue);
+        Assert.False(end.EndGame.losePanel!.activeSelf);
+        Assert.Equal(0, end.Scene.LogCount("Level lost"));
+    }
+
     [Fact]
     public void A_win_with_25_seconds_left_turns_them_into_three_power_ups()
     {

@@ -33,6 +33,15 @@ public class CountdownTests
     }
 
     [Fact]
+    public void A_claim_the_last_run_did_not_live_to_restart_restarts_at_the_next_start_instead_of_offering_it_again()
+    {
+        using var scene = TimerScenes.Castle(5, ("TimedRewardsTime_3", LongAgo), ("PlayerDailyCoinsTimer", "CLAIMED"));
+        Assert.False(scene.Timer(3).canClaim);
+        scene.Host.Step();
+        Assert.Equal("23:59:59", scene.Setting("PlayerDailyCoinsTimer"));
+    }
+
+    [Fact]
     public void Claimed_written_while_a_timer_counts_is_overwritten_and_restarts_nothing()
     {
         using var scene = TimerScenes.Castle();
@@ -155,16 +164,18 @@ public class CountdownTests
     public void Resumed_on_the_device_clock_a_timer_counts_the_time_it_was_away()
     {
         using var scene = TimerScenes.OnDeviceClock();
-        scene.Host.Step();
         var coins = scene.Timer(3);
+        // The frame the time was taken in adds nothing: its step (a start's loading) lies before that moment.
+        Assert.Equal(TimeSpan.FromDays(1), coins.timer);
+        Assert.Equal(scene.World.Clock.Now, coins.now);
+        scene.Host.Step();
         var left = coins.timer;
 
         scene.World.Pause(true);
         scene.Host.Clock.Advance(TimeSpan.FromMinutes(10));
         scene.World.Pause(false);
 
-        // The device time was taken one frame before that frame's first tick.
-        Assert.InRange((left - coins.timer).TotalSeconds, 599.9, 600);
+        Assert.Equal(600, (left - coins.timer).TotalSeconds, 6);
         scene.Host.Step();
         Assert.Equal("23:49:59", scene.Setting("PlayerDailyCoinsTimer"));
     }
@@ -178,6 +189,7 @@ public class CountdownTests
         scene.Save.addSleepingCreature = true;
         scene.Host.RunFrames(10);
         Assert.All(new[] { 1, 3, 4, 5 }, id => Assert.False(scene.World.Settings.HasKey($"TimedRewardsTime_{id}")));
+        Assert.Equal("", scene.Setting("PlayerLivesTimer"));
         // The creature waits for the clock instead of being lost.
         Assert.True(scene.Save.addSleepingCreature);
         Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == Castlemend.Platform.Engine.LogLevel.Error);

@@ -1,0 +1,11 @@
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Match3;
+
+/// <summary>The parts of the castle tutorial's hand template, for the tutorial to take when it makes the hand.</summary>
+public sealed class RirazavHand : Component
+{
+    public GameObject? rirazavHandBoard;
+    public GameObject? rirazavHandBoardTexture;
+    public GameObject? rirazavHandChair;
+}
