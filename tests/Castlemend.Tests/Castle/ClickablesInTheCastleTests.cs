@@ -143,11 +143,14 @@ public class ClickablesInTheCastleTests
         using var scene = Castle();
         var board = scene.Board;
         var ball = At(scene, 29, 36);
+        // The castle's once-a-second check follows the advert service, so the service leads here.
+        scene.Adverts.available = false;
         board.UpdateBallVideos(false);
         Tap(scene, ball);
         Assert.Equal(1, Floating(scene, "floating_no_video"));
         Assert.False(ball.statusBar!.activeSelf);
 
+        scene.Adverts.available = true;
         board.UpdateBallVideos(true);
         Assert.True(ball.isBallActive);
         Assert.True(ball.statusBar.activeSelf);
