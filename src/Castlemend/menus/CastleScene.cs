@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Castlemend.Castle;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
@@ -86,16 +87,16 @@ internal sealed class CastleScene(GameStartManager menus)
     public void Frame()
     {
         var settings = World.Settings;
-        if (settings.GetString(SettingKeys.DailyQuestsTimer) == "REFRESH")
+        if (settings.GetString(SettingKeys.DailyQuestsTimer) == TimerTable.DailyQuestsReady)
         {
             menus.Log.Info("Daily quests ready to refresh");
             menus.questManager?.RefreshDailyQuests();
-            settings.SetString(SettingKeys.DailyQuestsTimer, "CLAIMED");
+            settings.SetString(SettingKeys.DailyQuestsTimer, TimerTable.Claimed);
             var texts = World.Services.Get<ILocalization>();
             menus.gameData?.SetNotification(GameData.NotificationDailyQuests, GameData.DailyQuestsNotificationDelay,
                 texts.Translate("notification_quest_header"), texts.Translate("notification_quest_body"));
         }
-        if (menus.dailyCoinsButton is not null && (settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == "COLLECT" || Save?.dailyCoinstInit == true))
+        if (menus.dailyCoinsButton is not null && (settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == TimerTable.DailyCoinsReady || Save?.dailyCoinstInit == true))
             menus.dailyCoinsButton.interactable = true;
 
         string livesLine;
@@ -112,7 +113,7 @@ internal sealed class CastleScene(GameStartManager menus)
             livesLine = menus.livesTimerText?.text ?? "";
             if (Save is { } save)
             {
-                menus.dailyCoinsLevel = save.dailyCoinstInit ? "COLLECT" : settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+                menus.dailyCoinsLevel = save.dailyCoinstInit ? TimerTable.DailyCoinsReady : settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
                 livesLine = save.lives > MaxLives - 1 ? menus.translatedFullHealth : settings.GetString(SettingKeys.PlayerLivesTimer);
             }
         }

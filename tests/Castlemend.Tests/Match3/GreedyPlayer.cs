@@ -6,11 +6,19 @@ using Castlemend.Platform.Engine.UI;
 namespace Castlemend.Tests.Match3;
 
 /// <summary>
-/// Plays a level as a plain player would: each move takes the swap that clears the most pieces the
-/// goals still need, else any swap that makes a line. The level's own goal count says what is still needed.
+/// Plays a level as a plain player would: each move takes the swap or power-up that clears the most
+/// pieces the goals still need, counting what a line power-up, an area bomb or a colour bomb would
+/// take and preferring the swaps that make one; else any move at all. The level's own goal count
+/// says what is still needed.
 /// </summary>
-internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> needed)
+internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> needed, Action? afterMove = null)
 {
+    private const int WantedValue = 10;
+    // What making a power-up is worth beside the pieces of its line: a line, an area bomb, a colour bomb.
+    private const int LineMade = 12;
+    private const int AreaMade = 30;
+    private const int ColourMade = 45;
+
     private Board Board => host.World.FindObjectOfType<Board>()!;
     private EndGameControler EndGame => host.World.FindObjectOfType<EndGameControler>()!;
     private GoalControler Goals => host.World.FindObjectOfType<GoalControler>()!;
@@ -21,6 +29,9 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
 
     public string Describe() => string.Join(", ", needed.Select(g => $"{g.Key} {Collected(g.Key)}/{g.Value}"));
 
+    /// <summary>Power-ups the player set off by a swap or a tap.</summary>
+    public int PowerUpsFired { get; private set; }
+
     /// <summary>Moves left when the goals were met, or -1 when the moves ran out first.</summary>
     public int PlayUntilWonOrOutOfMoves()
     {
@@ -29,8 +40,11 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         {
             if (EndGame.currentCounterValue <= 0 || Board.currentState != GameState.boardAvailable) return -1;
             var move = BestMove() ?? throw new InvalidOperationException("no move on a board that is not dead-locked");
-            Swipe(move.Column, move.Row, move.Dx, move.Dy);
+            if (move.Fires) PowerUpsFired++;
+            if (move.Dx == 0 && move.Dy == 0) TapFire(move.Column, move.Row);
+            else Swipe(move.Column, move.Row, move.Dx, move.Dy);
             WaitForBoard();
+            afterMove?.Invoke();
         }
         return EndGame.currentCounterValue;
     }
@@ -43,6 +57,20 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         host.Pointer.ReleaseWorld(start + new Vector2(dx, dy) * Board.boardSizeCoef * 0.8f);
         host.Step();
         host.Step();
+    }
+
+    // The first tap selects the power-up, the second sets it off.
+    private void TapFire(int column, int row)
+    {
+        var from = Board.CellPosition(column, row);
+        var at = new Vector2(from.X, from.Y);
+        for (int tap = 0; tap < 2; tap++)
+        {
+            host.Pointer.PressWorld(at);
+            host.Pointer.ReleaseWorld(at);
+            host.Step();
+            host.Step();
+        }
     }
 
     // The level's end holds the board: a win, or the lose panel.
@@ -60,63 +88,128 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         host.Step();
     }
 
-    private (int Column, int Row, int Dx, int Dy)? BestMove()
+    private (int Column, int Row, int Dx, int Dy, bool Fires)? BestMove()
     {
         var board = Board;
-        var tags = new string?[board.width, board.height];
-        for (int c = 0; c < board.width; c++)
+        int w = board.width, h = board.height;
+        var tags = new string?[w, h];
+        for (int c = 0; c < w; c++)
         {
-            for (int r = 0; r < board.height; r++)
+            for (int r = 0; r < h; r++)
                 tags[c, r] = board.allDots[c, r].IsAlive() ? board.allDots[c, r]!.tag : null;
         }
         var wanted = needed.Where(g => Collected(g.Key) < g.Value).Select(g => g.Key).ToHashSet();
         var near = NearWantedObstacles(board, wanted);
-        (int, int, int, int)? best = null;
+        (int, int, int, int, bool)? best = null;
         int bestScore = 0;
+        void Consider(int score, (int, int, int, int, bool) move)
+        {
+            if (score <= bestScore) return;
+            bestScore = score;
+            best = move;
+        }
+
         foreach (var (c, r, dx, dy) in Swaps(board))
         {
+            int fired = FireValue(tags, w, h, wanted, c, r, c + dx, r + dy) + FireValue(tags, w, h, wanted, c + dx, r + dy, c, r);
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
-            int score = Score(board, tags, wanted, near);
+            int score = Score(board, tags, wanted, near) + fired;
             (tags[c, r], tags[c + dx, r + dy]) = (tags[c + dx, r + dy], tags[c, r]);
-            if (score > bestScore)
+            Consider(score, (c, r, dx, dy, fired > 0));
+        }
+        for (int c = 0; c < w; c++)
+        {
+            for (int r = 0; r < h; r++)
             {
-                bestScore = score;
-                best = (c, r, dx, dy);
+                if (board.allDots[c, r]?.GetComponent<Dot>() is { } dot && CanTapFire(board, dot))
+                    Consider(Blast(tags, w, h, wanted, c, r, dot.gameObject.tag), (c, r, 0, 0, true));
             }
         }
         return best;
     }
 
+    private static bool CanTapFire(Board board, Dot dot) =>
+        (dot.isMatch4PowerUpColumn || dot.isMatch4PowerUpRow || dot.isMatch5PowerUpArea)
+        && !board.Cells.IsCovered(dot.column, dot.row) && !dot.isWaxed;
+
+    // Only the swaps the board takes: both cells hold free pieces.
     private static IEnumerable<(int, int, int, int)> Swaps(Board board)
     {
         for (int c = 0; c < board.width; c++)
         {
             for (int r = 0; r < board.height; r++)
             {
-                // Covered and waxed pieces stay put.
-                if (board.Cells.CanSwap(c, r, c + 1, r)) yield return (c, r, 1, 0);
-                if (board.Cells.CanSwap(c, r, c, r + 1)) yield return (c, r, 0, 1);
+                if (c + 1 < board.width && board.Cells.CanSwap(c, r, c + 1, r)) yield return (c, r, 1, 0);
+                if (r + 1 < board.height && board.Cells.CanSwap(c, r, c, r + 1)) yield return (c, r, 0, 1);
             }
         }
     }
 
+    private static int Value(string? tag, HashSet<string> wanted) => tag == null ? 0 : wanted.Contains(tag) ? WantedValue : 1;
+
+    // What the piece at (c, r) takes when swapped with the piece at (pc, pr), before the swap.
+    private static int FireValue(string?[,] tags, int w, int h, HashSet<string> wanted, int c, int r, int pc, int pr)
+    {
+        var tag = tags[c, r];
+        if (tag == null || !PieceKinds.IsPowerUp(tag)) return 0;
+        if (tag == "PowerUpDestroyColor")
+        {
+            var colour = tags[pc, pr] is { } t && !PieceKinds.IsPowerUp(t) ? t : "CrystalRed";
+            return Value(tag, wanted) + CountOf(tags, w, h, colour) * Value(colour, wanted);
+        }
+        // A line or area power-up goes off where it was moved to.
+        return Blast(tags, w, h, wanted, pc, pr, tag);
+    }
+
+    private static int Blast(string?[,] tags, int w, int h, HashSet<string> wanted, int c, int r, string kind)
+    {
+        int score = Value(kind, wanted);
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                bool hit = kind switch
+                {
+                    "Match4PowerUpColumn" => x == c,
+                    "Match4PowerUpRow" => y == r,
+                    "Match5PowerUpArea" => Math.Abs(x - c) <= 2 && Math.Abs(y - r) <= 2 && Math.Abs(x - c) + Math.Abs(y - r) <= 3,
+                    _ => false,
+                };
+                if (hit && (x, y) != (c, r)) score += Value(tags[x, y], wanted);
+            }
+        }
+        return score;
+    }
+
+    private static int CountOf(string?[,] tags, int w, int h, string colour)
+    {
+        int n = 0;
+        foreach (var t in tags) n += t == colour ? 1 : 0;
+        return n;
+    }
+
     // A piece in a line scores 1, or 10 when a goal still needs its tag, 10 more for each obstacle
     // a goal still needs that the line hits, and 2 more when it is close to such an obstacle, so a
-    // line that shakes the pieces around one is taken before one far away.
+    // line that shakes the pieces around one is taken before one far away; a run long enough for a
+    // power-up scores that too.
     private static int Score(Board board, string?[,] tags, HashSet<string> wanted, bool[,] near)
     {
         int width = board.width, height = board.height;
         int score = 0;
+        int longest = 0;
         for (int c = 0; c < width; c++)
         {
             for (int r = 0; r < height; r++)
             {
                 var t = tags[c, r];
-                if (t == null || !InLine(tags, width, height, c, r)) continue;
-                score += (wanted.Contains(t) ? 10 : 1) + ObstacleWorth(board, c, r, t, wanted) + (near[c, r] ? 2 : 0);
+                if (t == null || PieceKinds.IsPowerUp(t)) continue;
+                var (across, up) = Runs(tags, width, height, c, r);
+                if (across < 3 && up < 3) continue;
+                score += Value(t, wanted) + ObstacleWorth(board, c, r, t, wanted) + (near[c, r] ? 2 : 0);
+                longest = Math.Max(longest, Math.Max(across, up));
             }
         }
-        return score;
+        return score == 0 ? 0 : score + (longest >= 6 ? ColourMade : longest == 5 ? AreaMade : longest == 4 ? LineMade : 0);
     }
 
     private static bool[,] NearWantedObstacles(Board board, HashSet<string> wanted)
@@ -175,7 +268,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         return worth;
     }
 
-    private static bool InLine(string?[,] tags, int width, int height, int c, int r)
+    private static (int Across, int Up) Runs(string?[,] tags, int width, int height, int c, int r)
     {
         var t = tags[c, r];
         int Run(int dx, int dy)
@@ -184,6 +277,6 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
             for (int x = c + dx, y = r + dy; x >= 0 && x < width && y >= 0 && y < height && tags[x, y] == t; x += dx, y += dy) n++;
             return n;
         }
-        return Run(-1, 0) + Run(1, 0) >= 2 || Run(0, -1) + Run(0, 1) >= 2;
+        return (1 + Run(-1, 0) + Run(1, 0), 1 + Run(0, -1) + Run(0, 1));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Scenes;
@@ -23,15 +24,25 @@ public class IdleFrameAllocationTests
         host.RunFrames(600);
 
         var allocating = new List<long>();
+        int measured = 0;
         for (int frame = 0; frame < 300; frame++)
         {
+            int collections = GC.CollectionCount(0);
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The runtime's own work says nothing about the game: a collection started by another
+            // test's thread retires this thread's allocation block (its unused rest reads as allocated),
+            // and a method compiled late allocates its literals.
+            if (GC.CollectionCount(0) != collections || JitInfo.GetCompiledMethodCount(currentThread: true) != compiled)
+                continue;
+            measured++;
             if (allocated > 0)
                 allocating.Add(allocated);
         }
 
+        Assert.True(measured >= 200, $"only {measured} frames ran without a collection");
         // 300 frames of 1/60 s cross at most six whole seconds.
         Assert.True(allocating.Count <= secondTicks, $"{allocating.Count} frames allocated: {string.Join(", ", allocating)} bytes");
         Assert.All(allocating, bytes => Assert.InRange(bytes, 1, CountdownTextsBytes));

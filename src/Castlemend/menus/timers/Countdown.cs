@@ -99,7 +99,9 @@ internal sealed class Countdown(TimedRewards timer)
         else
         {
             timer.canClaim = true;
-            timer.RaiseCanClaim();
+            // A claim the last run paid but did not live to restart: restart now, never offer it again.
+            if (!RestartWhenClaimed())
+                timer.RaiseCanClaim();
         }
         timer.gameStartManager!.UpdateLivesNumber();
     }
@@ -114,10 +116,10 @@ internal sealed class Countdown(TimedRewards timer)
         int before = save.lives;
         for (int i = 0; i < due; i++)
         {
-            if (save.lives < TimerTable.MaxLives)
+            if (save.lives < CastleScene.MaxLives)
                 save.lives++;
         }
-        if (save.lives >= TimerTable.MaxLives)
+        if (save.lives >= CastleScene.MaxLives)
         {
             timer.canClaim = true;
             timer.RaiseCanClaim();
@@ -173,9 +175,9 @@ internal sealed class Countdown(TimedRewards timer)
         if (Owner() is not { } owner)
             return;
         int lives = owner.saveData.lives;
-        if (lives < TimerTable.MaxLives && timer.canClaim)
+        if (lives < CastleScene.MaxLives && timer.canClaim)
             ClaimReward(0, true);
-        else if (lives >= TimerTable.MaxLives && !timer.canClaim)
+        else if (lives >= CastleScene.MaxLives && !timer.canClaim)
         {
             timer.canClaim = true;
             timer.timer = TimeSpan.Zero;

@@ -18,8 +18,6 @@ public static class TimerTable
     public const string CreaturesRested = "EMPTY";
     public const string DailyQuestsReady = "REFRESH";
 
-    public const int MaxLives = 5;
-
     public static string DisplayKey(int instanceId) => instanceId switch
     {
         Lives => SettingKeys.PlayerLivesTimer,

@@ -33,6 +33,15 @@ public class CountdownTests
     }
 
     [Fact]
+    public void A_claim_the_last_run_did_not_live_to_restart_restarts_at_the_next_start_instead_of_offering_it_again()
+    {
+        using var scene = TimerScenes.Castle(5, ("TimedRewardsTime_3", LongAgo), ("PlayerDailyCoinsTimer", "CLAIMED"));
+        Assert.False(scene.Timer(3).canClaim);
+        scene.Host.Step();
+        Assert.Equal("23:59:59", scene.Setting("PlayerDailyCoinsTimer"));
+    }
+
+    [Fact]
     public void Claimed_written_while_a_timer_counts_is_overwritten_and_restarts_nothing()
     {
         using var scene = TimerScenes.Castle();
@@ -178,6 +187,7 @@ public class CountdownTests
         scene.Save.addSleepingCreature = true;
         scene.Host.RunFrames(10);
         Assert.All(new[] { 1, 3, 4, 5 }, id => Assert.False(scene.World.Settings.HasKey($"TimedRewardsTime_{id}")));
+        Assert.Equal("", scene.Setting("PlayerLivesTimer"));
         // The creature waits for the clock instead of being lost.
         Assert.True(scene.Save.addSleepingCreature);
         Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == Castlemend.Platform.Engine.LogLevel.Error);
