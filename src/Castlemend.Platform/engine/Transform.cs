@@ -99,7 +99,7 @@ public sealed class Transform
         parent._children.Insert(0, this);
     }
 
-    /// <summary>Moves this object last among its siblings: laid out and drawn after them, in front.</summary>
+    /// <summary>Moves this object last among its siblings: laid out and drawn after them.</summary>
     public void SetAsLastSibling()
     {
         if (parent is null) return;

@@ -55,7 +55,7 @@ internal static class QuestPanelBuilder
 
     private static GameObject List(Transform body, string name, bool isDaily, ILocalization texts)
     {
-        var (tab, content) = MenuUi.ScrollList(body, name, isDaily ? 340 : 260);
+        var (tab, content) = MenuUi.ScrollList(body, name, isDaily ? 350 : 300);
         var list = tab.AddComponent<QuestPanelManager>();
         list.isDailyQuestPanel = isDaily;
         list.contentPanel = content;
@@ -88,20 +88,20 @@ internal static class QuestPanelBuilder
             var back = UiBuilder.Panel(root.transform, "Back", UiAnchors.Stretch, Vector2.Zero, MenuUi.Cream);
             back.GetComponent<UIRect>()!.Stretch(10, 10, 8, 8);
             var at = back.transform;
-            row.description = UiBuilder.Text(at, "Description", "", 40, UiAnchors.TopLeft, new Vector2(560, 70), MenuUi.Ink, TextAlignment.Left, new Vector2(330, -50));
+            row.description = UiBuilder.Text(at, "Description", "", 40, UiAnchors.TopLeft, new Vector2(640, 70), MenuUi.Ink, TextAlignment.Left, new Vector2(40, -25));
             row.description.bold = true;
-            row.timesToDoProgress = UiBuilder.Bar(at, "Progress", UiAnchors.BottomLeft, new Vector2(420, 50), 0, new Vector2(260, 55));
+            row.timesToDoProgress = UiBuilder.Bar(at, "Progress", UiAnchors.BottomLeft, new Vector2(400, 50), 0, new Vector2(40, 40));
             row.timesToDoText = UiBuilder.Text(row.timesToDoProgress.transform.parent!, "Count", "", 34, UiAnchors.Stretch, Vector2.Zero);
             row.timesToDoText.bold = true;
             row.timesToDoText.outline = true;
-            row.coinsImage = MenuUi.Picture(at, "Coin", "icon_coin", UiAnchors.BottomLeft, new Vector2(60, 60), new Vector2(540, 55)).gameObject;
-            row.gemsImage = MenuUi.Picture(at, "Gem", "icon_gem", UiAnchors.BottomLeft, new Vector2(60, 60), new Vector2(540, 55)).gameObject;
-            row.rewardText = UiBuilder.Text(at, "Reward", "", 40, UiAnchors.BottomLeft, new Vector2(140, 60), MenuUi.Ink, TextAlignment.Left, new Vector2(650, 55));
+            row.coinsImage = MenuUi.Picture(at, "Coin", "icon_coin", UiAnchors.BottomLeft, new Vector2(60, 60), new Vector2(470, 35)).gameObject;
+            row.gemsImage = MenuUi.Picture(at, "Gem", "icon_gem", UiAnchors.BottomLeft, new Vector2(60, 60), new Vector2(470, 35)).gameObject;
+            row.rewardText = UiBuilder.Text(at, "Reward", "", 40, UiAnchors.BottomLeft, new Vector2(150, 60), MenuUi.Ink, TextAlignment.Left, new Vector2(540, 35));
             row.rewardText.bold = true;
-            row.buttonGo = UiBuilder.Button(at, "GoButton", texts.Translate("menu_go"), row.ButtonGo, UiAnchors.Right, new Vector2(200, 110), new Vector2(-130, 0), UiBuilder.ButtonSprite, 46).gameObject;
+            row.buttonGo = UiBuilder.Button(at, "GoButton", texts.Translate("menu_go"), row.ButtonGo, UiAnchors.Right, new Vector2(200, 110), new Vector2(-25, 0), UiBuilder.ButtonSprite, 46).gameObject;
             row.buttonGo.SetActive(false);
-            row.buttonCollect = UiBuilder.Button(at, "CollectButton", texts.Translate("Collect_lowcase"), row.ButtonComplete, UiAnchors.Right, new Vector2(200, 110), new Vector2(-130, 0), "ui_button_green", 42).gameObject;
-            row.imageCheckMark = MenuUi.Picture(at, "CheckMark", "ui_check", UiAnchors.Right, new Vector2(110, 110), new Vector2(-130, 0)).gameObject;
+            row.buttonCollect = UiBuilder.Button(at, "CollectButton", texts.Translate("Collect_lowcase"), row.ButtonComplete, UiAnchors.Right, new Vector2(200, 110), new Vector2(-25, 0), "ui_button_green", 42).gameObject;
+            row.imageCheckMark = MenuUi.Picture(at, "CheckMark", "ui_check", UiAnchors.Right, new Vector2(110, 110), new Vector2(-70, 0)).gameObject;
             row.imageCheckMark.SetActive(false);
             return root;
         });

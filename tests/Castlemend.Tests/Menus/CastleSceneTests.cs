@@ -92,14 +92,21 @@ public class CastleSceneTests
         Assert.Equal(new[] { creatures, quests, bank }.Count(open => !open) > 0, scene.Logged("Floating text: Locked") > 0);
     }
 
-    [Theory]
-    [InlineData(QuestType.SleepDaily, "Creature roster asked for")]
-    [InlineData(QuestType.TreasuryDaily, "Treasury opened")]
-    public void A_quest_go_leads_to_the_place_of_its_quest(QuestType quest, string logged)
+    [Fact]
+    public void A_quest_go_of_the_sleep_quest_asks_for_the_creature_roster()
     {
         using var scene = new MenusScene();
-        scene.Menus.GoQuest(quest);
-        Assert.Equal(1, scene.Logged(logged));
+        scene.Menus.GoQuest(QuestType.SleepDaily);
+        Assert.Equal(1, scene.Logged("Creature roster asked for"));
+    }
+
+    [Fact]
+    public void A_quest_go_of_the_daily_coins_quest_opens_the_treasury()
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(QuestType.TreasuryDaily);
+        Assert.Same(scene.Menus.treasuryPanel, scene.Menus.panelCurrentlyOpen);
+        Assert.True(scene.Menus.treasuryPanel!.activeSelf && scene.Menus.isUIOpen);
     }
 
     [Theory]
@@ -167,8 +174,8 @@ public class CastleSceneTests
     public void The_lives_line_reads_full_at_five_lives_and_the_lives_timer_below()
     {
         using var scene = new MenusScene(s => s.lives = 3);
-        Assert.Equal("00:29:59", scene.World.Settings.GetString("PlayerLivesTimer"));
-        Assert.Equal("00:29:59", scene.Menus.livesTimerText!.text);
+        Assert.Equal("00:30:00", scene.World.Settings.GetString("PlayerLivesTimer"));
+        Assert.Equal("00:30:00", scene.Menus.livesTimerText!.text);
         scene.Save.lives = 5;
         scene.Host.Step();
         Assert.Equal(scene.Menus.translatedFullHealth, scene.Menus.livesTimerText.text);

@@ -15,6 +15,17 @@ public class ShopTests
 
     private static int OnBoard(MenusScene scene, string tag) => scene.Board.Items().Count(i => i.tag == tag);
 
+    [Fact]
+    public void The_first_castle_of_a_new_game_prices_every_shop_row_in_list_order()
+    {
+        using var scene = new MenusScene();
+        var rows = scene.World.FindObjectOfType<Castlemend.State.LoadShopItems>()!.dataShopItems;
+        Assert.Equal("Basket_Eggs", rows[0].tag);
+        Assert.Equal(rows.Select(r => r.tag), scene.Save.shopItemTag.Take(rows.Count));
+        Assert.Equal(rows.Select(r => r.priceSC > 0 ? r.priceSC : r.priceHC), scene.Save.shopItemPrice.Take(rows.Count));
+        Assert.Null(scene.Save.shopItemTag[rows.Count]);
+    }
+
     [Theory]
     [InlineData(10, false, false, false)]
     [InlineData(11, false, true, false)]
@@ -95,6 +106,34 @@ public class ShopTests
         Assert.Equal((coins, gems), (scene.Save.coins, scene.Save.hardCurrency));
         Assert.True(scene.ShopShows(scene.Shop.bankPanel));
         Assert.Equal(1, scene.Logged("Floating text: " + Translate(scene, message)));
+    }
+
+    [Theory]
+    [InlineData("Random_Egg", 0, 1)]
+    [InlineData("Basket_Eggs", 1, 0)]
+    public void A_bought_lucky_egg_counts_the_egg_quest_and_other_purchases_the_item_quest(string tag, int items, int eggs)
+    {
+        using var scene = new MenusScene(s => (s.coins, s.hardCurrency) = (1000, 1000));
+        scene.Menus.isCheatsOn = true;
+        scene.Shop.OpenCreaturesTab();
+        Row(scene, true, tag).CreateShopItem();
+        Assert.Equal((items, eggs), (scene.DailyCount("BuyItemDaily"), scene.DailyCount("BuyEggDaily")));
+        Assert.Contains(scene.Board.Items(), i => i.tag == tag);
+    }
+
+    [Fact]
+    public void Without_room_in_the_castle_nothing_is_spent()
+    {
+        using var scene = new MenusScene(s => s.coins = 1000);
+        var board = scene.Board;
+        for (int c = 0; c < board.width; c++)
+            for (int r = 0; r < board.height; r++) board.Grid.Block(c, r);
+        scene.Shop.OpenItemsTab();
+        var row = Row(scene, false, "Castle_Chair_01");
+        row.CreateShopItem();
+        scene.Host.Step();
+        Assert.Equal((1000, "60"), (scene.Save.coins, row.priceText!.text));
+        Assert.Equal(1, scene.Logged("Floating text: " + Translate(scene, "floating_no_space")));
     }
 
     [Fact]
