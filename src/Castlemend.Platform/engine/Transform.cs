@@ -99,6 +99,14 @@ public sealed class Transform
         parent._children.Insert(0, this);
     }
 
+    /// <summary>Moves this object last among its siblings: laid out and drawn after them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null) return;
+        parent._children.Remove(this);
+        parent._children.Add(this);
+    }
+
     internal void DetachFromParent()
     {
         parent?._children.Remove(this);

@@ -37,11 +37,13 @@ public static class CastleMenusBuilder
         var main = UiBuilder.Rect(canvas, "MainUIPanel", UiAnchors.Stretch, Vector2.Zero);
         menus.mainUIPanel = main.gameObject;
 
-        // The full-screen panels lie under the bars, so the counters and the back button stay above them.
-        var shop = ShopPanelBuilder.Build(main.transform, texts);
-        CollectionPanelBuilder.Build(main.transform, texts);
         BuildTop(main.transform, menus);
         BuildBottom(main.transform, menus, tutorial, texts);
+        // The full-screen panels cover the castle's own buttons; the top bar and the back button stay above them.
+        var shop = ShopPanelBuilder.Build(main.transform, texts);
+        CollectionPanelBuilder.Build(main.transform, texts);
+        menus.panelTop!.transform.SetAsLastSibling();
+        menus.backButton!.transform.SetAsLastSibling();
         ShopPanelBuilder.AddShopButtonBadge(shop, menus);
         ItemPanelBuilder.Build(main.transform, menus, texts);
         CastlePopupsBuilder.Build(main.transform, menus, tutorial, texts);

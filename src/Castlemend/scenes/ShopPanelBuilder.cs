@@ -24,8 +24,8 @@ internal static class ShopPanelBuilder
 
         (GameObject slider, GameObject? badge) Tab(string name, string label, float x, Action open, bool withBadge = true)
         {
-            var button = UiBuilder.Button(at, name, label, open, UiAnchors.Top, new Vector2(300, 110), new Vector2(x, -150), UiBuilder.ButtonSprite, 44);
-            var slider = UiBuilder.Box(at, name + "Slider", UiAnchors.Top, new Vector2(280, 14), MenuUi.Gold, new Vector2(x, -270)).gameObject;
+            var button = UiBuilder.Button(at, name, label, open, UiAnchors.Top, new Vector2(300, 110), new Vector2(x, -160), UiBuilder.ButtonSprite, 44);
+            var slider = UiBuilder.Box(at, name + "Slider", UiAnchors.Top, new Vector2(280, 14), MenuUi.Gold, new Vector2(x, -280)).gameObject;
             slider.GetComponent<UIImage>()!.raycastTarget = false;
             if (!withBadge) return (slider, null);
             var badge = MenuUi.Picture(button.transform, "Badge", "ui_badge", UiAnchors.TopRight, new Vector2(60, 60), new Vector2(5, 5)).gameObject;
@@ -73,12 +73,12 @@ internal static class ShopPanelBuilder
             var pack = BankPacks.Packs[i];
             int index = i;
             var row = UiBuilder.Panel(bank.transform, "Pack" + i, UiAnchors.Top, new Vector2(900, 170), MenuUi.Cream, position: new Vector2(0, -200 - i * 190));
-            MenuUi.Picture(row.transform, "Icon", pack.gems ? "icon_gem" : "icon_coin", UiAnchors.Left, new Vector2(120, 120), new Vector2(100, 0));
+            MenuUi.Picture(row.transform, "Icon", pack.gems ? "icon_gem" : "icon_coin", UiAnchors.Left, new Vector2(120, 120), new Vector2(60, 0));
             var amount = UiBuilder.Text(row.transform, "Amount", pack.amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 56,
-                UiAnchors.Left, new Vector2(320, 100), MenuUi.Ink, TextAlignment.Left, new Vector2(340, 0));
+                UiAnchors.Left, new Vector2(300, 100), MenuUi.Ink, TextAlignment.Left, new Vector2(240, 0));
             amount.bold = true;
             UiBuilder.Button(row.transform, "Take", texts.Translate("menu_bank_take"), () => shop.BuyBankPack(index), UiAnchors.Right,
-                new Vector2(260, 120), new Vector2(-160, 0), "ui_button_green", 44);
+                new Vector2(260, 120), new Vector2(-40, 0), "ui_button_green", 44);
         }
         bank.SetActive(false);
         return bank;
@@ -97,23 +97,23 @@ internal static class ShopPanelBuilder
             var back = UiBuilder.Panel(root.transform, "Back", UiAnchors.Stretch, Vector2.Zero, MenuUi.Cream);
             back.GetComponent<UIRect>()!.Stretch(10, 10, 8, 8);
             var at = back.transform;
-            row.sunRays = MenuUi.Picture(at, "SunRays", "icon_sparkles", UiAnchors.Left, new Vector2(170, 170), new Vector2(95, 0)).gameObject;
+            row.sunRays = MenuUi.Picture(at, "SunRays", "icon_sparkles", UiAnchors.Left, new Vector2(160, 160), new Vector2(10, 0)).gameObject;
             row.sunRays.SetActive(false);
-            row.itemInstanceImage = MenuUi.Picture(at, "Picture", "", UiAnchors.Left, new Vector2(130, 130), new Vector2(95, 0));
-            var name = UiBuilder.Text(at, "Name", "", 44, UiAnchors.Left, new Vector2(480, 64), MenuUi.Ink, TextAlignment.Left, new Vector2(430, 28));
+            row.itemInstanceImage = MenuUi.Picture(at, "Picture", "", UiAnchors.Left, new Vector2(130, 130), new Vector2(25, 0));
+            var name = UiBuilder.Text(at, "Name", "", 44, UiAnchors.Left, new Vector2(400, 64), MenuUi.Ink, TextAlignment.Left, new Vector2(190, 28));
             name.bold = true;
             name.wrap = false;
             row.itemInstanceName = name;
-            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 34, UiAnchors.Left, new Vector2(480, 56), MenuUi.Ink, TextAlignment.Left, new Vector2(430, -32));
+            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 34, UiAnchors.Left, new Vector2(400, 56), MenuUi.Ink, TextAlignment.Left, new Vector2(190, -32));
             row.badge = MenuUi.Picture(at, "Badge", "ui_badge", UiAnchors.TopLeft, new Vector2(56, 56), new Vector2(20, -10)).gameObject;
             row.badge.SetActive(false);
             if (!withPrice) return root;
-            row.infoButton = UiBuilder.Button(at, "Info", "i", row.InfoButton, UiAnchors.Right, new Vector2(70, 70), new Vector2(-330, 0), "ui_round_button", 40).gameObject;
+            row.infoButton = UiBuilder.Button(at, "Info", "i", row.InfoButton, UiAnchors.Right, new Vector2(70, 70), new Vector2(-290, 0), "ui_round_button", 40).gameObject;
             row.infoButton.SetActive(false);
-            var buy = UiBuilder.Button(at, "BuyButton", "", row.CreateShopItem, UiAnchors.Right, new Vector2(240, 110), new Vector2(-150, 0), "ui_button_green");
+            var buy = UiBuilder.Button(at, "BuyButton", "", row.CreateShopItem, UiAnchors.Right, new Vector2(240, 110), new Vector2(-25, 0), "ui_button_green");
             row.buyButton = buy.gameObject;
-            row.coinsImage = MenuUi.Picture(buy.transform, "Coin", "icon_coin", UiAnchors.Left, new Vector2(60, 60), new Vector2(40, 0)).gameObject;
-            row.gemsImage = MenuUi.Picture(buy.transform, "Gem", "icon_gem", UiAnchors.Left, new Vector2(60, 60), new Vector2(40, 0)).gameObject;
+            row.coinsImage = MenuUi.Picture(buy.transform, "Coin", "icon_coin", UiAnchors.Left, new Vector2(60, 60), new Vector2(20, 0)).gameObject;
+            row.gemsImage = MenuUi.Picture(buy.transform, "Gem", "icon_gem", UiAnchors.Left, new Vector2(60, 60), new Vector2(20, 0)).gameObject;
             var price = UiBuilder.Text(buy.transform, "Price", "", 44, UiAnchors.Stretch, new Vector2(-80, 0), position: new Vector2(35, 0));
             price.bold = true;
             price.outline = true;

@@ -167,8 +167,8 @@ public class CastleSceneTests
     public void The_lives_line_reads_full_at_five_lives_and_the_lives_timer_below()
     {
         using var scene = new MenusScene(s => s.lives = 3);
-        Assert.Equal("00:29:59", scene.World.Settings.GetString("PlayerLivesTimer"));
-        Assert.Equal("00:29:59", scene.Menus.livesTimerText!.text);
+        Assert.Equal("00:30:00", scene.World.Settings.GetString("PlayerLivesTimer"));
+        Assert.Equal("00:30:00", scene.Menus.livesTimerText!.text);
         scene.Save.lives = 5;
         scene.Host.Step();
         Assert.Equal(scene.Menus.translatedFullHealth, scene.Menus.livesTimerText.text);

@@ -184,6 +184,21 @@ public class QuestTests
         Assert.Equal(2, scene.SavedFile().campaignQuestLevel[Array.IndexOf(scene.Save.campaignQuestTypeTag, "Door")]);
     }
 
+    // A tag in both tables used to be paid from the daily table and left its campaign slot for ever.
+    [Fact]
+    public void A_campaign_row_is_paid_and_moved_on_by_the_campaign_table_even_when_the_daily_table_has_its_tag()
+    {
+        using var scene = new MenusScene(s => (s.coins, s.hardCurrency) = (0, 0));
+        scene.World.FindObjectOfType<LoadQuestsDaily>()!.dataQuestDailies.Add(Quest("Door", 1, 1, 500));
+        scene.Quests.IncrementCampaignQuest("Door");
+        scene.Menus.OpenQuestsPopup();
+        scene.Quests.OpenCampaignTab();
+        Row(CampaignList(scene), "Door").ButtonComplete();
+        scene.Host.RunSeconds(1.3);
+        Assert.Equal((0, 40), (scene.Save.coins, scene.Save.hardCurrency));
+        Assert.Equal(2, scene.Save.campaignQuestLevel[Array.IndexOf(scene.Save.campaignQuestTypeTag, "Door")]);
+    }
+
     [Fact]
     public void While_the_tutorial_explains_the_quests_the_pop_up_stays_open()
     {

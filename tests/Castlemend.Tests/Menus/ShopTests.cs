@@ -97,6 +97,34 @@ public class ShopTests
         Assert.Equal(1, scene.Logged("Floating text: " + Translate(scene, message)));
     }
 
+    [Theory]
+    [InlineData("Random_Egg", 0, 1)]
+    [InlineData("Basket_Eggs", 1, 0)]
+    public void A_bought_lucky_egg_counts_the_egg_quest_and_other_purchases_the_item_quest(string tag, int items, int eggs)
+    {
+        using var scene = new MenusScene(s => (s.coins, s.hardCurrency) = (1000, 1000));
+        scene.Menus.isCheatsOn = true;
+        scene.Shop.OpenCreaturesTab();
+        Row(scene, true, tag).CreateShopItem();
+        Assert.Equal((items, eggs), (scene.DailyCount("BuyItemDaily"), scene.DailyCount("BuyEggDaily")));
+        Assert.Contains(scene.Board.Items(), i => i.tag == tag);
+    }
+
+    [Fact]
+    public void Without_room_in_the_castle_nothing_is_spent()
+    {
+        using var scene = new MenusScene(s => s.coins = 1000);
+        var board = scene.Board;
+        for (int c = 0; c < board.width; c++)
+            for (int r = 0; r < board.height; r++) board.Grid.Block(c, r);
+        scene.Shop.OpenItemsTab();
+        var row = Row(scene, false, "Castle_Chair_01");
+        row.CreateShopItem();
+        scene.Host.Step();
+        Assert.Equal((1000, "60"), (scene.Save.coins, row.priceText!.text));
+        Assert.Equal(1, scene.Logged("Floating text: " + Translate(scene, "floating_no_space")));
+    }
+
     [Fact]
     public void Rows_not_yet_collected_are_secret_and_answer_with_the_locked_message()
     {

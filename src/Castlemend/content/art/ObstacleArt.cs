@@ -153,7 +153,8 @@ public static class ObstacleArt
         foreach (var (x, y, r) in new[] { (30f, 56f, 24f), (52f, 40f, 28f), (72f, 58f, 22f), (50f, 68f, 24f), (24f, 38f, 16f), (78f, 36f, 16f) })
             cloud.Add(ArtPath.Circle(x, y, r));
         c.Stroke(cloud, color.Darker(0.35f), 4, opacity: 0.8f);
-        c.Fill(cloud, ArtPaint.Linear(0, 12, 0, 92, ArtColor.White, color), 0.9f);
+        // Thin enough that the crystal underneath still reads.
+        c.Fill(cloud, ArtPaint.Linear(0, 12, 0, 92, ArtColor.White, color), 0.72f);
         foreach (var (x, y) in new[] { (40f, 50f), (60f, 50f) })
         {
             c.Fill(ArtPath.Circle(x, y, 5), color.Darker(0.55f), 0.7f);

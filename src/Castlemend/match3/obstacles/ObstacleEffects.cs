@@ -37,6 +37,8 @@ public sealed class ObstacleEffects(Board board, BoardSpawner spawner, GameWorld
         if (spritesOfTemplates.TryGetValue(template, out var known)) return known;
         if (!spawner.HasTemplate(template)) return null;
         var sample = engine.Instantiate(template, Vector3.Zero);
+        // Only its picture is wanted: it is never shown, started or counted.
+        sample.SetActive(false);
         var sprite = sample.GetComponent<SpriteRenderer>()?.sprite;
         engine.Destroy(sample);
         if (sprite != null) spritesOfTemplates[template] = sprite;

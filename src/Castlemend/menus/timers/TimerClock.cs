@@ -6,9 +6,15 @@ namespace Castlemend.Menus.Timers;
 /// <summary>A timer's object and time: one object per timer number, its time from the web clock or the device.</summary>
 internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRewardsCore<T>
 {
+    // The frame in which the time was taken: its step lies before that moment (at a start it can
+    // be the seconds the game took to load) and is not added.
+    private int takenInFrame = -1;
+
     private GameWorld World => timer.World;
 
-    public TimeSpan FrameStep => TimeSpan.FromSeconds(World.Time.UnscaledDeltaTime);
+    public TimeSpan FrameStep => World.Time.FrameCount == takenInFrame
+        ? TimeSpan.Zero
+        : TimeSpan.FromSeconds(World.Time.UnscaledDeltaTime);
 
     // The first object of each number lives for the run; the copy that comes with a later load of
     // the castle removes itself before it starts.
@@ -29,6 +35,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
         {
             timer.now = DeviceNow();
             timer.isInitialized = true;
+            takenInFrame = World.Time.FrameCount;
             yield break;
         }
         var clock = WorldClockBuilder.For(World);
@@ -41,6 +48,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.worldClock = clock.instance;
             timer.now = clock.worldClockDate;
             timer.isInitialized = true;
+            takenInFrame = World.Time.FrameCount;
         }
         else if (clock.currentState == WorldClockBuilder.State.FailedToInitialize)
         {

@@ -164,16 +164,18 @@ public class CountdownTests
     public void Resumed_on_the_device_clock_a_timer_counts_the_time_it_was_away()
     {
         using var scene = TimerScenes.OnDeviceClock();
-        scene.Host.Step();
         var coins = scene.Timer(3);
+        // The frame the time was taken in adds nothing: its step (a start's loading) lies before that moment.
+        Assert.Equal(TimeSpan.FromDays(1), coins.timer);
+        Assert.Equal(scene.World.Clock.Now, coins.now);
+        scene.Host.Step();
         var left = coins.timer;
 
         scene.World.Pause(true);
         scene.Host.Clock.Advance(TimeSpan.FromMinutes(10));
         scene.World.Pause(false);
 
-        // The device time was taken one frame before that frame's first tick.
-        Assert.InRange((left - coins.timer).TotalSeconds, 599.9, 600);
+        Assert.Equal(600, (left - coins.timer).TotalSeconds, 6);
         scene.Host.Step();
         Assert.Equal("23:49:59", scene.Setting("PlayerDailyCoinsTimer"));
     }

@@ -10,13 +10,15 @@ public class LivesTimerTests
         var timer = scene.Timer(1);
 
         Assert.Equal(4, scene.Save.lives);
-        Assert.InRange(timer.timer.TotalSeconds, 1199.9, 1200);
+        Assert.Equal(1200, timer.timer.TotalSeconds);
         Assert.Equal("2024-05-06T09:50:00.0000000+00:00", scene.Setting("TimedRewardsTime_1"));
-        Assert.Contains(scene.World.Log.Lines, l => l.Text.StartsWith("seconds in lives timer 1199.98", StringComparison.Ordinal));
+        Assert.Contains(scene.World.Log.Lines, l => l.Text == "seconds in lives timer 1200");
         // The start the lives were paid against is on disk before the save that holds them.
         Assert.Equal("2024-05-06T09:50:00.0000000+00:00", scene.SettingsOnDisk("TimedRewardsTime_1"));
         scene.Host.Step();
         Assert.Equal("00:19:59", scene.Setting("PlayerLivesTimer"));
+        // The castle reads the key before the timers tick: one frame later.
+        scene.Host.Step();
         Assert.Equal("00:19:59", scene.Menus.livesTimerText!.text);
         // The lives paid reach the file (after the new game's own write has held its second).
         scene.Host.RunSeconds(1.1);
@@ -47,9 +49,9 @@ public class LivesTimerTests
     public void Exactly_one_period_past_pays_one_life_now_and_one_more_at_the_next_frame()
     {
         using var scene = TimerScenes.Castle(1, ("TimedRewardsTime_1", "2024-05-06T09:00:00.0000000+00:00"));
-        // The first tick of the frame already passed the second period's end by one frame.
+        // The start's own check pays the second life at once, since the first left nothing to count.
         Assert.Equal(3, scene.Save.lives);
-        Assert.InRange(scene.Timer(1).timer.TotalSeconds, 1799.9, 1800);
+        Assert.Equal(1800, scene.Timer(1).timer.TotalSeconds);
     }
 
     [Fact]
