@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
+using Castlemend.Castle.Clickables;
+using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -24,6 +26,8 @@ public sealed class BoardCastle : Component
     public GameData? gameData;
     public GameStartManager? gameStartManager;
     public TutorialManager? tutorialManager;
+    public CinematicManager? cinematicManager;
+    public UISoundManager? uiSoundManager;
     public ShopManager? shopManager;
     public CollectionManager? collectionManager;
     public QuestManager? questManager;
@@ -126,6 +130,19 @@ public sealed class BoardCastle : Component
     public float shieldRightOffsetX, shieldRightOffsetY, shieldLeftOffsetX, shieldLeftOffsetY;
     public List<Creature>? creatures;
     public GameObject? creatureHouse;
+    public GameObject? treasury;
+    public GameObject? ballVideos;
+
+    // Clickable templates and where each kind stands from its cell's position.
+    public string crystalRoom = "", furnitureGenerator = "", goldGenerator = "", treasuryLadder = "";
+    public string creatureHousePrefab = "", ballVideosPrefab = "", reserveItemPrefab = "";
+    public float crystalOffsetX, crystalOffsetY, furnitureOffsetX, furnitureOffsetY, goldPileOffsetX, goldPileOffsetY;
+    public float treasuryOffsetX, treasuryOffsetY, creatureHouseOffsetX, creatureHouseOffsetY;
+    public float ballVideosOffsetX, ballVideosOffsetY, reserveItemOffsetY;
+
+    // Effects of a crystal being powered: the gathering light, then the shot.
+    public string crystalPrepareFX = "";
+    public string crystalActivateFX = "";
 
     /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
     public CastleGrid Grid { get; private set; } = new(0, 0, null, [], new SaveData());
@@ -145,6 +162,10 @@ public sealed class BoardCastle : Component
     private MergeRule _merge = null!;
     private PotentialMatchHighlight _highlight = null!;
     private CastleScenery _scenery = null!;
+    private ClickableCreation _clickables = null!;
+    private RoomProgression _rooms = null!;
+    private RoomScans _scans = null!;
+    private BoardMessages _messages = null!;
     private ShopPurchase _purchase = null!;
     private CreaturePlacement _creaturePlacement = null!;
 
@@ -167,6 +188,8 @@ public sealed class BoardCastle : Component
         gameData = World.FindObjectOfType<GameData>();
         gameStartManager = World.FindObjectOfType<GameStartManager>();
         tutorialManager = World.FindObjectOfType<TutorialManager>();
+        cinematicManager = World.FindObjectOfType<CinematicManager>();
+        uiSoundManager = World.FindObjectOfType<UISoundManager>();
         loadMoveables = World.FindObjectOfType<LoadMoveables>();
         loadCreatures = World.FindObjectOfType<LoadCreatures>();
         loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
@@ -244,6 +267,10 @@ public sealed class BoardCastle : Component
         _merge = new MergeRule(this, Grid, _families, Factory, Save);
         _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
         _scenery = new CastleScenery(this, Grid, Save);
+        _clickables = new ClickableCreation(this, Grid, Save);
+        _rooms = new RoomProgression(this, Grid, Save);
+        _scans = new RoomScans(this, Grid, Save);
+        _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
         _creaturePlacement = new CreaturePlacement(this, Grid);
     }
@@ -373,24 +400,52 @@ public sealed class BoardCastle : Component
         return all;
     }
 
-    // Calls of the castle menus into board parts still to come (doors, treasury and creature house
-    // displays, item sources): until those parts exist they change nothing.
-    public void UpdateDoors() => Log.Info("Doors updated for " + Save.levelKeys + " keys");
-    public void UpdateTreasury(string dailyCoinsText) { }
+    // Calls into board parts still to come (the creature house display, item sources): until those
+    // parts exist they change nothing.
+    public void ShakeCages() => Log.Info("Cages asked to shake");
     public void UpdateCreatureHouse(string restTimer) { }
     public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
     public IEnumerator OpenMoveableChest() { yield break; }
     public IEnumerator OpenMoveableBasket() { yield break; }
     public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
-    public void ShowPlayMoreText() => gameStartManager?.ShowFloatingTerm("floating_unlock_merge");
-    public void ShowNotEnoughGemsText() => gameStartManager?.ShowFloatingTerm("floating_no_gems");
-    public void ShowNotEnoughCoinsText() => gameStartManager?.ShowFloatingTerm("floating_no_coins");
-    public void ShowItemLockedText() => gameStartManager?.ShowFloatingTerm("floating_play_unlock");
+
+    public void CreateClickableObjects() => _clickables.CreateClickableObjects();
+    public void CreateClickableInRoom(int roomID, int idInRoom, string clickablePrefab, float objectOffsetX, float objectOffsetY) =>
+        _clickables.CreateClickableInRoom(roomID, idInRoom, clickablePrefab, objectOffsetX, objectOffsetY);
+    public void OpenTreasury() => gameStartManager?.OpenTreasury();
+    public void OpenCreatureHouse() => gameStartManager?.OpenCreaturesPanel();
+    public void UpdateTreasury(string treasuryText) => treasury?.GetComponent<ClickableInCastle>()?.UpdateTreasury(treasuryText);
+    public void UpdateBallVideos(bool isVideoAvailable) =>
+        ballVideos?.GetComponent<ClickableInCastle>()?.UpdateBallVideos(isVideoAvailable && gameData?.saveData is not null && BallRoomOpen);
+    public void BallShowVideo() => gameStartManager?.WatchRewardedVideosPopupButton();
+
+    private bool BallRoomOpen => ballVideos?.GetComponent<ClickableInCastle>() is { RoomState: 1 };
+
+    public void UnlockRoom(int roomID) => _rooms.UnlockRoom(roomID);
+    public IEnumerator StopRoomFog(int roomID) => _rooms.StopRoomFog(roomID);
+    public void UpdateFurtherRooms(int unlockedRoomID) => _rooms.UpdateFurtherRooms(unlockedRoomID);
+    public void RemoveRoomConstructions(GameObject? piece) => _rooms.RemoveRoomConstructions(piece);
+    public IEnumerator ShakeCameraAfterDelay() => _rooms.ShakeCameraAfterDelay();
+    public void UpdateCrystals() => _scans.UpdateCrystals();
+    public void UpdateDoors() => _scans.UpdateDoors();
+    public GameObject? FindActiveCrystal() => _scans.FindActiveCrystal();
+    public GameObject? FindActiveDoor() => _scans.FindActiveDoor();
+    public List<GameObject> GetMoveabalesInUnlockedRooms() => _scans.GetMoveabalesInUnlockedRooms();
+
+    public void ShowGoingHomeText() => _messages.ShowGoingHomeText();
+    public void ShowNoVideosText() => _messages.ShowNoVideosText();
+    public void ShowItemLockedText() => _messages.ShowItemLockedText();
+    public void ShowPlayMoreText() => _messages.ShowPlayMoreText();
+    public void ShowDoorLockedText() => _messages.ShowDoorLockedText();
+    public void ShowCrystalLockedText() => _messages.ShowCrystalLockedText();
+    public void ShowCreaturesAsleepText() => _messages.ShowCreaturesAsleepText();
+    public void ShowNoAvailableCreaturesText() => _messages.ShowNoAvailableCreaturesText();
+    public void ShowNoAvailableDragonsText() => _messages.ShowNoAvailableDragonsText();
+    public void ShowNotEnoughGemsText() => _messages.ShowNotEnoughGemsText();
+    public void ShowNotEnoughCoinsText() => _messages.ShowNotEnoughCoinsText();
+    public void ShowShopCreatedText(string itemName) => _messages.ShowShopCreatedText(itemName);
+    public void ShowNotReadyForWorkText() => _messages.ShowNotReadyForWorkText();
     public void ShowLuckyEggInfo() => gameStartManager?.ShowLuckyEggInfo();
     public void ShowBasketInfo() => gameStartManager?.ShowBasketInfo();
-    public void ShowShopCreatedText(string itemName)
-    {
-        var texts = World.Services.Get<ILocalization>();
-        gameStartManager?.StartCoroutine(gameStartManager.ShowFloatingText(texts.Translate(itemName) + " " + texts.Translate("floating_item_created")));
-    }
+    public void TryAddTagInCollection(string itemTag) => collectionManager?.TryAddTagInCollection(itemTag);
 }

@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Clickables;
+using Castlemend.Castle.Rooms;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -8,20 +11,46 @@ namespace Castlemend.Castle;
 /// <summary>
 /// A fixed castle object the player taps instead of dragging: a crystal, a door, a generator, the
 /// treasury, the creature house, the video ball or the reserve sign. The touch router hands it the
-/// press and the release under the pointer; a release counts as a tap only near its press.
+/// press and the release under the pointer; a release counts as a tap only near its press. Its
+/// operations hand over to the rule classes of castle/clickables and castle/rooms.
 /// </summary>
 public sealed class ClickableInCastle : Component
 {
     /// <summary>How far, in world units on each axis, a release may lie from its press and still be a tap.</summary>
-    public const float TapReach = 5f;
+    public const float TapReach = ClickableTouch.TapReach;
+
+    /// <summary>Not read yet: the creature house's rest timer has not been turned into a time.</summary>
+    public static readonly DateTime RestTimerNotRead = new(3001, 1, 1, 12, 0, 0);
 
     public ClickableObjectType clickableObjectType;
     public int column;
     public int row;
     public int roomID;
+    public GameObject? statusBar;
+    public SpriteRenderer? statusProgress;
+    public TextRenderer? statusText;
+    public string statusTextStr = "";
     public bool isActivated;
     public int hitPoints;
     public int hitPointsOriginal;
+    public GameObject? hitPointBar;
+    public SpriteRenderer? hitPointProgress;
+    public TextRenderer? hitPointText;
+    public string hitPointPrefixText = "";
+    public string translatedHitPointBar = "";
+    public string translatedNoInternet = "";
+    public GameObject? darkCrystal;
+    public GameObject? crystalFX;
+    public bool isBallActive;
+    public GameObject? ballVideoFX;
+    public GameObject? treasures;
+    public GameObject? furnitureBox;
+    public GameObject? creatureHouseWindows;
+    public DateTime creaturesGlobalTime = RestTimerNotRead;
+    public GameObject? reserveItemsCloud;
+    public GameObject? reserveItemsImage;
+    public GameObject? takenByCreature;
+    public Animator? animator;
     public GameStartManager? gameStartManager;
     public BoardCastle? boardCastle;
     public GameData? gameData;
@@ -30,6 +59,21 @@ public sealed class ClickableInCastle : Component
     public Vector2 firstTouchCoordinates;
     public Vector2 finalTouchCoordinates;
 
+    private ClickableTouch? _touch;
+    private ProgressBars? _bars;
+    private ClickableDisplays? _displays;
+    private ClickableAnimations? _animations;
+    private RoomSequences? _sequences;
+
+    private ClickableTouch Touch => _touch ??= new ClickableTouch(this);
+    private ProgressBars Bars => _bars ??= new ProgressBars(this);
+    private ClickableDisplays Displays => _displays ??= new ClickableDisplays(this);
+    private ClickableAnimations Animations => _animations ??= new ClickableAnimations(this);
+    private RoomSequences Sequences => _sequences ??= new RoomSequences(this);
+
+    /// <summary>State of the object's room; a room outside the saved states counts as open.</summary>
+    public int RoomState => gameData?.saveData is { } save && roomID >= 0 && roomID < save.roomStates.Length ? save.roomStates[roomID] : 1;
+
     public override void Awake()
     {
         boardCastle = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
@@ -37,28 +81,35 @@ public sealed class ClickableInCastle : Component
         gameStartManager = World.FindObjectOfType<GameStartManager>();
     }
 
-    public override void Start()
-    {
-        uiSoundManager = World.FindObjectOfType<UISoundManager>();
-        cameraDragAndZoom = World.FindObjectOfType<CameraDragAndZoom>();
-    }
+    public override void Start() => Displays.Start();
 
-    private bool BoardTakesTouches => boardCastle?.currentState is CastleState.boardAvailable or CastleState.boardMovingObject;
+    public void OnMoveableMouseDown() => Touch.OnMoveableMouseDown();
+    public void OnMoveableMouseUp() => Touch.OnMoveableMouseUp();
 
-    public void OnMoveableMouseDown()
-    {
-        uiSoundManager?.FingerClick();
-        if (!BoardTakesTouches) return;
-        firstTouchCoordinates = cameraDragAndZoom?.PointerWorldPoint() ?? firstTouchCoordinates;
-    }
+    public void UpdateScore(int scoreCastle) => Bars.UpdateScore(scoreCastle);
+    public IEnumerator UpdateHPBar(int oldPoints) => Bars.UpdateHPBar(oldPoints);
+    public void ShowActivateButton() => Bars.ShowActivateButton();
 
-    /// <summary>A tap near the press uses up the single click; what each kind then does is its own.</summary>
-    public void OnMoveableMouseUp()
+    public void UpdateTreasury(string treasuryText) => Displays.UpdateTreasury(treasuryText);
+    public void UpdateReserveItems() => Displays.UpdateReserveItems();
+    public void UpdateBallVideos(bool isActive) => Displays.UpdateBallVideos(isActive);
+
+    public IEnumerator ClickAnimation() => Animations.ClickAnimation();
+    public IEnumerator DisableAnimators() => Animations.DisableAnimators();
+
+    public IEnumerator OpenRoom() => Sequences.OpenRoom();
+    public IEnumerator ActivateCrystal() => Sequences.ActivateCrystal();
+    public void ActiveCrystalFX() => Sequences.ActiveCrystalFX();
+
+    /// <summary>A generator can be worked while its ready sign shows.</summary>
+    public bool IsAvailableForWork() => furnitureBox.IsAlive() && furnitureBox!.activeSelf;
+
+    // No creature roams the board yet, so none can take the order.
+    public void OrderCreatureToWork()
     {
-        if (!BoardTakesTouches) return;
-        finalTouchCoordinates = cameraDragAndZoom?.PointerWorldPoint() ?? finalTouchCoordinates;
-        var d = finalTouchCoordinates - firstTouchCoordinates;
-        if (Math.Abs(d.X) >= TapReach || Math.Abs(d.Y) >= TapReach) return;
-        if (cameraDragAndZoom is { singleClick: true } camera) camera.singleClick = false;
+        Log.Info("Ordering to work on " + name);
+        if (takenByCreature.IsAlive()) return;
+        if (clickableObjectType == ClickableObjectType.goldGenerator) boardCastle?.ShowNoAvailableDragonsText();
+        else boardCastle?.ShowNoAvailableCreaturesText();
     }
 }

@@ -195,6 +195,7 @@ public sealed class GameStartManager : Component
     // ---- daily coins, treasury, rewards and fly-ins: the parts that other castle code calls ----
     public void UpdateTreasury() => Log.Info("Treasury shown at level " + (Save?.treasuryLevel ?? 0));
     public void OpenTreasury() => Log.Info("Treasury opened");
+    public void WatchRewardedVideosPopupButton() => Log.Info("Watch-video pop-up asked for");
     public void ButtonDailyCoins() => Log.Info("Daily coins asked for");
     public IEnumerator CheckCoinLevel()
     {

@@ -58,6 +58,7 @@ public static class CastleBoardBuilder
             CastleTemplates.RegisterItems(world, board, moveables);
             CastleTemplates.RegisterCreatures(world, board);
             CastleSceneryTemplates.Register(world, board);
+            CastleClickableTemplates.Register(world, board);
             return board;
         });
     }

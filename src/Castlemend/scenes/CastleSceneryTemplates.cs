@@ -162,7 +162,9 @@ public static class CastleSceneryTemplates
         {
             var door = Picture(w, name, 165, 346, null);
             door.AddComponent<BoxCollider2D>().size = new Vector2(30, 60);
-            door.AddComponent<ClickableInCastle>().clickableObjectType = ClickableObjectType.roomDoor;
+            var clickable = door.AddComponent<ClickableInCastle>();
+            clickable.clickableObjectType = ClickableObjectType.roomDoor;
+            CastleClickableTemplates.AddDoorBars(w, door, clickable);
             return door;
         });
     }

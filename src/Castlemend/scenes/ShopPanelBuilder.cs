@@ -67,7 +67,7 @@ internal static class ShopPanelBuilder
     {
         var bank = UiBuilder.Rect(at, "BankPanel", UiAnchors.Stretch, Vector2.Zero).gameObject;
         bank.GetComponent<UIRect>()!.Stretch(40, 40, 300, 40);
-        MenuUi.Line(bank.transform, "Note", texts.Translate("menu_bank_note"), 38, new Vector2(0, 560), 900, 120);
+        MenuUi.Line(bank.transform, "Note", texts.Translate("menu_bank_note"), 38, new Vector2(0, 470), 900, 120);
         for (int i = 0; i < BankPacks.Packs.Length; i++)
         {
             var pack = BankPacks.Packs[i];

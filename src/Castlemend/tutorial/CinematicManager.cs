@@ -86,4 +86,11 @@ public sealed class CinematicManager : Component
         Log.Info("Cage opening asked for " + cage.tag);
         yield break;
     }
+
+    /// <summary>The story of a room whose door just opened; no story scene plays yet, so the room only says it.</summary>
+    public IEnumerator DialogAfterDoor(GameObject? crystal)
+    {
+        if (!crystal.IsAlive() || crystal!.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
+        Log.Info("Room " + clickable.roomID + " opened: its story comes with the cutscenes");
+    }
 }

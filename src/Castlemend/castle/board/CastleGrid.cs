@@ -177,6 +177,18 @@ public sealed class CastleGrid
         emptyTiles[column, row] = false;
     }
 
+    /// <summary>A clickable object at its anchor cell, where the board's scans find it.</summary>
+    public void PlaceClickable(GameObject clickable, int column, int row)
+    {
+        if (InGrid(column, row)) allBoardClickables[column, row] = clickable;
+    }
+
+    /// <summary>A cell a generator stands on: never free, yet creatures may step on it.</summary>
+    public void Unblock(int column, int row)
+    {
+        if (InGrid(column, row)) blockedTiles[column, row] = false;
+    }
+
     public void MarkBlank(int column, int row) => blankTiles[column, row] = true;
 
     /// <summary>A floor cell at set-up: its tile, its room, free.</summary>

@@ -22,6 +22,7 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         board.DrawFrame();
         board.DrawDoors();
         board.DrawWindowsAndDecor();
+        board.CreateClickableObjects();
         board.DrawFog();
         board.DrawDecorations();
         board.DrawRoofs();

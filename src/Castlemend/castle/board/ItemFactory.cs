@@ -113,6 +113,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
         if (!isFromSave && search.FindEmptyPlaceOnAllBoard(sizeX, sizeY) == FreePlaceSearch.NoPlace)
         {
             save.itemsInReserve.Add(tagHolder);
+            ShowReserve();
             board.gameData?.SaveData();
             board.StartCoroutine(ShowNoSpaceText());
             return null;
@@ -196,8 +197,11 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
         }
         CreateNewMoveableNear((int)place.X, (int)place.Y, first, true, false, 0, 0, 0, false, false);
         reserve.RemoveAt(k);
+        ShowReserve();
         board.gameData?.SaveMoveables();
     }
+
+    private void ShowReserve() => board.reserveItem?.GetComponent<ClickableInCastle>()?.UpdateReserveItems();
 
     public IEnumerator ShowNoSpaceText()
     {

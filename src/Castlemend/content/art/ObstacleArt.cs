@@ -162,7 +162,7 @@ public static class ObstacleArt
         }
     }
 
-    /// <summary>Chains crossing a crystal; "strength" 2 draws heavier double chains.</summary>
+    /// <summary>Chains crossing a crystal; "strength" 2 draws heavier chains with a band along the top and bottom, leaving the crystal in view.</summary>
     public static void Chain(ArtCanvas c, RecipeParams p)
     {
         c.UseUnits(100, 100);
@@ -170,7 +170,7 @@ public static class ObstacleArt
         var metal = strength == 2 ? ArtColor.Hex("#7d8596") : ArtColor.Hex("#b9c2d0");
         var runs = new List<(float X0, float Y0, float X1, float Y1)> { (6, 94, 94, 6), (6, 6, 94, 94) };
         if (strength == 2)
-            runs.AddRange(new[] { (50f, 4f, 50f, 96f), (4f, 50f, 96f, 50f) });
+            runs.AddRange(new[] { (4f, 10f, 96f, 10f), (4f, 90f, 96f, 90f) });
         foreach (var (x0, y0, x1, y1) in runs)
             for (int i = 0; i < 7; i++)
             {
