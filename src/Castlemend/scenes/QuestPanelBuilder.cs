@@ -55,7 +55,7 @@ internal static class QuestPanelBuilder
 
     private static GameObject List(Transform body, string name, bool isDaily, ILocalization texts)
     {
-        var (tab, content) = MenuUi.ScrollList(body, name, isDaily ? 340 : 260);
+        var (tab, content) = MenuUi.ScrollList(body, name, isDaily ? 350 : 300);
         var list = tab.AddComponent<QuestPanelManager>();
         list.isDailyQuestPanel = isDaily;
         list.contentPanel = content;
