@@ -14,12 +14,13 @@ public static class CinematicArt
             c.Fill(ArtPath.Circle(x, y, r), ArtColor.White, 0.75f);
     }
 
-    /// <summary>A near-black band with a thin gold edge along the side that faces the middle of the screen.</summary>
+    /// <summary>A near-black band with a thin gold edge along the side that faces the middle of the screen ("edge": "bottom" or "top").</summary>
     public static void Stripe(ArtCanvas c, RecipeParams p)
     {
         c.UseUnits(100, 20);
         c.Fill(ArtPath.Rect(0, 0, 100, 20), ArtColor.Hex("#0b0710"));
-        c.Fill(ArtPath.Rect(0, 18.4f, 100, 1.6f), ArtPaint.Linear(0, 0, 100, 0, ArtColor.Hex("#7a5a1c"), ArtColor.Hex("#f2cf6b")));
+        float edge = p.String("edge", "bottom") == "top" ? 0 : 18.4f;
+        c.Fill(ArtPath.Rect(0, edge, 100, 1.6f), ArtPaint.Linear(0, 0, 100, 0, ArtColor.Hex("#7a5a1c"), ArtColor.Hex("#f2cf6b")));
     }
 
     /// <summary>Seven bands of a rainbow arch with sparkles about it.</summary>
