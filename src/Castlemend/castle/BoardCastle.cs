@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Castle.Clickables;
+using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
 using Castlemend.Menus;
@@ -40,6 +41,8 @@ public sealed class BoardCastle : Component
     public ItemFamily[] families = NewFamilies();
 
     public string creaturePortalFX = "";
+    public string creatureTrailFX = "";
+    public string collectingFX = "";
     public float itemParticleTime = 0.5f;
     public bool showingMessage;
 
@@ -149,11 +152,13 @@ public sealed class BoardCastle : Component
 
     internal ItemFactory? Factory { get; private set; }
 
+    internal CreatureRoster Roster => _roster;
+
     // The player state the board works on; a board without a state owner builds on a fresh game.
     internal SaveData Save { get; private set; } = new();
 
     private ItemFamilies _families = null!;
-    private CreatureHatching _hatching = null!;
+    private CreatureRoster _roster = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -167,12 +172,10 @@ public sealed class BoardCastle : Component
     private RoomScans _scans = null!;
     private BoardMessages _messages = null!;
     private ShopPurchase _purchase = null!;
-    private CreaturePlacement _creaturePlacement = null!;
 
     public override void Awake()
     {
         _families = new ItemFamilies(families, creaturePortalFX, Log);
-        _hatching = new CreatureHatching(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
         BuildRules();
@@ -272,7 +275,7 @@ public sealed class BoardCastle : Component
         _scans = new RoomScans(this, Grid, Save);
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
-        _creaturePlacement = new CreaturePlacement(this, Grid);
+        _roster = new CreatureRoster(this, Save);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -348,11 +351,24 @@ public sealed class BoardCastle : Component
     public void UnMatchAll() => _merge.UnMatchAll();
     public void UnMatchAllPotential() => _merge.UnMatchAllPotential();
 
+    public void CreateCreatures() => _roster.CreateCreatures();
+    public IEnumerator LoadCreatureInCastle(Creature creature, int i) => _roster.LoadCreatureInCastle(creature, i);
     public IEnumerator CreateNewCreatures(int column, int row, int newCreatures, string creatureTag, bool noDelay) =>
-        _hatching.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
-    public string RandomCreatureTagOfLevel(int level) => _hatching.RandomCreatureTagOfLevel(level);
+        _roster.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
+    public string RandomCreatureTagOfLevel(int level) => _roster.RandomCreatureTagOfLevel(level);
     public CreatureInCastle? CreateNewCreatureNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore) =>
-        _creaturePlacement.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+        _roster.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+    public void CreateCreateFromHouse(Creature creature) => _roster.CreateCreateFromHouse(creature);
+    public IEnumerator AddScoreFromCreature(Vector2 position, CreatureInCastle boardCreature) => _roster.AddScoreFromCreature(position, boardCreature);
+    public void GoToSleep(GameObject creatureObject) => _roster.GoToSleep(creatureObject);
+    public void WakeUpCreature(Creature creature) => _roster.WakeUpCreature(creature);
+    public IEnumerator DeductSleepingTimer(int timesToDeduct) => _roster.DeductSleepingTimer(timesToDeduct);
+    public void CheckAllCreaturesSleep() => _roster.CheckAllCreaturesSleep();
+    public bool IsAllCreaturesAsleep() => _roster.IsAllCreaturesAsleep();
+    public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
+    public int MaxSleepingTime() => _roster.MaxSleepingTime();
+    public void DestroyCreatures() => _roster.DestroyCreatures();
+    public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
     public void CreateNewMoveableFromShop(string tagHolder, int sizeX, int sizeY) => _purchase.CreateNewMoveableFromShop(tagHolder, sizeX, sizeY);
@@ -400,10 +416,9 @@ public sealed class BoardCastle : Component
         return all;
     }
 
-    // Calls into board parts still to come (the creature house display, item sources): until those
+    // Calls into board parts still to come (item sources): until those
     // parts exist they change nothing.
     public void ShakeCages() => Log.Info("Cages asked to shake");
-    public void UpdateCreatureHouse(string restTimer) { }
     public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
     public IEnumerator OpenMoveableChest() { yield break; }
     public IEnumerator OpenMoveableBasket() { yield break; }
