@@ -234,14 +234,6 @@ internal sealed class CastleScene(GameStartManager menus)
         SetText(menus.levelText, word + " " + (menus.level - 100).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The counter follows a fly-in once its icons have had time to land.</summary>
-    public IEnumerator RedrawAfterFlyIn(Action redraw)
-    {
-        while (menus.panelCurrentlyOpen.IsAlive()) yield return new WaitForSeconds(0.01f);
-        yield return new WaitForSeconds(FlyInRedrawSeconds);
-        redraw();
-    }
-
     public IEnumerator ClickAnimation(GameObject? objectToAnimate)
     {
         var animator = objectToAnimate.IsAlive() ? objectToAnimate!.GetComponent<Animator>() : null;

@@ -106,12 +106,55 @@ public sealed class GameStartManager : Component
     public string facebookPageAddress = "";
     public string instagramPageAddress = "";
 
+    // Daily coins and treasury.
+    public GameObject? treasuryPanel;
+    public GameObject? treasuryUpgradeButton;
+    public UIText? treasuryBonusText;
+    public UIText? treasuryUpgradePriceText;
+    public GameObject? treasuryUpgradePopup;
+    public GameObject? sunraySmall;
+    public GameObject?[] treasuryItems = [];
+    public UIImage? treasuryPopupImage;
+    public UIText? treasuryLevelText;
+
+    // Rewards, rewarded videos and fly-ins; the icon templates are template names.
+    public GameObject? watchVideoPopup;
+    public GameObject? flyingCurrencyTarget;
+    public string manaScrollPrefab = "";
+    public string livesPrefab = "";
+    public string coinsPrefab = "";
+    public string gemsPrefab = "";
+    public GameObject? rewardCoinsCollect;
+    public UIText? rewardItemQuantity;
+    public UIImage? rewardItemImage;
+    public Animator? rewardAnimation;
+    public bool isWaitingToCollect;
+    public string coinSprite = "";
+    public string hardCurrencySprite = "";
+    public string heartsSprite = "";
+    public string crownSprite = "";
+    public string superEggShellSprite = "";
+    public string mageSprite = "";
+    public string centaurEggSprite = "";
+    public string centaurSprite = "";
+    public string chestSprite = "";
+    public string superEggSprite = "";
+    public string m4PowerupRowSprite = "";
+    public string m4PowerupColSprite = "";
+    public string m5PowerupSprite = "";
+    public string[] spellSprites = [];
+
     private CastleScene? _scene;
     private MenuButtons? _menus;
     private LevelRoad? _road;
     private FloatingTexts? _floating;
     private CastlePrompts? _prompts;
     private ItemInfoPanel? _itemPanel;
+    private DailyCoins? _coins;
+    private Treasury? _treasury;
+    private RewardedVideos? _videos;
+    private RewardPopup? _rewards;
+    private FlyIns? _flying;
 
     private CastleScene Scene => _scene ??= new CastleScene(this);
     private MenuButtons Menus => _menus ??= new MenuButtons(this);
@@ -119,6 +162,11 @@ public sealed class GameStartManager : Component
     private FloatingTexts Floating => _floating ??= new FloatingTexts(this);
     private CastlePrompts Prompts => _prompts ??= new CastlePrompts(this);
     private ItemInfoPanel ItemPanel => _itemPanel ??= new ItemInfoPanel(this);
+    private DailyCoins Coins => _coins ??= new DailyCoins(this);
+    private Treasury TreasuryRules => _treasury ??= new Treasury(this);
+    private RewardedVideos Videos => _videos ??= new RewardedVideos(this);
+    private RewardPopup Rewards => _rewards ??= new RewardPopup(this);
+    private FlyIns Flying => _flying ??= new FlyIns(this);
 
     /// <summary>The player state, or null without a state owner.</summary>
     internal SaveData? Save => gameData?.saveData;
@@ -192,25 +240,30 @@ public sealed class GameStartManager : Component
     public void ButtonOpenRoyaleChest() => ItemPanel.ButtonOpenRoyaleChest();
     public void OpenCollectionPanel() => ItemPanel.OpenCollectionPanel();
 
-    // ---- daily coins, treasury, rewards and fly-ins: the parts that other castle code calls ----
-    public void UpdateTreasury() => Log.Info("Treasury shown at level " + (Save?.treasuryLevel ?? 0));
-    public void OpenTreasury() => Log.Info("Treasury opened");
-    public void WatchRewardedVideosPopupButton() => Log.Info("Watch-video pop-up asked for");
-    public void ButtonDailyCoins() => Log.Info("Daily coins asked for");
-    public IEnumerator CheckCoinLevel()
-    {
-        yield break;
-    }
-    public IEnumerator RewardedVideosChecker()
-    {
-        yield break;
-    }
-    public void ShowRewardImage(int rewardImageNumber, int amount) => Log.Info($"Reward shown: {rewardImageNumber} x {amount}");
-    public void ShowCoinsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) =>
-        StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateCoinsNumber));
-    public void ShowGemsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) =>
-        StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateGemsNumber));
-    public void ShowManaAnimation(Vector3 position, int amount, bool isUiAnimation) =>
-        StartCoroutine(Scene.RedrawAfterFlyIn(Scene.UpdateManaNumber));
+    // ---- daily coins and treasury ----
+    public void ButtonDailyCoins() => Coins.ButtonDailyCoins();
+    public IEnumerator CheckCoinLevel() => Coins.CheckCoinLevel();
+    public void OpenTreasury() => TreasuryRules.OpenTreasury();
+    public void UpdateTreasury() => TreasuryRules.UpdateTreasury();
+    public void TreasuryUpgradeButton() => TreasuryRules.TreasuryUpgradeButton();
+    public void BuyTreasuryUpgradeButton() => TreasuryRules.BuyTreasuryUpgradeButton();
+
+    // ---- rewards, rewarded videos and fly-ins ----
+    public IEnumerator RewardedVideosChecker() => Videos.RewardedVideosChecker();
+    public void WatchRewardedVideosPopupButton() => Videos.WatchRewardedVideosPopupButton();
+    public void WatchRewardedVideosButton() => Videos.WatchRewardedVideosButton();
+    public void VideoCompleted(bool result) => Videos.VideoCompleted(result);
+    public IEnumerator ShowMultipleRewards(int[] chestRewards) => Rewards.ShowMultipleRewards(chestRewards);
+    public void ShowRewardImage(int rewardImageNumber, int amount) => Rewards.ShowRewardImage(rewardImageNumber, amount);
+    public void ButtonCloseReward() => Rewards.ButtonCloseReward();
+    public IEnumerator CloseRewardAfterDelay() => Rewards.CloseRewardAfterDelay();
+    public void ShowCoinsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) => Flying.ShowCoinsAnimation(screenCoordinates, currencyAmount, isUiAnimation);
+    public void ShowGemsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) => Flying.ShowGemsAnimation(screenCoordinates, currencyAmount, isUiAnimation);
+    public void ShowHeartsAnimation(Vector2 screenCoordinates, int currencyAmount, bool isUiAnimation) => Flying.ShowHeartsAnimation(screenCoordinates, currencyAmount, isUiAnimation);
+    public void ShowManaAnimation(Vector3 screenCoordinates, int currencyAmount, bool isUiAnimation) => Flying.ShowManaAnimation(new Vector2(screenCoordinates.X, screenCoordinates.Y), currencyAmount, isUiAnimation);
+    public IEnumerator ShowCurrencyAnimation(Vector2 screenCoordinates, int currencyAmount, GameObject? currencyPanel, string currencyPrefab, bool isUiAnimation) =>
+        Flying.ShowCurrencyAnimation(screenCoordinates, currencyAmount, currencyPanel, currencyPrefab, isUiAnimation);
+    public IEnumerator FlyingCurrencyAnimation(Vector2 screenCoordinates, Vector2 firstMove, GameObject? currencyPanel, string currencyPrefab, bool isUiAnimation) =>
+        Flying.FlyingCurrencyAnimation(screenCoordinates, firstMove, currencyPanel, currencyPrefab, isUiAnimation);
     public IEnumerator ClickAnimation(GameObject? objectToAnimate) => Scene.ClickAnimation(objectToAnimate);
 }

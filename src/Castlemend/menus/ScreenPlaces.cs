@@ -29,6 +29,12 @@ public static class ScreenPlaces
         rect.anchoredPosition = point - origin;
     }
 
+    /// <summary>A point of the screen in device pixels (from the bottom-left) in the reference pixels of the control's canvas.</summary>
+    public static Vector2 FromPixels(GameObject control, Vector2 pixels) => pixels / ScaleOf(control);
+
+    /// <summary>The screen's height in the reference pixels of the control's canvas.</summary>
+    public static float Height(GameObject control) => control.world.Screen.Height / ScaleOf(control);
+
     private static float ScaleOf(GameObject control)
     {
         for (var t = control.transform; t is not null; t = t.parent)

@@ -69,18 +69,17 @@ public static class CastleCinematicBuilder
     private static void BuildStripes(Transform canvas, CinematicManager cinematic)
     {
         var stripes = UiBuilder.Rect(canvas, "CinematicStripes", UiAnchors.Stretch, Vector2.Zero).gameObject;
-        cinematic.cinematicStripeTop = Stripe(stripes.transform, "CinematicStripeTop", UiAnchors.TopBar, 180, 1);
-        cinematic.cinematicStripeBottom = Stripe(stripes.transform, "CinematicStripeBottom", UiAnchors.BottomBar, 0, -1);
+        cinematic.cinematicStripeTop = Stripe(stripes.transform, "CinematicStripeTop", "cinematic_stripe_top", UiAnchors.TopBar, 1);
+        cinematic.cinematicStripeBottom = Stripe(stripes.transform, "CinematicStripeBottom", "cinematic_stripe_bottom", UiAnchors.BottomBar, -1);
         cinematic.cinematicStripes = stripes;
         stripes.SetActive(false);
     }
 
-    // The top stripe is turned over so its gold edge faces the middle too. A stripe slides in from its own edge when shown and back out once "isFinished" is set.
-    private static GameObject Stripe(Transform parent, string name, UiAnchors edge, float rotation, float outward)
+    // A stripe slides in from its own edge of the screen when shown and back out once "isFinished" is set.
+    private static GameObject Stripe(Transform parent, string name, string sprite, UiAnchors edge, float outward)
     {
         AnimationPose Slide(float away) => AnimationPose.Identity with { Offset = new Vector2(0, outward * StripeHeight * away) };
-        var stripe = MenuUi.Picture(parent, name, "cinematic_stripe", edge, new Vector2(0, StripeHeight), Vector2.Zero).gameObject;
-        stripe.transform.localRotation = rotation;
+        var stripe = MenuUi.Picture(parent, name, sprite, edge, new Vector2(0, StripeHeight), Vector2.Zero).gameObject;
         var animator = Animate(stripe, CinematicStripes.EnterState, new AnimationClip(0.5f, false, t => Slide(1 - Ease(t))), play: false);
         animator.AddState("Out", new AnimationClip(0.5f, false, t => Slide(Ease(t))));
         animator.BindState(CinematicStripes.FinishedParameter, "Out");

@@ -9,13 +9,14 @@ namespace Castlemend.Scenes;
 
 /// <summary>
 /// The castle's story dialog panel: a dimmed screen the player taps through, the wizard's portrait on
-/// the left, Rirazav's on the right, every other speaker in the middle, and the two speech boxes below.
+/// the left, Rirazav's on the right, every other speaker in the middle, and the two speech boxes below,
+/// above the menu bar.
 /// </summary>
 public static class CastleDialogBuilder
 {
     public const int DialogSortOrder = 60;
     private const float PortraitSize = 400;
-    private const float PortraitsHeight = 620;
+    private const float PortraitsHeight = 790;
     private static readonly Color RirazavBox = new(0.93f, 0.9f, 1f);
 
     // The animated figures bob in their portraits while they speak.
@@ -49,7 +50,7 @@ public static class CastleDialogBuilder
 
         (dialog.vandricTextPanel, dialog.vandricText) = SpeechBox(at, "VandricTextPanel", MenuUi.Parchment);
         (dialog.rirazavTextPanel, dialog.rirazavText) = SpeechBox(at, "RirazavTextPanel", RirazavBox);
-        var tap = UiBuilder.Text(at, "ContinueText", texts.Translate(GameplayTerms.DialogTap), 40, UiAnchors.Bottom, new Vector2(800, 70), MenuUi.Cream, position: new Vector2(0, 60));
+        var tap = UiBuilder.Text(at, "ContinueText", texts.Translate(GameplayTerms.DialogTap), 40, UiAnchors.Bottom, new Vector2(800, 70), MenuUi.Cream, position: new Vector2(0, CastleMenusBuilder.BottomBarHeight + 15));
         tap.raycastTarget = false;
         dialog.continueText = tap.gameObject;
 
@@ -73,7 +74,7 @@ public static class CastleDialogBuilder
 
     private static (GameObject Panel, UIText Text) SpeechBox(Transform at, string name, Color color)
     {
-        var box = UiBuilder.Image(at, name, UiBuilder.PanelSprite, UiAnchors.Bottom, new Vector2(1000, 420), color, new Vector2(0, 150));
+        var box = UiBuilder.Image(at, name, UiBuilder.PanelSprite, UiAnchors.Bottom, new Vector2(1000, 420), color, new Vector2(0, CastleMenusBuilder.BottomBarHeight + 90));
         box.raycastTarget = false;
         var text = UiBuilder.Text(box.transform, "Text", "", 50, UiAnchors.Stretch, new Vector2(-120, -100), MenuUi.Ink);
         text.raycastTarget = false;

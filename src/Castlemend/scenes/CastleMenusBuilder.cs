@@ -42,12 +42,15 @@ public static class CastleMenusBuilder
         // The full-screen panels cover the castle's own buttons; the top bar and the back button stay above them.
         var shop = ShopPanelBuilder.Build(main.transform, texts);
         CollectionPanelBuilder.Build(main.transform, texts);
+        TreasuryPanelBuilder.BuildPanel(main.transform, menus, texts);
         menus.panelTop!.transform.SetAsLastSibling();
         menus.backButton!.transform.SetAsLastSibling();
         ShopPanelBuilder.AddShopButtonBadge(shop, menus);
         ItemPanelBuilder.Build(main.transform, menus, texts);
         CastlePopupsBuilder.Build(main.transform, menus, tutorial, texts);
         QuestPanelBuilder.Build(main.transform, menus, texts);
+        TreasuryPanelBuilder.BuildUpgradePopup(main.transform, menus, texts);
+        RewardPopupsBuilder.Build(main.transform, menus, texts);
         BuildFloatingText(main.transform, menus);
         BuildFlyingKeys(main.transform, menus);
         BuildClouds(world, menus);
@@ -145,6 +148,7 @@ public static class CastleMenusBuilder
     private static void BuildFlyingKeys(Transform main, GameStartManager menus)
     {
         var layer = UiBuilder.Rect(main, "FlyingCurrencyTarget", UiAnchors.Stretch, Vector2.Zero).transform;
+        menus.flyingCurrencyTarget = layer.gameObject;
         GameObject Key(string name)
         {
             var key = MenuUi.Picture(layer, name, "icon_key", UiAnchors.BottomLeft, new Vector2(100, 100), Vector2.Zero).gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Castle.Clickables;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using Castlemend.State;
@@ -129,11 +130,11 @@ public class ClickablesInTheCastleTests
         using var open = Castle();
         Tap(open, At(open, 29, 32));
         Tap(open, At(open, 34, 36));
-        Assert.Equal(1, open.Logged("Treasury opened"));
+        Assert.Same(open.Menus.treasuryPanel, open.Menus.panelCurrentlyOpen);
 
         using var closed = Castle(save => save.roomStates[0] = 0);
         Tap(closed, At(closed, 29, 32));
-        Assert.Equal(0, closed.Logged("Treasury opened"));
+        Assert.Null(closed.Menus.panelCurrentlyOpen);
     }
 
     [Fact]
@@ -142,16 +143,21 @@ public class ClickablesInTheCastleTests
         using var scene = Castle();
         var board = scene.Board;
         var ball = At(scene, 29, 36);
+        // The castle's once-a-second check follows the advert service, so the service leads here.
+        scene.Adverts.available = false;
         board.UpdateBallVideos(false);
         Tap(scene, ball);
         Assert.Equal(1, Floating(scene, "floating_no_video"));
         Assert.False(ball.statusBar!.activeSelf);
 
+        scene.Adverts.available = true;
         board.UpdateBallVideos(true);
         Assert.True(ball.isBallActive);
         Assert.True(ball.statusBar.activeSelf);
         Tap(scene, ball);
-        Assert.Equal(1, scene.Logged("Watch-video pop-up asked for"));
+        var popup = scene.Menus.watchVideoPopup!;
+        Assert.True(popup.activeSelf);
+        popup.GetComponent<PopupCancel>()!.ButtonCancel();
 
         scene.Save.roomStates[0] = 0;
         board.UpdateBallVideos(true);
@@ -159,7 +165,7 @@ public class ClickablesInTheCastleTests
         scene.Host.RunSeconds(2.5);
         Tap(scene, ball);
         Assert.Equal(1, Floating(scene, "floating_no_video"));
-        Assert.Equal(1, scene.Logged("Watch-video pop-up asked for"));
+        Assert.False(popup.activeSelf);
     }
 
     [Fact]

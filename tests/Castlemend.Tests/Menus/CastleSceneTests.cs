@@ -92,14 +92,21 @@ public class CastleSceneTests
         Assert.Equal(new[] { creatures, quests, bank }.Count(open => !open) > 0, scene.Logged("Floating text: Locked") > 0);
     }
 
-    [Theory]
-    [InlineData(QuestType.SleepDaily, "Creature roster asked for")]
-    [InlineData(QuestType.TreasuryDaily, "Treasury opened")]
-    public void A_quest_go_leads_to_the_place_of_its_quest(QuestType quest, string logged)
+    [Fact]
+    public void A_quest_go_of_the_sleep_quest_asks_for_the_creature_roster()
     {
         using var scene = new MenusScene();
-        scene.Menus.GoQuest(quest);
-        Assert.Equal(1, scene.Logged(logged));
+        scene.Menus.GoQuest(QuestType.SleepDaily);
+        Assert.Equal(1, scene.Logged("Creature roster asked for"));
+    }
+
+    [Fact]
+    public void A_quest_go_of_the_daily_coins_quest_opens_the_treasury()
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(QuestType.TreasuryDaily);
+        Assert.Same(scene.Menus.treasuryPanel, scene.Menus.panelCurrentlyOpen);
+        Assert.True(scene.Menus.treasuryPanel!.activeSelf && scene.Menus.isUIOpen);
     }
 
     [Theory]

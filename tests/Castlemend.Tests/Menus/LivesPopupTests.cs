@@ -35,7 +35,8 @@ public class LivesPopupTests
         Assert.Equal(3, scene.Save.lives);
         Assert.False(scene.Menus.notEnoughLivesPopup!.activeSelf);
         Assert.False(scene.Menus.isUIOpen);
-        Assert.Equal(1, scene.Logged("Reward shown: 11 x 1"));
+        Assert.True(scene.Menus.rewardCoinsCollect!.activeSelf);
+        Assert.Equal(("icon_life", ""), (scene.Menus.rewardItemImage!.sprite, scene.Menus.rewardItemQuantity!.text));
         scene.Host.RunSeconds(0.6);
         Assert.Equal("3", scene.Menus.livesText!.text);
     }
@@ -63,7 +64,7 @@ public class LivesPopupTests
         Assert.Equal((5, 30), (scene.Save.lives, scene.Save.hardCurrency));
         Assert.False(scene.Menus.notEnoughLivesPopup!.activeSelf);
         Assert.False(scene.Menus.isUIOpen);
-        Assert.Equal(1, scene.Logged("Reward shown: 11 x 5"));
+        Assert.Equal(("icon_life", "5"), (scene.Menus.rewardItemImage!.sprite, scene.Menus.rewardItemQuantity!.text));
     }
 
     [Fact]

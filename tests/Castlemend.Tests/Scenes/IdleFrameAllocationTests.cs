@@ -8,7 +8,9 @@ namespace Castlemend.Tests.Scenes;
 /// <summary>
 /// A frame in which nothing happens allocates nothing, so an idle scene never wakes the collector. The
 /// castle's countdowns are the one thing that moves: each makes its new text once a second.
+/// Run alone: beside other tests the runtime's own work can land on the measured thread.
 /// </summary>
+[Collection(nameof(IdleFrameAllocationTests))]
 public class IdleFrameAllocationTests
 {
     // A countdown text such as "23:59:47" is one small string; the castle shows three at most.
