@@ -24,6 +24,7 @@ public static class GameplayScene
     {
         GameplayTemplates.Register(world);
         GoalPanelTemplate.Register(world);
+        SpellTemplates.Register(world);
         var assets = LevelStore.Get(world);
 
         var cameraObject = world.CreateObject("Main Camera", SceneTags.MainCamera);
@@ -56,6 +57,7 @@ public static class GameplayScene
         world.CreateObject("FindMatches", SceneTags.FindMatches).AddComponent<FindMatches>();
         var endGame = world.CreateObject("EndGameControler", SceneTags.EndGameControler).AddComponent<EndGameControler>();
         var spells = world.CreateObject("SpellsControler", SceneTags.SpellsControler).AddComponent<Spells>();
+        SpellTemplates.SetTemplates(spells);
         var goals = world.CreateObject("GoalControler").AddComponent<GoalControler>();
         endGame.storyLevelBackground = Background(world, "StoryLevelBackground", "m3_background");
         endGame.coinLevelBackground = Background(world, "CoinLevelBackground", "menu_background");

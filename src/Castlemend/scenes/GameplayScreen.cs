@@ -30,6 +30,7 @@ public static class GameplayScreen
         var canvas = UiBuilder.Canvas(world, "GameplayCanvas", ScreenOrder).transform;
         CountersBar(canvas, texts, pause, hud, endGame, goals);
         GoalsIntro(canvas, texts, fadeIn, goals, hud);
+        GameplaySpellScreen.Build(canvas, texts, spells, endGame);
         GameplayEndScreen.Build(canvas, texts, endGame, spells);
         DialogScreen(canvas, texts, dialog);
         PausePanel(canvas, texts, pause);

@@ -194,7 +194,7 @@ public static class GameplayTemplates
         return obstacle;
     }
 
-    static GameObject Effect(GameWorld world, string preset, Color color)
+    public static GameObject Effect(GameWorld world, string preset, Color color)
     {
         var fx = world.CreateObject("Effect");
         var particles = fx.AddComponent<ParticleEffect>();

@@ -29,11 +29,14 @@ public static class GameplayTerms
     public const string CoinCollected = "coin_level_collected";
     public const string CoinBonus = "coin_level_bonus";
     public const string CoinTotal = "coin_level_total";
+    public const string SpellBuy = "spell_buy";
 
     public static readonly IReadOnlyList<string> All =
     [
         Moves, Time, Goals, Level, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
         LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
         CoinTotal, .. Castlemend.Match3.Goals.WinSequence.BubbleTerms, Castlemend.Match3.Goals.WinSequence.StreakTerm,
+        SpellBuy, Castlemend.Match3.SpellRules.SpellBook.LockTerm,
+        .. Castlemend.Match3.SpellRules.SpellBook.All.SelectMany(s => new[] { s.NameTerm, s.DescriptionTerm }),
     ];
 }

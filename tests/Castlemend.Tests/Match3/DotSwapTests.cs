@@ -133,10 +133,13 @@ public class DotSwapTests
         using var scene = BoardScene.Started(WithPowerUp(1, 1, TileType.powerUpRow));
         var powerUp = scene.At(1, 1)!;
 
+        // A crystal left from an earlier undone swap must not key the power-ups of this turn.
+        scene.Board.currentCrystal = scene.At(3, 3);
         scene.Tap(1, 1);
         Assert.True(powerUp.isSelected);
         scene.Tap(1, 1);
 
+        Assert.Null(scene.Board.currentCrystal);
         Assert.False(powerUp.isSelected);
         Assert.True(powerUp.isMatched);
         Assert.Equal(GameState.boardLocked, scene.Board.currentState);

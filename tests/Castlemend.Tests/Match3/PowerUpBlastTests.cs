@@ -64,6 +64,24 @@ public class PowerUpBlastTests
         Assert.True(f.DotAt(5, 5)!.isMatch4PowerUpColumn);
     }
 
+    [Fact]
+    public void A_column_blast_gives_a_chain_and_a_box_in_its_column_one_hit_each_and_marks_every_other_piece()
+    {
+        var rows = Board(6, (2, 0, '|'), (2, 4, 'X'));
+        using var f = new TurnFixture(rows, Covers(6, (2, 2, 'H')), holdBuildShuffle: true);
+        var chained = f.PieceAt(2, 2);
+        var box = f.Board.concreteTiles[2, 4]!.GetComponent<Tile>()!;
+        var chain = f.Board.lockedTiles[2, 2]!.GetComponent<Tile>()!;
+        int boxHits = box.hitPoints, chainHits = chain.hitPoints;
+
+        f.Matches.DestroyMatch4PowerUpColumn(f.PieceAt(2, 0)!);
+        f.Host.RunSeconds(0.25);
+
+        Assert.Equal(new HashSet<(int, int)> { (2, 0), (2, 1), (2, 3), (2, 5) }, Marked(f));
+        Assert.Same(chained, f.PieceAt(2, 2));
+        Assert.Equal((boxHits - 1, chainHits - 1), (box.hitPoints, chain.hitPoints));
+    }
+
     [Theory]
     [InlineData('|', false)]
     [InlineData('-', true)]

@@ -28,10 +28,12 @@ public static class CinematicArt
     {
         c.UseUnits(100, 60);
         string[] bands = ["#ff4d6d", "#ff9f43", "#ffe066", "#5ee07a", "#4dabf7", "#7c6cff", "#c77dff"];
+        // Each band is a filled half ring, reaching a little under the next so no seam shows between them.
         for (int i = 0; i < bands.Length; i++)
         {
-            float r = 44 - i * 4.2f;
-            c.Stroke(new ArtPath().MoveTo(50 - r, 58).ArcTo(50, 58, r, r, 180, 360), ArtColor.Hex(bands[i]), 4.4f, closed: false, opacity: 0.92f);
+            float outer = 46 - i * 4.2f, inner = outer - (i == bands.Length - 1 ? 4.2f : 4.6f);
+            var band = new ArtPath().MoveTo(50 - outer, 58).ArcTo(50, 58, outer, outer, 180, 360).ArcTo(50, 58, inner, inner, 360, 180).Close();
+            c.Fill(band, ArtColor.Hex(bands[i]));
         }
         foreach (var (x, y, s) in new[] { (10f, 12f, 3f), (88f, 10f, 3.5f), (50f, 4f, 2.5f), (24f, 30f, 2f), (78f, 34f, 2.2f) })
         {

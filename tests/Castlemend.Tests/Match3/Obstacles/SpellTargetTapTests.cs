@@ -15,12 +15,13 @@ public class SpellTargetTapTests
     {
         using var b = new ObstacleBoard(ObstacleBoard.PlainWith((3, 2, '?')), [ObstacleBoard.At(3, 2, TileType.box02)]);
         var spells = b.Scene.World.FindObjectOfType<Spells>()!;
+        b.Scene.World.FindObjectOfType<GameData>()!.saveData.level = 120;
         b.Board.currentState = state;
         b.Board.isTutorialMove = tutorialMove;
         spells.spellSelectedNumber = spell;
 
         b.Scene.Tap(3, 2);
 
-        Assert.Equal(aimed, spell != 0 && spells.spellSelectedNumber == 0);
+        Assert.Equal(aimed, b.Board.currentState == GameState.castingSpell);
     }
 }
