@@ -166,6 +166,9 @@ public class SpellCastTests
 
         Assert.True(s.Host.RunUntil(() => s.Scene.EndGame.tapToContinue!.activeSelf, 60 * 40), $"the win never showed ({s.Board.currentState})");
         Assert.Equal(GameState.win, s.Board.currentState);
+        // The win sends the spell buttons away, one after another.
+        Assert.All(s.Scene.EndGame.SpellButtonsAnimation,
+            b => Assert.True(b.GetComponent<Animator>()!.GetBool(Castlemend.Match3.Goals.WinSequence.SpellsEndParameter)));
     }
 
     private static Dictionary<(int Column, int Row), GameObject> Pieces(Board board)
