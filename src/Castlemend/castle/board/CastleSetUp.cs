@@ -36,6 +36,7 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         }
         CreateEmptyRooms();
         board.CreateCreatures();
+        board.StartCoroutine(board.ShakeEggs());
     }
 
     private void FillRoomStates()
