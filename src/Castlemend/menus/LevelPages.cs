@@ -69,11 +69,17 @@ internal sealed class LevelPages(LevelSelectManager panel)
         }
     }
 
+    private string? _shownTimer;
+
+    // The line is made again only while it can be seen and when the timer's text has changed, so an
+    // idle castle makes no string for it.
     public void ShowRestTimer()
     {
-        if (panel.globalTimer is null) return;
-        var time = World.Services.Get<ILocalization>().Translate("Time");
-        panel.globalTimer.text = time + ": " + World.Settings.GetString(SettingKeys.CreaturesGlobalTimer);
+        if (panel.globalTimer is null || !panel.globalTimer.gameObject.activeInHierarchy) return;
+        var timer = World.Settings.GetString(SettingKeys.CreaturesGlobalTimer);
+        if (timer == _shownTimer) return;
+        _shownTimer = timer;
+        panel.globalTimer.text = World.Services.Get<ILocalization>().Translate("Time") + ": " + timer;
     }
 
     /// <summary>

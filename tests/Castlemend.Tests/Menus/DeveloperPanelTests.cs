@@ -85,6 +85,7 @@ public class DeveloperPanelTests
     public void The_panel_shows_the_creature_rest_timer()
     {
         using var scene = Scene();
+        scene.Menus.OpenCheats();
         scene.World.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:12:30");
         scene.Host.Step();
         Assert.Equal("Time: 00:12:30", Panel(scene).globalTimer!.text);
