@@ -4,6 +4,8 @@ using Castlemend.Castle.Board;
 using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
+using Castlemend.Castle.Sources;
+using Castlemend.Castle.Npc;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
@@ -144,6 +146,16 @@ public sealed class BoardCastle : Component
     public string crystalPrepareFX = "";
     public string crystalActivateFX = "";
 
+    // The burst over an opened basket while its eggs fly out.
+    public string epicSpawnFX = "";
+
+    // The story characters: their templates and the objects made from them (the balloon only at tutorial step 0).
+    public string vandricPrefab = "", rirazavPrefab = "", diravezPrefab = "", balloonTutPrefab = "";
+    public NPCInCastle? vandricNPC;
+    public NPCInCastle? rirazavNPC;
+    public NPCInCastle? diravezNPC;
+    public NPCInCastle? balloonNPC;
+
     /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
     public CastleGrid Grid { get; private set; } = new(0, 0, null, [], new SaveData());
 
@@ -168,6 +180,9 @@ public sealed class BoardCastle : Component
     private BoardMessages _messages = null!;
     private ShopPurchase _purchase = null!;
     private CreaturePlacement _creaturePlacement = null!;
+    private ItemSources _sources = null!;
+    private EggShaking _shaking = null!;
+    private NpcPlacement _npcs = null!;
 
     public override void Awake()
     {
@@ -209,6 +224,7 @@ public sealed class BoardCastle : Component
         CreateGrids();
         SetUpCastle();
         CancelSelectAnimation();
+        SetUpNPCs();
         if (gameStartManager is null) Log.Error("game start manager is not here");
     }
 
@@ -273,6 +289,9 @@ public sealed class BoardCastle : Component
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
         _creaturePlacement = new CreaturePlacement(this, Grid);
+        _sources = new ItemSources(this, Save);
+        _shaking = new EggShaking(this, Save);
+        _npcs = new NpcPlacement(this, Save);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -400,14 +419,20 @@ public sealed class BoardCastle : Component
         return all;
     }
 
-    // Calls into board parts still to come (the creature house display, item sources): until those
-    // parts exist they change nothing.
-    public void ShakeCages() => Log.Info("Cages asked to shake");
+    // Calls into a board part still to come (the creature house display): until it exists it changes nothing.
     public void UpdateCreatureHouse(string restTimer) { }
-    public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
-    public IEnumerator OpenMoveableChest() { yield break; }
-    public IEnumerator OpenMoveableBasket() { yield break; }
-    public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
+
+    public IEnumerator OpenMoveableChest() => _sources.OpenMoveableChest();
+    public IEnumerator OpenMoveableBasket() => _sources.OpenMoveableBasket();
+    public void OpenRoyaleChest() => _sources.OpenRoyaleChest();
+    public bool OpenMoveableCage(GameObject? prison) => _sources.OpenMoveableCage(prison);
+    public string RandomMoveableEgg() => _sources.RandomMoveableEgg();
+    public void SellMoveableItem() => _sources.SellMoveableItem();
+    public IEnumerator ShakeEggs() => _shaking.ShakeEggs();
+    public void ShakeCages() => _shaking.ShakeCages();
+
+    public void SetUpNPCs() => _npcs.SetUpNPCs();
+    public NPCInCastle? SetUpNPC(int column, int row, string npcPrefab) => _npcs.SetUpNPC(column, row, npcPrefab);
 
     public void CreateClickableObjects() => _clickables.CreateClickableObjects();
     public void CreateClickableInRoom(int roomID, int idInRoom, string clickablePrefab, float objectOffsetX, float objectOffsetY) =>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Items;
+using Castlemend.Castle.Sources;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -31,6 +32,7 @@ public sealed class MoveableInCastle : Component
     public int greyPoints;
     public int greyPointsOriginal;
     public bool isShaking;
+    public GameObject? helpBanner;
     public float xOffset;
     public float yOffset;
     public float xOffsetNormal;
@@ -59,12 +61,14 @@ public sealed class MoveableInCastle : Component
     private readonly ItemPlacement _placement;
     private readonly ItemMatching _matching;
     private readonly ItemPointer _pointer;
+    private readonly ItemShake _shake;
 
     public MoveableInCastle()
     {
         _placement = new ItemPlacement(this);
         _matching = new ItemMatching(this, _placement);
         _pointer = new ItemPointer(this);
+        _shake = new ItemShake(this);
     }
 
     public override void Awake()
@@ -90,6 +94,7 @@ public sealed class MoveableInCastle : Component
         yield return new WaitForSeconds(1f);
         isJustCreated = false;
         if (animator is not null) animator.enabled = false;
+        ShakePrison();
     }
 
     public override void Update() => _pointer.Update();
@@ -117,4 +122,9 @@ public sealed class MoveableInCastle : Component
     public void CheckPotentialMatchesNear(string tagName, bool usesTempColRow) => _matching.CheckPotentialMatchesNear(tagName, usesTempColRow);
     public void RiseandShine() => _matching.RiseandShine();
     public IEnumerator StopRiseandShine() => _matching.StopRiseandShine();
+
+    public void ShakePrison() => _shake.ShakePrison();
+    public IEnumerator ShakeReOccuring() => _shake.ShakeReOccuring();
+    public IEnumerator ShakeEgg() => _shake.ShakeEgg();
+    internal ItemShake Shake => _shake;
 }

@@ -59,6 +59,7 @@ public static class CastleBoardBuilder
             CastleTemplates.RegisterCreatures(world, board);
             CastleSceneryTemplates.Register(world, board);
             CastleClickableTemplates.Register(world, board);
+            CastleNpcTemplates.Register(world, board);
             return board;
         });
     }

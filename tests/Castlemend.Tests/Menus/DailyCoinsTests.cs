@@ -53,6 +53,21 @@ public class DailyCoinsTests
     }
 
     [Fact]
+    public void The_first_press_of_a_new_game_leaves_the_first_period_of_the_timer_running()
+    {
+        using var scene = new MenusScene();
+        Assert.True(scene.Save.dailyCoinstInit);
+        scene.RunUntilOpen();
+        string before = scene.World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+        scene.Menus.ButtonDailyCoins();
+        Assert.Equal(1, scene.Save.coinLevelToPlay);
+        scene.Host.Step();
+        string after = scene.World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+        Assert.NotEqual("CLAIMED", after);
+        Assert.True(string.CompareOrdinal(after, before) <= 0, $"{after} after {before}");
+    }
+
+    [Fact]
     public void A_press_while_not_due_only_clicks_and_logs()
     {
         using var scene = new MenusScene(s => (s.dailyCoinstInit, s.coinLevelToPlay) = (false, 4));
