@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Match3.Hints;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Tutorial.Hand;
 
 namespace Castlemend.Scenes;
 
@@ -31,6 +32,7 @@ public static class GameplayTutorialScreen
         var hand = world.CreateObject("RirazavHand");
         hand.transform.SetParent(board.transform, false);
         var animator = hand.AddComponent<Animator>();
+        var pose = hand.AddComponent<HandPose>();
         animator.AddState("Tap", TapTwice);
         animator.AddState("TapOnce", TapOnce);
         animator.BindState(TutorialGuide.TapParameter, "Tap");
@@ -42,6 +44,7 @@ public static class GameplayTutorialScreen
         sprite.sprite = "ui_hand";
         sprite.size = HandSize;
         sprite.sortingOrder = HandSortOrder;
+        (pose.animator, pose.picture, pose.restPosition) = (animator, picture.transform, Fingertip);
         (board.rirazavHand, board.rirazavHandTexture) = (hand, picture);
         hand.SetActive(false);
     }

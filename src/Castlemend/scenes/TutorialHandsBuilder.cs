@@ -62,8 +62,11 @@ public static class TutorialHandsBuilder
         chairSprite.sortingOrder = HandSortOrder - 1;
         chair.SetActive(false);
 
-        // The picture is drawn with the hand animator's press.
-        Gestures(hand.AddComponent<Animator>());
+        var pose = hand.AddComponent<HandPose>();
+        pose.animator = hand.AddComponent<Animator>();
+        pose.picture = picture.transform;
+        pose.restPosition = BoardFingertip;
+        Gestures(pose.animator);
         parts.rirazavHandBoard = hand;
         parts.rirazavHandBoardTexture = picture;
         parts.rirazavHandChair = chair;
