@@ -231,6 +231,9 @@ public class Board : Component
 
     public IEnumerator ShuffleBoard(bool hasDelays) => shuffle.ShuffleBoard(hasDelays);
 
+    /// <summary>Whether the last shuffle's deal left lines and handed the board to their cascade.</summary>
+    public bool ShuffleLeftLine => turn.ShuffleLeftLine;
+
     public void DamageLockedOrBreakableTile(int column, int row) => covers.DamageLockedOrBreakableTile(column, row);
 
     public void HitCommonPaper(int column, int row, string crystalType) => covers.HitCommonPaper(column, row, crystalType);
