@@ -21,7 +21,28 @@ public sealed class PrisonCutscene(CinematicManager owner, CinematicStripes stri
     public const float PrisonerWaitSeconds = 5f;
     public static readonly (int column, int row) VandricHome = (35, 33), RirazavHome = (36, 32);
 
+    // The cage being opened: a second Open on it (a double tap) must not start a second scene.
+    private readonly HashSet<GameObject> _opening = [];
+
     public IEnumerator OpenPrison(GameObject? cage)
+    {
+        if (cage is null || !_opening.Add(cage))
+        {
+            owner.Log.Warning("Cage is already being opened");
+            yield break;
+        }
+        try
+        {
+            var scene = PlayPrison(cage);
+            while (scene.MoveNext()) yield return scene.Current;
+        }
+        finally
+        {
+            _opening.Remove(cage);
+        }
+    }
+
+    private IEnumerator PlayPrison(GameObject cage)
     {
         while (owner.boardCastle is null)
         {
@@ -29,7 +50,7 @@ public sealed class PrisonCutscene(CinematicManager owner, CinematicStripes stri
             if (owner.boardCastle is null) yield return null;
         }
         var board = owner.boardCastle;
-        if (!cage.IsAlive() || cage!.GetComponent<MoveableInCastle>() is not { } prison)
+        if (!cage.IsAlive() || cage.GetComponent<MoveableInCastle>() is not { } prison)
         {
             owner.Log.Warning("Cage to open is gone");
             yield break;
@@ -57,7 +78,8 @@ public sealed class PrisonCutscene(CinematicManager owner, CinematicStripes stri
         Walk(board.rirazavNPC, Clamp(board, column, row - 1));
         yield return new WaitForSeconds(OpenAfterSeconds);
 
-        if (board.OpenMoveableCage(cage))
+        if (!board.OpenMoveableCage(cage)) dialogs.dialogFinished = true;
+        else
         {
             float waited = 0;
             while (owner.prisoner is null && waited < PrisonerWaitSeconds)
