@@ -47,7 +47,10 @@ public static class CastleMenusBuilder
         menus.backButton!.transform.SetAsLastSibling();
         ShopPanelBuilder.AddShopButtonBadge(shop, menus);
         ItemPanelBuilder.Build(main.transform, menus, texts);
+        // The pre-level panel a level button opens lies over the developer panel.
+        var levels = LevelPanelBuilder.Build(main.transform, menus);
         CastlePopupsBuilder.Build(main.transform, menus, tutorial, texts);
+        levels.confirmPanel = menus.confirmPanel;
         QuestPanelBuilder.Build(main.transform, menus, texts);
         TreasuryPanelBuilder.BuildUpgradePopup(main.transform, menus, texts);
         RewardPopupsBuilder.Build(main.transform, menus, texts);
