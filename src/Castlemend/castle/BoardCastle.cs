@@ -3,7 +3,6 @@ using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Clickables;
-using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
