@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
+using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
+using Castlemend.Castle.Sources;
+using Castlemend.Castle.Npc;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
@@ -40,6 +43,8 @@ public sealed class BoardCastle : Component
     public ItemFamily[] families = NewFamilies();
 
     public string creaturePortalFX = "";
+    public string creatureTrailFX = "";
+    public string collectingFX = "";
     public float itemParticleTime = 0.5f;
     public bool showingMessage;
 
@@ -144,16 +149,28 @@ public sealed class BoardCastle : Component
     public string crystalPrepareFX = "";
     public string crystalActivateFX = "";
 
+    // The burst over an opened basket while its eggs fly out.
+    public string epicSpawnFX = "";
+
+    // The story characters: their templates and the objects made from them (the balloon only at tutorial step 0).
+    public string vandricPrefab = "", rirazavPrefab = "", diravezPrefab = "", balloonTutPrefab = "";
+    public NPCInCastle? vandricNPC;
+    public NPCInCastle? rirazavNPC;
+    public NPCInCastle? diravezNPC;
+    public NPCInCastle? balloonNPC;
+
     /// <summary>The grid, made when the board starts; until then it has no cell.</summary>
     public CastleGrid Grid { get; private set; } = new(0, 0, null, [], new SaveData());
 
     internal ItemFactory? Factory { get; private set; }
 
+    internal CreatureRoster Roster => _roster;
+
     // The player state the board works on; a board without a state owner builds on a fresh game.
     internal SaveData Save { get; private set; } = new();
 
     private ItemFamilies _families = null!;
-    private CreatureHatching _hatching = null!;
+    private CreatureRoster _roster = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -167,12 +184,13 @@ public sealed class BoardCastle : Component
     private RoomScans _scans = null!;
     private BoardMessages _messages = null!;
     private ShopPurchase _purchase = null!;
-    private CreaturePlacement _creaturePlacement = null!;
+    private ItemSources _sources = null!;
+    private EggShaking _shaking = null!;
+    private NpcPlacement _npcs = null!;
 
     public override void Awake()
     {
         _families = new ItemFamilies(families, creaturePortalFX, Log);
-        _hatching = new CreatureHatching(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
         BuildRules();
@@ -209,6 +227,7 @@ public sealed class BoardCastle : Component
         CreateGrids();
         SetUpCastle();
         CancelSelectAnimation();
+        SetUpNPCs();
         if (gameStartManager is null) Log.Error("game start manager is not here");
     }
 
@@ -272,7 +291,10 @@ public sealed class BoardCastle : Component
         _scans = new RoomScans(this, Grid, Save);
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
-        _creaturePlacement = new CreaturePlacement(this, Grid);
+        _roster = new CreatureRoster(this, Save);
+        _sources = new ItemSources(this, Save);
+        _shaking = new EggShaking(this, Save);
+        _npcs = new NpcPlacement(this, Save);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -348,11 +370,24 @@ public sealed class BoardCastle : Component
     public void UnMatchAll() => _merge.UnMatchAll();
     public void UnMatchAllPotential() => _merge.UnMatchAllPotential();
 
+    public void CreateCreatures() => _roster.CreateCreatures();
+    public IEnumerator LoadCreatureInCastle(Creature creature, int i) => _roster.LoadCreatureInCastle(creature, i);
     public IEnumerator CreateNewCreatures(int column, int row, int newCreatures, string creatureTag, bool noDelay) =>
-        _hatching.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
-    public string RandomCreatureTagOfLevel(int level) => _hatching.RandomCreatureTagOfLevel(level);
+        _roster.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
+    public string RandomCreatureTagOfLevel(int level) => _roster.RandomCreatureTagOfLevel(level);
     public CreatureInCastle? CreateNewCreatureNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore) =>
-        _creaturePlacement.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+        _roster.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+    public void CreateCreateFromHouse(Creature creature) => _roster.CreateCreateFromHouse(creature);
+    public IEnumerator AddScoreFromCreature(Vector2 position, CreatureInCastle boardCreature) => _roster.AddScoreFromCreature(position, boardCreature);
+    public void GoToSleep(GameObject creatureObject) => _roster.GoToSleep(creatureObject);
+    public void WakeUpCreature(Creature creature) => _roster.WakeUpCreature(creature);
+    public IEnumerator DeductSleepingTimer(int timesToDeduct) => _roster.DeductSleepingTimer(timesToDeduct);
+    public void CheckAllCreaturesSleep() => _roster.CheckAllCreaturesSleep();
+    public bool IsAllCreaturesAsleep() => _roster.IsAllCreaturesAsleep();
+    public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
+    public int MaxSleepingTime() => _roster.MaxSleepingTime();
+    public void DestroyCreatures() => _roster.DestroyCreatures();
+    public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
     public void CreateNewMoveableFromShop(string tagHolder, int sizeX, int sizeY) => _purchase.CreateNewMoveableFromShop(tagHolder, sizeX, sizeY);
@@ -365,6 +400,19 @@ public sealed class BoardCastle : Component
     public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
+
+    // Creature merges, three or five alike into the next level.
+    private CreatureMerge? _creatureMerge;
+    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
+    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
+    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);
 
@@ -400,14 +448,17 @@ public sealed class BoardCastle : Component
         return all;
     }
 
-    // Calls into board parts still to come (the creature house display, item sources): until those
-    // parts exist they change nothing.
-    public void ShakeCages() => Log.Info("Cages asked to shake");
-    public void UpdateCreatureHouse(string restTimer) { }
-    public void SellMoveableItem() => Log.Info("Sell asked for " + (itemToMove.IsAlive() ? itemToMove!.tag : "nothing"));
-    public IEnumerator OpenMoveableChest() { yield break; }
-    public IEnumerator OpenMoveableBasket() { yield break; }
-    public void OpenRoyaleChest() => Log.Info("Royal chest opening asked");
+    public IEnumerator OpenMoveableChest() => _sources.OpenMoveableChest();
+    public IEnumerator OpenMoveableBasket() => _sources.OpenMoveableBasket();
+    public void OpenRoyaleChest() => _sources.OpenRoyaleChest();
+    public bool OpenMoveableCage(GameObject? prison) => _sources.OpenMoveableCage(prison);
+    public string RandomMoveableEgg() => _sources.RandomMoveableEgg();
+    public void SellMoveableItem() => _sources.SellMoveableItem();
+    public IEnumerator ShakeEggs() => _shaking.ShakeEggs();
+    public void ShakeCages() => _shaking.ShakeCages();
+
+    public void SetUpNPCs() => _npcs.SetUpNPCs();
+    public NPCInCastle? SetUpNPC(int column, int row, string npcPrefab) => _npcs.SetUpNPC(column, row, npcPrefab);
 
     public void CreateClickableObjects() => _clickables.CreateClickableObjects();
     public void CreateClickableInRoom(int roomID, int idInRoom, string clickablePrefab, float objectOffsetX, float objectOffsetY) =>

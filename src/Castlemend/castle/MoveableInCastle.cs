@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Items;
+using Castlemend.Castle.Sources;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -31,6 +32,7 @@ public sealed class MoveableInCastle : Component
     public int greyPoints;
     public int greyPointsOriginal;
     public bool isShaking;
+    public GameObject? helpBanner;
     public float xOffset;
     public float yOffset;
     public float xOffsetNormal;
@@ -59,12 +61,16 @@ public sealed class MoveableInCastle : Component
     private readonly ItemPlacement _placement;
     private readonly ItemMatching _matching;
     private readonly ItemPointer _pointer;
+    private readonly ItemWork _work;
+    private readonly ItemShake _shake;
 
     public MoveableInCastle()
     {
         _placement = new ItemPlacement(this);
         _matching = new ItemMatching(this, _placement);
         _pointer = new ItemPointer(this);
+        _work = new ItemWork(this, _placement);
+        _shake = new ItemShake(this);
     }
 
     public override void Awake()
@@ -90,6 +96,7 @@ public sealed class MoveableInCastle : Component
         yield return new WaitForSeconds(1f);
         isJustCreated = false;
         if (animator is not null) animator.enabled = false;
+        ShakePrison();
     }
 
     public override void Update() => _pointer.Update();
@@ -101,6 +108,7 @@ public sealed class MoveableInCastle : Component
     public IEnumerator ClickAnimation() => _pointer.ClickAnimation();
     public bool IsAvailableForWork() => _pointer.IsAvailableForWork();
     public void OrderCreatureToWork() => _pointer.OrderCreatureToWork();
+    public void Damage(int damage) => _work.Damage(damage);
 
     public void MakeGrey() => _placement.Look(MaterialLook.Grey);
     public void UpdateRotation() => _placement.UpdateRotation();
@@ -117,4 +125,9 @@ public sealed class MoveableInCastle : Component
     public void CheckPotentialMatchesNear(string tagName, bool usesTempColRow) => _matching.CheckPotentialMatchesNear(tagName, usesTempColRow);
     public void RiseandShine() => _matching.RiseandShine();
     public IEnumerator StopRiseandShine() => _matching.StopRiseandShine();
+
+    public void ShakePrison() => _shake.ShakePrison();
+    public IEnumerator ShakeReOccuring() => _shake.ShakeReOccuring();
+    public IEnumerator ShakeEgg() => _shake.ShakeEgg();
+    internal ItemShake Shake => _shake;
 }

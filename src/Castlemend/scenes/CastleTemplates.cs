@@ -32,6 +32,10 @@ public static class CastleTemplates
     private static readonly AnimationClip Pulse = new(0.8f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
 
+    // An egg or a cage wobbles on its cell to be noticed.
+    private static readonly AnimationClip Shake = new(0.4f, false,
+        t => AnimationPose.Identity with { Offset = new Vector2(4 * MathF.Sin(t * 40) * MathF.Max(0, 1 - t / 0.4f), 0) });
+
     // A pressed item dips and springs back.
     private static readonly AnimationClip Click = new(0.25f, false,
         t => AnimationPose.Identity with { Scale = new Vector2(1 - 0.12f * MathF.Sin(MathF.Min(t / 0.25f, 1) * MathF.PI)) });
@@ -161,6 +165,8 @@ public static class CastleTemplates
         animator.AddParameter("isHighlighted");
         animator.AddParameter("isClicked");
         animator.AddState("itemCastle_idle", Pulse);
+        animator.AddState("itemCastle_shake", Shake);
+        animator.BindState("isShaking", "itemCastle_shake");
         animator.AddState("itemCastle_click", Click);
         return obj;
     }

@@ -24,13 +24,12 @@ public static class MainMenuScene
         AddTouchRouter(world, camera, view);
 
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
-        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().levelWorld = LevelStore.Get(world).world;
 
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         TutorialHandsBuilder.Build(world, tutorial);
         var menus = CastleMenusBuilder.Build(world, tutorial);
         CastleSoundsBuilder.Build(world);
-        world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         CastleCinematicBuilder.Build(world, view, menus);
         CastleDialogBuilder.Build(world);
         CastleBoardBuilder.Build(world);

@@ -32,6 +32,10 @@ internal static class TreasuryPanelBuilder
         menus.treasuryLevelText = level;
 
         var grid = UiBuilder.Rect(at, "Pictures", UiAnchors.Center, new Vector2(Columns * Cell, 4 * Cell), new Vector2(0, -90)).transform;
+        // The highlight shines from behind the picture it is put on.
+        var sunray = MenuUi.Picture(grid, "SunraySmall", "fx_glow", UiAnchors.Center, new Vector2(Cell * 1.4f, Cell * 1.4f), Vector2.Zero);
+        sunray.gameObject.SetActive(false);
+        menus.sunraySmall = sunray.gameObject;
         var items = new GameObject?[Menus.Treasury.MaxLevel - 1];
         for (int i = 0; i < items.Length; i++)
         {
@@ -41,9 +45,6 @@ internal static class TreasuryPanelBuilder
             items[i]!.SetActive(false);
         }
         menus.treasuryItems = items;
-        var sunray = MenuUi.Picture(grid, "SunraySmall", "fx_glow", UiAnchors.Center, new Vector2(Cell * 1.4f, Cell * 1.4f), Vector2.Zero);
-        sunray.gameObject.SetActive(false);
-        menus.sunraySmall = sunray.gameObject;
 
         var upgrade = UiBuilder.Button(at, "TreasuryUpgradeButton", texts.Translate("menu_treasury_upgrade"), menus.TreasuryUpgradeButton,
             UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 80), "ui_button_green", 54);

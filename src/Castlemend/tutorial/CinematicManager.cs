@@ -14,7 +14,7 @@ namespace Castlemend.Tutorial;
 /// cutscene while the board is locked and the menus are hidden, and the rainbow of a creature merge or
 /// an opened basket. Every operation but the placement is a routine its caller starts; the routines
 /// meet through the flags below. The camera moves live in cinematic/CameraMoves, the stripes in
-/// cinematic/CinematicStripes and the rainbow in cinematic/RainbowEffect.
+/// cinematic/CinematicStripes and the rainbow in cinematic/RainbowEffect, the cage scene in cinematic/PrisonCutscene.
 /// </summary>
 public sealed class CinematicManager : Component
 {
@@ -46,12 +46,14 @@ public sealed class CinematicManager : Component
     private CameraMoves _moves = null!;
     private CinematicStripes _stripes = null!;
     private RainbowEffect _rainbow = null!;
+    private PrisonCutscene _prison = null!;
 
     public override void Awake()
     {
         _moves = new CameraMoves(this);
         _stripes = new CinematicStripes(this, _moves);
         _rainbow = new RainbowEffect(this, _stripes);
+        _prison = new PrisonCutscene(this, _stripes);
     }
 
     public override void Start()
@@ -81,11 +83,7 @@ public sealed class CinematicManager : Component
 
     public IEnumerator EpicEffect(float showTime, Vector2 position, float cameraZoom) => _rainbow.EpicEffect(showTime, position, cameraZoom);
 
-    public IEnumerator OpenPrison(GameObject cage)
-    {
-        Log.Info("Cage opening asked for " + cage.tag);
-        yield break;
-    }
+    public IEnumerator OpenPrison(GameObject? cage) => _prison.OpenPrison(cage);
 
     /// <summary>The story of a room whose door just opened; no story scene plays yet, so the room only says it.</summary>
     public IEnumerator DialogAfterDoor(GameObject? crystal)

@@ -90,6 +90,8 @@ public class RoomsInTheCastleTests
         Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[Fogged] == 1, 12));
         Assert.Equal(15, scene.Save.scoreCastle);
         Assert.Equal(crystalQuest + 1, scene.CampaignCount("Crystal"));
+        Assert.Equal(1, SavedFile(scene).roomStates[Fogged]);
+        Assert.Equal(15, SavedFile(scene).scoreCastle);
         Assert.True(crystal.crystalFX!.activeSelf);
         foreach (int behind in new[] { BehindFog, 7, 8 }) Assert.Equal(-1, scene.Save.roomStates[behind]);
 
@@ -146,6 +148,8 @@ public class RoomsInTheCastleTests
         Assert.True(scene.Sounds.doorOpen!.isPlaying);
         Assert.Equal(0, scene.Save.levelKeys);
         Assert.Equal(doorQuest + 1, scene.CampaignCount("Door"));
+        Assert.Equal(0, SavedFile(scene).roomStates[BehindFog]);
+        Assert.Equal(0, SavedFile(scene).levelKeys);
         // The room shows low walls and its fog at once, while its roof and tall walls fade for 3 s.
         Assert.True(Alive(board.fogTiles, BehindFog, scene) > 0);
         Assert.True(roof.IsAlive());

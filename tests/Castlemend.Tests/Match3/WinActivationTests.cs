@@ -61,4 +61,19 @@ public class WinActivationTests
         scene.Host.RunSeconds(1.5);
         Assert.Equal(before, Enumerable.Range(0, 81).Select(i => board.allDots[i % 9, i / 9]));
     }
+
+    [Fact]
+    public void A_move_left_at_the_win_turns_the_crystal_in_the_corner_when_it_is_the_only_candidate()
+    {
+        // Every cell but (0, 0) lies under fog, so the picker's one answer is a real cell at (0, 0).
+        var fog = Enumerable.Range(0, 81).Where(i => i != 0).Select(i => BoardScene.Entry(i % 9, i / 9, TileType.fog)).ToArray();
+        using var scene = Scene(fog);
+        var board = scene.Board;
+        scene.EndGame.currentCounterValue = 1;
+
+        board.StartCoroutine(scene.EndGame.TurnMovesToPowerUps());
+        scene.Host.RunSeconds(0.3);
+
+        Assert.Equal("Match4PowerUpRow", board.allDots[0, 0]!.tag);
+    }
 }

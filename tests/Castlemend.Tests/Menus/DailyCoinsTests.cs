@@ -1,3 +1,4 @@
+using Castlemend.Match3;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Menus;
@@ -53,6 +54,21 @@ public class DailyCoinsTests
     }
 
     [Fact]
+    public void The_first_press_of_a_new_game_leaves_the_first_period_of_the_timer_running()
+    {
+        using var scene = new MenusScene();
+        Assert.True(scene.Save.dailyCoinstInit);
+        scene.RunUntilOpen();
+        string before = scene.World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+        scene.Menus.ButtonDailyCoins();
+        Assert.Equal(1, scene.Save.coinLevelToPlay);
+        scene.Host.Step();
+        string after = scene.World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer);
+        Assert.NotEqual("CLAIMED", after);
+        Assert.True(string.CompareOrdinal(after, before) <= 0, $"{after} after {before}");
+    }
+
+    [Fact]
     public void A_press_while_not_due_only_clicks_and_logs()
     {
         using var scene = new MenusScene(s => (s.dailyCoinstInit, s.coinLevelToPlay) = (false, 4));
@@ -64,6 +80,29 @@ public class DailyCoinsTests
         scene.Host.RunSeconds(1.5);
         Assert.Equal("MainMenu", scene.World.Scenes.ActiveName);
         Assert.False(scene.Menus.dailyCoinsButton!.interactable);
+    }
+
+    [Fact]
+    public void A_coin_level_played_from_the_castle_pays_its_coins_times_the_treasury_on_the_way_back()
+    {
+        using var scene = new MenusScene(s => (s.treasuryLevel, s.coins, s.dailyCoinstInit, s.lives) = (3, 10, true, 4));
+        var world = scene.World;
+        scene.RunUntilOpen();
+        scene.Menus.ButtonDailyCoins();
+        Assert.True(scene.Host.RunUntil(() => world.Scenes.ActiveName == "Gameplay", 120));
+        scene.Host.RunSeconds(5);
+        var goals = world.FindObjectOfType<GoalControler>()!;
+        Assert.NotEmpty(goals.levelGoals);
+        goals.levelGoals[0].numberCollected = 40;
+        var end = world.FindObjectOfType<EndGameControler>()!;
+        Assert.True(scene.Host.RunUntil(() => end.coinLevelPopup!.activeSelf, 60 * 90));
+        Assert.Equal(120, world.Settings.GetInt(SettingKeys.CoinsAfterLevel));
+        end.CoinPopupOKButton();
+        Assert.True(scene.Host.RunUntil(() => world.Scenes.ActiveName == "MainMenu", 600));
+        Assert.True(scene.Host.RunUntil(() => scene.Menus.rewardCoinsCollect!.activeSelf, 300));
+        Assert.Equal("120", scene.Menus.rewardItemQuantity!.text);
+        Assert.Equal((130, 4, 0), (scene.Save.coins, scene.Save.lives, scene.Save.levelStatus));
+        Assert.Equal(0, world.Settings.GetInt(SettingKeys.CoinsAfterLevel));
     }
 
     private static Action<Castlemend.Platform.Engine.GameWorld> Won(int coins) =>

@@ -74,6 +74,20 @@ public class FlyInsTests
     }
 
     [Fact]
+    public void A_world_point_is_turned_into_the_screen_point_the_camera_shows_it_at()
+    {
+        using var scene = new MenusScene();
+        scene.RunUntilOpen();
+        var menus = scene.Menus;
+        // The camera's own position stands for "no point", so the icon starts in the middle of the screen.
+        menus.ShowManaAnimation(Vector3.Zero, 1, false);
+        scene.Host.RunSeconds(0.25);
+        var icon = menus.flyingCurrencyTarget!.transform.children.Single(c => c.gameObject.name == "FlyingMana").gameObject;
+        var middle = Castlemend.Menus.ScreenPlaces.Of(menus.mainUIPanel);
+        Assert.True(Vector2.Distance(middle, Castlemend.Menus.ScreenPlaces.Of(icon)) < 1, $"{Castlemend.Menus.ScreenPlaces.Of(icon)} vs {middle}");
+    }
+
+    [Fact]
     public void A_mana_fly_in_under_the_cutscene_stripes_shows_nothing()
     {
         using var scene = new MenusScene();

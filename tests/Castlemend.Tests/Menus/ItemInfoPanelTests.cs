@@ -74,22 +74,23 @@ public class ItemInfoPanelTests
         scene.Menus.OpenRoyaleChest();
         scene.Menus.ButtonOpenRoyaleChest();
         Assert.Equal(5, scene.Save.hardCurrency);
-        Assert.Equal(1, scene.Logged("Royal chest opening asked"));
+        Assert.Equal(1, scene.Logged("Royal chest opened without a selection"));
         Assert.False(scene.Menus.isUIOpen);
     }
 
     [Theory]
-    [InlineData("Castle_Chest_01", "")]
-    [InlineData("Prison_Yellow", "Cage opening asked for Prison_Yellow")]
-    [InlineData("Castle_ChestRoyale_01", "")]
-    public void Open_opens_the_selected_item_by_its_kind(string tag, string logged)
+    [InlineData("Castle_Chest_01", true)]
+    [InlineData("Prison_Yellow", true)]
+    [InlineData("Castle_ChestRoyale_01", false)]
+    public void Open_opens_the_selected_item_by_its_kind(string tag, bool opened)
     {
         using var scene = new MenusScene();
         var item = scene.Board.CreateNewMoveableNear(33, 23, tag, true, false, 0, 0, 0, false, false)!;
         scene.Host.Step();
         scene.Board.itemToMove = item;
         scene.Menus.OpenMoveableChest();
-        if (logged.Length > 0) Assert.Equal(1, scene.Logged(logged));
+        scene.Host.RunSeconds(1);
+        Assert.Equal(opened, !item.IsAlive());
         Assert.Equal(tag == "Castle_ChestRoyale_01", scene.Menus.royaleChestPopup!.activeSelf);
     }
 

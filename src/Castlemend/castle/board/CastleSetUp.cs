@@ -35,6 +35,8 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
             board.gameData?.SaveMoveables();
         }
         CreateEmptyRooms();
+        board.CreateCreatures();
+        board.StartCoroutine(board.ShakeEggs());
     }
 
     private void FillRoomStates()

@@ -37,9 +37,10 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
                 board.UpdateDoors();
                 return;
             }
+            // The price goes with the state change, before anything else writes the save.
             save.roomStates[roomID] = 0;
-            board.questManager?.IncrementCampaignQuest(QuestType.Door);
             save.levelKeys -= room.keysRequired;
+            board.questManager?.IncrementCampaignQuest(QuestType.Door);
             board.gameData?.SaveData();
             board.gameStartManager?.UpdateKeysNumber();
             RemoveRoomScenery(roomID);
@@ -99,9 +100,9 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
             yield break;
         }
         save.roomStates[roomID] = 1;
+        save.scoreCastle -= room.scoreRequired;
         board.questManager?.IncrementCampaignQuest(QuestType.Crystal);
         UpdateFurtherRooms(roomID);
-        save.scoreCastle -= room.scoreRequired;
         board.gameData?.SaveData();
         board.gameStartManager?.UpdateManaNumber();
         board.UpdateCrystals();

@@ -55,6 +55,52 @@ public class SpellCastTests
         Assert.Contains(before, p => s.Board.allDots[p.Key.Column, p.Key.Row] != p.Value);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_spell_plays_its_own_sound_once(int spell)
+    {
+        using var s = new SpellBoard();
+        var sound = s.Obstacles.Sound;
+        var own = spell switch
+        {
+            1 => sound.spellShuffle,
+            2 => sound.spellLightning,
+            3 => sound.spellDragon,
+            4 => sound.spellStar,
+            _ => sound.spellFireballCast,
+        };
+        int before = s.Obstacles.Played(own);
+
+        s.Cast(spell, C, R);
+
+        Assert.Equal(1, s.Obstacles.Played(own) - before);
+        Assert.True(s.Obstacles.Played(sound.buttonSound) >= 1);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pause_during_a_cast_gives_the_board_back_when_it_ends(int spell)
+    {
+        using var s = new SpellBoard();
+        var pause = s.Scene.World.FindObjectOfType<PauseManager>()!;
+        s.Click(spell);
+        s.Scene.Tap(C, R);
+        pause.PauseGame();
+
+        s.Run(8);
+        Assert.Equal(GameState.pause, s.Board.currentState);
+        pause.PauseGame();
+        s.Run(0.1);
+
+        Assert.Equal(GameState.boardAvailable, s.Board.currentState);
+        Assert.Equal(4, s.Count(spell));
+    }
+
     [Fact]
     public void Lightning_on_a_chained_crystal_breaks_only_the_chain_and_no_fog_spreads_after_it()
     {
@@ -166,6 +212,9 @@ public class SpellCastTests
 
         Assert.True(s.Host.RunUntil(() => s.Scene.EndGame.tapToContinue!.activeSelf, 60 * 40), $"the win never showed ({s.Board.currentState})");
         Assert.Equal(GameState.win, s.Board.currentState);
+        // The win sends the spell buttons away, one after another.
+        Assert.All(s.Scene.EndGame.SpellButtonsAnimation,
+            b => Assert.True(b.GetComponent<Animator>()!.GetBool(Castlemend.Match3.Goals.WinSequence.SpellsEndParameter)));
     }
 
     private static Dictionary<(int Column, int Row), GameObject> Pieces(Board board)

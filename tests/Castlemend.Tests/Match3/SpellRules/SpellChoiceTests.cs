@@ -134,6 +134,17 @@ public class SpellChoiceTests
     }
 
     [Theory]
+    [InlineData(GameType.Moves, true)]
+    [InlineData(GameType.CoinsTime, false)]
+    public void A_coin_level_has_no_spell_buttons(GameType kind, bool shown)
+    {
+        using var end = new Castlemend.Tests.Match3.Goals.EndScene(kind, 60);
+        end.StartPlay();
+
+        Assert.All(end.World.FindObjectOfType<Spells>()!.Buttons, b => Assert.Equal(shown, b!.activeInHierarchy));
+    }
+
+    [Theory]
     [InlineData(GameState.castingSpell)]
     [InlineData(GameState.lose)]
     [InlineData(GameState.win)]

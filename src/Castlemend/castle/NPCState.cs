@@ -1,0 +1,7 @@
+namespace Castlemend.Castle;
+
+public enum NPCState
+{
+    idle = 0,
+    moving = 1,
+}
