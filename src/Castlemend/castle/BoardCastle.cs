@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Creatures;
+using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
@@ -400,6 +400,19 @@ public sealed class BoardCastle : Component
     public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
+
+    // Creature merges, three or five alike into the next level.
+    private CreatureMerge? _creatureMerge;
+    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
+    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
+    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);
 
