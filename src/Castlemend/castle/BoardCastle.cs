@@ -171,6 +171,8 @@ public sealed class BoardCastle : Component
 
     private ItemFamilies _families = null!;
     private CreatureRoster _roster = null!;
+    private CreatureMerge _creatureMerge = null!;
+    private CreatureMergeScene _mergeScene = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -292,6 +294,8 @@ public sealed class BoardCastle : Component
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
         _roster = new CreatureRoster(this, Save);
+        _creatureMerge = new CreatureMerge(this);
+        _mergeScene = new CreatureMergeScene(this, _creatureMerge);
         _sources = new ItemSources(this, Save);
         _shaking = new EggShaking(this, Save);
         _npcs = new NpcPlacement(this, Save);
@@ -387,6 +391,14 @@ public sealed class BoardCastle : Component
     public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
     public int MaxSleepingTime() => _roster.MaxSleepingTime();
     public void DestroyCreatures() => _roster.DestroyCreatures();
+
+    public int CreatureMatchCounter(string tagHolder) => _creatureMerge.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => _creatureMerge.FindAndMatchCreatures(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => _creatureMerge.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => _creatureMerge.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => _creatureMerge.ConvertCreatureMatches(creaturesToUse);
+    public void NewCreatureAnimation(Creature creature) => _mergeScene.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => _mergeScene.NewCreatureAnimationCo(creature);
     public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
@@ -399,6 +411,7 @@ public sealed class BoardCastle : Component
     public string? ChoseCreatureTypeByTag(string tagHolder) => _families.ChoseCreatureTypeByTag(tagHolder);
     public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
+    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);

@@ -55,6 +55,13 @@ public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX,
         return tagHolder;
     }
 
+    public string GetNextCreatureTag(string tagHolder)
+    {
+        if (NextOf(CreatureTemplateOrder, tagHolder) is { } next) return next;
+        log.Error("Tag not found");
+        return tagHolder;
+    }
+
     public string GetPreviousTag(string tagHolder)
     {
         var tags = Family(ruin).tags;
