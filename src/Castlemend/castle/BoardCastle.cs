@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Creatures;
+using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
@@ -171,8 +171,6 @@ public sealed class BoardCastle : Component
 
     private ItemFamilies _families = null!;
     private CreatureRoster _roster = null!;
-    private CreatureMerge _creatureMerge = null!;
-    private CreatureMergeScene _mergeScene = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -294,8 +292,6 @@ public sealed class BoardCastle : Component
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
         _roster = new CreatureRoster(this, Save);
-        _creatureMerge = new CreatureMerge(this);
-        _mergeScene = new CreatureMergeScene(this, _creatureMerge);
         _sources = new ItemSources(this, Save);
         _shaking = new EggShaking(this, Save);
         _npcs = new NpcPlacement(this, Save);
@@ -391,14 +387,6 @@ public sealed class BoardCastle : Component
     public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
     public int MaxSleepingTime() => _roster.MaxSleepingTime();
     public void DestroyCreatures() => _roster.DestroyCreatures();
-
-    public int CreatureMatchCounter(string tagHolder) => _creatureMerge.CreatureMatchCounter(tagHolder);
-    public void FindAndMatchCreatures(Creature creature) => _creatureMerge.FindAndMatchCreatures(creature);
-    public List<Creature> PrepareCreaturesToMerge(Creature creature) => _creatureMerge.PrepareCreaturesToMerge(creature);
-    public void PrepareCreatureForMerge(Creature creature) => _creatureMerge.PrepareCreatureForMerge(creature);
-    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => _creatureMerge.ConvertCreatureMatches(creaturesToUse);
-    public void NewCreatureAnimation(Creature creature) => _mergeScene.NewCreatureAnimation(creature);
-    public IEnumerator NewCreatureAnimationCo(Creature creature) => _mergeScene.NewCreatureAnimationCo(creature);
     public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
@@ -411,8 +399,20 @@ public sealed class BoardCastle : Component
     public string? ChoseCreatureTypeByTag(string tagHolder) => _families.ChoseCreatureTypeByTag(tagHolder);
     public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
-    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
+
+    // Creature merges, three or five alike into the next level.
+    private CreatureMerge? _creatureMerge;
+    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
+    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
+    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);
 

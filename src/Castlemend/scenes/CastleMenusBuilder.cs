@@ -42,6 +42,7 @@ public static class CastleMenusBuilder
         // The full-screen panels cover the castle's own buttons; the top bar and the back button stay above them.
         var shop = ShopPanelBuilder.Build(main.transform, texts);
         CollectionPanelBuilder.Build(main.transform, texts);
+        CreaturePanelBuilder.Build(main.transform, texts);
         TreasuryPanelBuilder.BuildPanel(main.transform, menus, texts);
         menus.panelTop!.transform.SetAsLastSibling();
         menus.backButton!.transform.SetAsLastSibling();

@@ -30,7 +30,6 @@ public static class MainMenuScene
         TutorialHandsBuilder.Build(world, tutorial);
         var menus = CastleMenusBuilder.Build(world, tutorial);
         CastleSoundsBuilder.Build(world);
-        world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         CastleCinematicBuilder.Build(world, view, menus);
         CastleDialogBuilder.Build(world);
         CastleBoardBuilder.Build(world);

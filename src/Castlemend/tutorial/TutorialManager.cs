@@ -78,6 +78,8 @@ public sealed class TutorialManager : Component
         StartCoroutine(MoveFingerRepeat(furnitureGen, furnitureGen, HandMoveType.taptap, rirazavHandHolderBoard, rirazavHandBoard, rirazavHandBoardTexture));
     }
 
+    public IEnumerator FinalizeMergeTutorial() => MergeHint.FinalizeMergeTutorial(this);
+
     public void UpdateTutorialSteps()
     {
         gameData ??= World.FindObjectOfType<GameData>();

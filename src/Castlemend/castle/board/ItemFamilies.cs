@@ -55,6 +55,7 @@ public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX,
         return tagHolder;
     }
 
+    /// <summary>The next level in the tag's creature family; the tag itself at a family's end or in none.</summary>
     public string GetNextCreatureTag(string tagHolder)
     {
         if (NextOf(CreatureTemplateOrder, tagHolder) is { } next) return next;

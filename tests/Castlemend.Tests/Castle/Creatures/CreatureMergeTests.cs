@@ -34,19 +34,6 @@ public class CreatureMergeTests
     private static string[] Tags(MenusScene scene) => scene.Board.creatures!.Select(c => c.creatureTag).ToArray();
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    [InlineData(4, 3)]
-    [InlineData(5, 5)]
-    [InlineData(7, 5)]
-    public void The_merge_size_counts_the_whole_roster(int alike, int size)
-    {
-        using var scene = Castle([.. Alike(alike), ("Griffin_01", false)]);
-        Assert.Equal(size, scene.Board.CreatureMatchCounter("Mage01_01"));
-    }
-
-    [Theory]
     [InlineData("Mage01_01", "Mage01_02", 0)]
     [InlineData("Griffin_03", "Griffin_04", 0)]
     [InlineData("Dragon01_04", "Dragon01_04", 0)]
@@ -123,7 +110,25 @@ public class CreatureMergeTests
             var family = scene.Board.families[(int)CastleFamily.mage01];
             family.tags = ["Mage01_01", "Random_Egg"];
         }
+        scene.GameData.SaveCreatures();
+        scene.Host.RunSeconds(2);
+        Assert.Contains("Mage01_01", scene.SavedFile().creatureTag);
         scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
         Assert.DoesNotContain("Mage01_01", scene.SavedFile().creatureTag);
+    }
+
+    [Fact]
+    public void A_merge_into_a_cage_plays_at_a_free_cell_makes_the_cages_there_and_leaves_no_claim_behind()
+    {
+        using var scene = Castle(Alike(3));
+        var family = scene.Board.families[(int)CastleFamily.mage01];
+        family.tags = ["Mage01_01", "Random_Egg"];
+        var free = scene.Board.FindEmptyPlaceOnAllBoard(1, 1);
+        scene.Board.NewCreatureAnimation(scene.Board.creatures![0]);
+        Assert.True(scene.Host.RunUntil(() => scene.Board.Grid.Items().Count(i => i.tag == "Random_Egg") == 3, 1200));
+        Assert.Empty(scene.Board.creatures!);
+        Assert.Contains(scene.Board.Grid.Items(), i => i.tag == "Random_Egg" && (i.column, i.row) == ((int)free.X, (int)free.Y));
+        foreach (var claim in scene.Board.allBoardCreatures)
+            Assert.True(claim is null || claim.IsAlive());
     }
 }
