@@ -8,6 +8,13 @@ namespace Castlemend.Castle;
 // A creature's object on the castle board.
 public sealed class CreatureInCastle : Component
 {
+    public float statRoam = 5;
+    public float statWait = 3;
+    public float statWork = 3;
+    public float statWorkFurniture = 2;
+    public CreatureState creatureState;
+    public GameObject? furnitureBox;
+    public bool isOrderedByPlayer;
     public int column;
     public int row;
     public int actionPoints;
@@ -47,6 +54,27 @@ public sealed class CreatureInCastle : Component
     {
         foreach (var part in gameObject.GetComponentsInChildren<Renderable>(includeInactive: true))
             part.sortingOrder += 20 * rosterIndex + 10000;
+    }
+
+    /// <summary>Claims a free cell and stands on it; a cell another creature holds is not taken.</summary>
+    public void GoToTile(int tileColumn, int tileRow)
+    {
+        if (Board is not { } board || !board.InGrid(tileColumn, tileRow)) return;
+        var holder = board.allBoardCreatures[tileColumn, tileRow];
+        if (holder.IsAlive() && holder != gameObject) return;
+        if (board.InGrid(column, row) && board.allBoardCreatures[column, row] == gameObject) board.allBoardCreatures[column, row] = null;
+        board.allBoardCreatures[tileColumn, tileRow] = gameObject;
+        (column, row) = (tileColumn, tileRow);
+        transform.position = new Vector3(board.CellPosition(tileColumn, tileRow), transform.position.Z);
+        creatureState = CreatureState.idle;
+    }
+
+    /// <summary>Faces left or right towards world x.</summary>
+    public void RotateToDirection(float x)
+    {
+        var scale = transform.localScale;
+        float side = x < transform.position.X ? -1 : 1;
+        transform.localScale = new Vector3(side * MathF.Abs(scale.X), scale.Y, scale.Z);
     }
 
     /// <summary>Drops the creature's work target, giving the item back to the others.</summary>
