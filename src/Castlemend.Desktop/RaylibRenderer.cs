@@ -93,11 +93,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(sprite.sprite) || sprite.color.a <= 0) return;
         var t = sprite.transform;
+        var pose = SpritePose.Of(t);
+        if (pose.Alpha <= 0) return;
         var scale = t.lossyScale;
-        float w = sprite.size.X * scale.X * view.PixelsPerUnit;
-        float h = sprite.size.Y * scale.Y * view.PixelsPerUnit;
+        float w = sprite.size.X * scale.X * pose.Scale.X * view.PixelsPerUnit;
+        float h = sprite.size.Y * scale.Y * pose.Scale.Y * view.PixelsPerUnit;
         if (w == 0 || h == 0) return;
-        var at = view.ToPixels(t.position);
+        var at = view.ToPixels(t.position + new Vector3(pose.Offset, 0));
         float reach = MathF.Abs(w) + MathF.Abs(h);
         if (at.X + reach < 0 || at.X - reach > screenWidth || at.Y + reach < 0 || at.Y - reach > screenHeight) return;
 
@@ -129,7 +131,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
         bool shaded = _shader.Begin(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
-        Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -t.rotation, sprite.color.ToRaylib());
+        Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -(t.rotation + pose.Rotation), (sprite.color with { a = sprite.color.a * pose.Alpha }).ToRaylib());
         if (shaded) _shader.End();
     }
 

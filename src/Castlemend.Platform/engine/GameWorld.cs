@@ -51,6 +51,7 @@ public sealed class GameWorld : IDisposable
             throw;
         }
         Content = new ContentStore(options.ContentRoot ?? ContentStore.FindDefaultRoot(), Log);
+        Seed = options.Seed;
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
@@ -63,6 +64,9 @@ public sealed class GameWorld : IDisposable
 
     public GameTime Time { get; } = new();
     public GameRandom Random { get; }
+
+    /// <summary>The seed of <see cref="Random"/>, for a source of its own that must not shift the world's draws.</summary>
+    public int Seed { get; }
     public IClock Clock { get; }
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; }

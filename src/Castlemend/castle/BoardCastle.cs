@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
+using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Rooms;
 using Castlemend.Castle.Scenery;
@@ -42,6 +43,8 @@ public sealed class BoardCastle : Component
     public ItemFamily[] families = NewFamilies();
 
     public string creaturePortalFX = "";
+    public string creatureTrailFX = "";
+    public string collectingFX = "";
     public float itemParticleTime = 0.5f;
     public bool showingMessage;
 
@@ -162,11 +165,13 @@ public sealed class BoardCastle : Component
 
     internal ItemFactory? Factory { get; private set; }
 
+    internal CreatureRoster Roster => _roster;
+
     // The player state the board works on; a board without a state owner builds on a fresh game.
     internal SaveData Save { get; private set; } = new();
 
     private ItemFamilies _families = null!;
-    private CreatureHatching _hatching = null!;
+    private CreatureRoster _roster = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -180,7 +185,6 @@ public sealed class BoardCastle : Component
     private RoomScans _scans = null!;
     private BoardMessages _messages = null!;
     private ShopPurchase _purchase = null!;
-    private CreaturePlacement _creaturePlacement = null!;
     private ItemSources _sources = null!;
     private EggShaking _shaking = null!;
     private NpcPlacement _npcs = null!;
@@ -188,7 +192,6 @@ public sealed class BoardCastle : Component
     public override void Awake()
     {
         _families = new ItemFamilies(families, creaturePortalFX, Log);
-        _hatching = new CreatureHatching(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
         BuildRules();
@@ -289,7 +292,7 @@ public sealed class BoardCastle : Component
         _scans = new RoomScans(this, Grid, Save);
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
-        _creaturePlacement = new CreaturePlacement(this, Grid);
+        _roster = new CreatureRoster(this, Save);
         _sources = new ItemSources(this, Save);
         _shaking = new EggShaking(this, Save);
         _npcs = new NpcPlacement(this, Save);
@@ -368,11 +371,24 @@ public sealed class BoardCastle : Component
     public void UnMatchAll() => _merge.UnMatchAll();
     public void UnMatchAllPotential() => _merge.UnMatchAllPotential();
 
+    public void CreateCreatures() => _roster.CreateCreatures();
+    public IEnumerator LoadCreatureInCastle(Creature creature, int i) => _roster.LoadCreatureInCastle(creature, i);
     public IEnumerator CreateNewCreatures(int column, int row, int newCreatures, string creatureTag, bool noDelay) =>
-        _hatching.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
-    public string RandomCreatureTagOfLevel(int level) => _hatching.RandomCreatureTagOfLevel(level);
+        _roster.CreateNewCreatures(column, row, newCreatures, creatureTag, noDelay);
+    public string RandomCreatureTagOfLevel(int level) => _roster.RandomCreatureTagOfLevel(level);
     public CreatureInCastle? CreateNewCreatureNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore) =>
-        _creaturePlacement.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+        _roster.CreateNewCreatureNear(column, row, tagHolder, isFromSave, isAddingScore);
+    public void CreateCreateFromHouse(Creature creature) => _roster.CreateCreateFromHouse(creature);
+    public IEnumerator AddScoreFromCreature(Vector2 position, CreatureInCastle boardCreature) => _roster.AddScoreFromCreature(position, boardCreature);
+    public void GoToSleep(GameObject creatureObject) => _roster.GoToSleep(creatureObject);
+    public void WakeUpCreature(Creature creature) => _roster.WakeUpCreature(creature);
+    public IEnumerator DeductSleepingTimer(int timesToDeduct) => _roster.DeductSleepingTimer(timesToDeduct);
+    public void CheckAllCreaturesSleep() => _roster.CheckAllCreaturesSleep();
+    public bool IsAllCreaturesAsleep() => _roster.IsAllCreaturesAsleep();
+    public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
+    public int MaxSleepingTime() => _roster.MaxSleepingTime();
+    public void DestroyCreatures() => _roster.DestroyCreatures();
+    public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);
     public void CreateNewMoveableFromShop(string tagHolder, int sizeX, int sizeY) => _purchase.CreateNewMoveableFromShop(tagHolder, sizeX, sizeY);
@@ -385,6 +401,19 @@ public sealed class BoardCastle : Component
     public string? ChoseCreatureImageByTag(string tagHolder) => _families.ChoseCreatureImageByTag(tagHolder);
     public string GetNextTag(string tagHolder) => _families.GetNextTag(tagHolder);
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
+
+    // Creature merges, three or five alike into the next level.
+    private CreatureMerge? _creatureMerge;
+    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
+    public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
+    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);
 
@@ -419,9 +448,6 @@ public sealed class BoardCastle : Component
         for (int i = 0; i < all.Length; i++) all[i] = new ItemFamily();
         return all;
     }
-
-    // Calls into a board part still to come (the creature house display): until it exists it changes nothing.
-    public void UpdateCreatureHouse(string restTimer) { }
 
     public IEnumerator OpenMoveableChest() => _sources.OpenMoveableChest();
     public IEnumerator OpenMoveableBasket() => _sources.OpenMoveableBasket();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Clickables;
+using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Rooms;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -64,12 +65,14 @@ public sealed class ClickableInCastle : Component
     private ClickableDisplays? _displays;
     private ClickableAnimations? _animations;
     private RoomSequences? _sequences;
+    private CreatureHouseRest? _rest;
 
     private ClickableTouch Touch => _touch ??= new ClickableTouch(this);
     private ProgressBars Bars => _bars ??= new ProgressBars(this);
     private ClickableDisplays Displays => _displays ??= new ClickableDisplays(this);
     private ClickableAnimations Animations => _animations ??= new ClickableAnimations(this);
     private RoomSequences Sequences => _sequences ??= new RoomSequences(this);
+    private CreatureHouseRest Rest => _rest ??= new CreatureHouseRest(this);
 
     /// <summary>State of the object's room; a room outside the saved states counts as open.</summary>
     public int RoomState => gameData?.saveData is { } save && roomID >= 0 && roomID < save.roomStates.Length ? save.roomStates[roomID] : 1;
@@ -93,6 +96,11 @@ public sealed class ClickableInCastle : Component
     public void UpdateTreasury(string treasuryText) => Displays.UpdateTreasury(treasuryText);
     public void UpdateReserveItems() => Displays.UpdateReserveItems();
     public void UpdateBallVideos(bool isActive) => Displays.UpdateBallVideos(isActive);
+
+    public void UpdateCreatureTimer(string timerText) => Rest.UpdateCreatureTimer(timerText);
+    public int MaxSleepingTime() => Rest.MaxSleepingTime();
+    public void WakeUpAllCreatures() => Rest.WakeUpAllCreatures();
+    public IEnumerator WakeUpCreature(Creature creature) => Rest.WakeUpCreature(creature);
 
     public IEnumerator ClickAnimation() => Animations.ClickAnimation();
     public IEnumerator DisableAnimators() => Animations.DisableAnimators();

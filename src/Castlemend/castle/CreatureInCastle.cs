@@ -1,86 +1,86 @@
+using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Castle;
 
-// A creature's object on the castle board.
+/// <summary>
+/// A creature's object on the castle board. It holds the creature's fields; the decision loop, the
+/// walking and the cell claims live in castle/creatures.
+/// </summary>
 public sealed class CreatureInCastle : Component
 {
     public float statRoam = 5;
     public float statWait = 3;
     public float statWork = 3;
     public float statWorkFurniture = 2;
-    public CreatureState creatureState;
-    public GameObject? furnitureBox;
-    public bool isOrderedByPlayer;
+    public float waitingTime = 3;
+    public int levelCreature;
+    public int score;
+    public int actionPoints;
+    public string creatureType = "";
     public int column;
     public int row;
-    public int actionPoints;
-    public bool isMoving;
-    public bool isSelected;
+    public int tempColumn;
+    public int tempRow;
+    public CreatureState creatureState;
     public GameObject? target;
+    public bool fastSpeed;
+    public bool actionBarUpdating;
+    public GameObject? actionBar;
+    public SpriteRenderer? actionProgress;
+    public TextRenderer? actionText;
+    public GameObject? workParticle;
+    public GameObject? furnitureBox;
+    public float yOffset = 20;
+    public GameObject? sleepingFX;
+    public bool isMoving;
+    public bool isOrderedByPlayer;
+    public bool isSelected;
+    public Animator? animator;
+    public BoardCastle? boardCastle;
+    public UISoundManager? uiSoundManager;
+    public List<GameObject> bodyParts = [];
     public Vector2 firstTouchCoordinates;
     public Vector2 finalTouchCoordinates;
+    public Vector2 newPosition;
+    public Vector2 currentPosition;
 
-    private BoardCastle? Board => World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
-    private Vector2? PointerWorldPoint => World.FindObjectOfType<CameraDragAndZoom>()?.PointerWorldPoint();
+    private CreatureBehaviour? _behaviour;
+    private CreatureCells? _cells;
+    private CreatureTouch? _touch;
+    private CreatureWork? _work;
 
-    /// <summary>A press picks the creature up while the board is free.</summary>
-    public void OnMoveableMouseDown()
+    private CreatureBehaviour Behaviour => _behaviour ??= new CreatureBehaviour(this, Cells, Work);
+    private CreatureCells Cells => _cells ??= new CreatureCells(this);
+    private CreatureTouch Touch => _touch ??= new CreatureTouch(this, Cells);
+    private CreatureWork Work => _work ??= new CreatureWork(this, Cells);
+
+    public override void Awake()
     {
-        World.FindObjectOfType<UISoundManager>()?.FingerClick();
-        if (Board is not { } board || board.currentState != CastleState.boardAvailable) return;
-        firstTouchCoordinates = PointerWorldPoint ?? firstTouchCoordinates;
-        board.currentState = CastleState.boardMovingObject;
-        isMoving = true;
-        board.creatureToMove = this;
+        boardCastle = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
+        animator = GetComponent<Animator>();
     }
 
-    public void OnMoveableMouseUp()
-    {
-        if (Board is not { } board || board.currentState is not (CastleState.boardAvailable or CastleState.boardMovingObject)) return;
-        if (isMoving)
-        {
-            isMoving = false;
-            finalTouchCoordinates = PointerWorldPoint ?? finalTouchCoordinates;
-        }
-        board.currentState = CastleState.boardAvailable;
-    }
+    public override void Start() => Behaviour.Start();
+    public override void Update() => Behaviour.Update();
 
-    /// <summary>Draws the creature over the board by its roster position.</summary>
-    public void UpdateOrderInLayer(int rosterIndex)
-    {
-        foreach (var part in gameObject.GetComponentsInChildren<Renderable>(includeInactive: true))
-            part.sortingOrder += 20 * rosterIndex + 10000;
-    }
+    public IEnumerator AIManager() => Behaviour.AIManager();
+    public void FindEmptySlot() => Cells.FindEmptySlot();
+    public void GoToTile(int tileColumn, int tileRow) => Cells.GoToTile(tileColumn, tileRow);
+    public void ResetTarget() => Cells.ResetTarget();
+    public void RotateToDirection(float x) => Behaviour.RotateToDirection(x);
+    public bool ArrivedToTile() => Behaviour.ArrivedToTile();
+    public void UpdateOrderInLayer(int numberInList) => Behaviour.UpdateOrderInLayer(numberInList);
 
-    /// <summary>Claims a free cell and stands on it; a cell another creature holds is not taken.</summary>
-    public void GoToTile(int tileColumn, int tileRow)
-    {
-        if (Board is not { } board || !board.InGrid(tileColumn, tileRow)) return;
-        var holder = board.allBoardCreatures[tileColumn, tileRow];
-        if (holder.IsAlive() && holder != gameObject) return;
-        if (board.InGrid(column, row) && board.allBoardCreatures[column, row] == gameObject) board.allBoardCreatures[column, row] = null;
-        board.allBoardCreatures[tileColumn, tileRow] = gameObject;
-        (column, row) = (tileColumn, tileRow);
-        transform.position = new Vector3(board.CellPosition(tileColumn, tileRow), transform.position.Z);
-        creatureState = CreatureState.idle;
-    }
+    public void OnMoveableMouseDown() => Touch.OnMoveableMouseDown();
+    public void OnMoveableMouseUp() => Touch.OnMoveableMouseUp();
+    public void CheckMove() => Touch.CheckMove();
 
-    /// <summary>Faces left or right towards world x.</summary>
-    public void RotateToDirection(float x)
-    {
-        var scale = transform.localScale;
-        float side = x < transform.position.X ? -1 : 1;
-        transform.localScale = new Vector3(side * MathF.Abs(scale.X), scale.Y, scale.Z);
-    }
-
-    /// <summary>Drops the creature's work target, giving the item back to the others.</summary>
-    public void ResetTarget()
-    {
-        if (target?.GetComponent<MoveableInCastle>() is { } item && item.takenByCreature == gameObject) item.takenByCreature = null;
-        target = null;
-    }
+    public GameObject? FindItemWithHP() => Work.FindItemWithHP();
+    public GameObject? FindFurnitureOrGoldGenerator() => Work.FindFurnitureOrGoldGenerator();
+    public IEnumerator WorkOnObject(GameObject objectToWork) => Work.WorkOnObject(objectToWork);
 }

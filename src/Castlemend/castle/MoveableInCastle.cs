@@ -61,6 +61,7 @@ public sealed class MoveableInCastle : Component
     private readonly ItemPlacement _placement;
     private readonly ItemMatching _matching;
     private readonly ItemPointer _pointer;
+    private readonly ItemWork _work;
     private readonly ItemShake _shake;
 
     public MoveableInCastle()
@@ -68,6 +69,7 @@ public sealed class MoveableInCastle : Component
         _placement = new ItemPlacement(this);
         _matching = new ItemMatching(this, _placement);
         _pointer = new ItemPointer(this);
+        _work = new ItemWork(this, _placement);
         _shake = new ItemShake(this);
     }
 
@@ -106,6 +108,7 @@ public sealed class MoveableInCastle : Component
     public IEnumerator ClickAnimation() => _pointer.ClickAnimation();
     public bool IsAvailableForWork() => _pointer.IsAvailableForWork();
     public void OrderCreatureToWork() => _pointer.OrderCreatureToWork();
+    public void Damage(int damage) => _work.Damage(damage);
 
     public void MakeGrey() => _placement.Look(MaterialLook.Grey);
     public void UpdateRotation() => _placement.UpdateRotation();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Match3.Flow;
+using Castlemend.Match3.Hints;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
@@ -161,6 +162,7 @@ public class Board : Component
     private PowerUpPlacement powerUps = null!;
     private BoardPointerRouter router = null!;
     private WinActivation winActivation = null!;
+    private TutorialGuide tutorial = null!;
 
     public override void Awake()
     {
@@ -192,6 +194,7 @@ public class Board : Component
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
         router = new BoardPointerRouter(Cells);
         winActivation = new WinActivation(this, Cells);
+        tutorial = new TutorialGuide(this, Cells);
         engine.PointerPath.Register(this, router);
         new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
         currentState = GameState.pause;
@@ -227,6 +230,9 @@ public class Board : Component
     public bool SwitchAndCheckDeadLock(int column, int row, Vector2 direction) => shuffle.SwitchAndCheckDeadLock(column, row, direction);
 
     public IEnumerator ShuffleBoard(bool hasDelays) => shuffle.ShuffleBoard(hasDelays);
+
+    /// <summary>Whether the last shuffle's deal left lines and handed the board to their cascade.</summary>
+    public bool ShuffleLeftLine => turn.ShuffleLeftLine;
 
     public void DamageLockedOrBreakableTile(int column, int row) => covers.DamageLockedOrBreakableTile(column, row);
 
@@ -265,7 +271,13 @@ public class Board : Component
     public IEnumerator ActivateAllPowerUps() => winActivation.ActivateAllPowerUps();
 
     /// <summary>The level's tutorial move, if it has one, as play begins.</summary>
-    public void CheckTutorialHint()
-    {
-    }
+    public void CheckTutorialHint() => tutorial.CheckTutorialHint();
+
+    /// <summary>Shows the tutorial hint panel with the level's text.</summary>
+    public void ShowHintPanel() => tutorial.ShowHintPanel();
+
+    /// <summary>The pointer hand shows the tutorial move again and again until it is made.</summary>
+    public IEnumerator MoveFingerRepeat(GameObject? startItem, GameObject? endItem) => tutorial.MoveFingerRepeat(startItem, endItem);
+
+    public IEnumerator MoveFingerOnce(GameObject? startItem, GameObject? endItem) => tutorial.MoveFingerOnce(startItem, endItem);
 }

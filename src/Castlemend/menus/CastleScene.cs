@@ -20,7 +20,6 @@ internal sealed class CastleScene(GameStartManager menus)
     public const int TargetFrameRate = 30;
     public const int MaxLives = 5;
     public const string NoInternet = "No internet";
-    public const float FlyInRedrawSeconds = 1.7f;
 
     // Tall phone screens: the bars leave room for the rounded corners and the notch.
     public const float TallRatio = 2.164f;

@@ -1,14 +1,27 @@
+using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus;
 
-/// <summary>The creature roster panel. For now only the call the menus make; the panel comes with the roster.</summary>
+/// <summary>The creature roster panel: one card per creature, in tag order, rebuilt at every opening.</summary>
 public sealed class CreaturePanelManager : Component
 {
+    public BoardCastle? boardCastle;
+    public GameStartManager? gameStartManager;
     public GameObject? creaturePanel;
+    public GameObject? contentPanelArea;
+    public GameObject? creatureVerticalGroup;
+    public string creatureInstancePrefab = "";
+    public GameObject?[] creatureInstaces = [];
 
-    public void OpenCreaturePanel() => Log.Info("Creature roster asked for");
+    private RosterCards? _cards;
+    private RosterCards Cards => _cards ??= new RosterCards(this);
 
-    /// <summary>The wake button of the first card that shows one; the panel has no cards yet.</summary>
-    public GameObject? FindWakeButton() => null;
+    public override void Start() => Cards.FindComponents();
+
+    public void OpenCreaturePanel() => Cards.OpenCreaturePanel();
+    public void PlaceCreatureInstances() => Cards.PlaceCreatureInstances();
+    public void RemoveCreatureInstances() => ShopRows.RemoveAll(World, creatureInstaces);
+    public GameObject? FindMergeButton() => Cards.FindShown(card => card.mergeButton);
+    public GameObject? FindWakeButton() => Cards.FindShown(card => card.wakeButton);
 }

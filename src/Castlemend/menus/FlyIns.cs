@@ -21,6 +21,7 @@ internal sealed class FlyIns(GameStartManager menus)
     public const float FlightSpeedShare = 1 / 90f;
     public const float Arrival = 1f;
     public const int MaxMoves = 1000;
+    public const float RedrawSeconds = 1.7f;
 
     private GameWorld World => menus.World;
 
@@ -58,7 +59,7 @@ internal sealed class FlyIns(GameStartManager menus)
             menus.StartCoroutine(menus.FlyingCurrencyAnimation(screenCoordinates, scatter, currencyPanel, currencyPrefab, isUiAnimation));
         }
         while (menus.panelCurrentlyOpen.IsAlive()) yield return new WaitForSeconds(Step);
-        yield return new WaitForSeconds(CastleScene.FlyInRedrawSeconds);
+        yield return new WaitForSeconds(RedrawSeconds);
         Redraw(currencyPanel);
     }
 

@@ -13,7 +13,7 @@ internal sealed class RewardedVideos(GameStartManager menus)
 {
     public const float CheckSeconds = 1f;
     public const string Context = "videoRewards";
-    public const string CoinsItem = "gold";
+    public const string CoinsItem = DailyCoins.CoinsItem;
     public const string GemsItem = "gems";
     public const int RewardLength = 10;
     public const int GemsIndex = 9;

@@ -17,7 +17,7 @@ public static class CastleBoardBuilder
     public static readonly Vector2 RowStep = new(-35.2f, 16.6f);
     public static readonly Vector2 BoardOffset = new(248.8f, 434.8f);
     public const float ItemsMovementSpeed = 12f;
-    public const float CreaturesMovementSpeed = 6f;
+    public const float CreaturesMovementSpeed = 60f;
     public const float ItemParticleTime = 0.5f;
 
     public static BoardCastle Build(GameWorld world)

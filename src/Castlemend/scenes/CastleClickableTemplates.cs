@@ -68,7 +68,7 @@ public static class CastleClickableTemplates
         Template(world, CreatureHouse, ClickableObjectType.creatureHouse, new Vector2(100, 100), (w, obj, c) =>
         {
             c.creatureHouseWindows = Sprite(w, "Windows", obj, "icon_sleep", new Vector2(20, 20), new Vector2(0, 90));
-            c.creatureHouseWindows.SetActive(false);
+            c.creatureHouseWindows.SetActive(true);
             Bars(w, obj, c, 112);
         });
         Template(world, VideoBall, ClickableObjectType.ballVideos, new Vector2(70, 70), (w, obj, c) =>

@@ -42,12 +42,16 @@ public static class CastleMenusBuilder
         // The full-screen panels cover the castle's own buttons; the top bar and the back button stay above them.
         var shop = ShopPanelBuilder.Build(main.transform, texts);
         CollectionPanelBuilder.Build(main.transform, texts);
+        CreaturePanelBuilder.Build(main.transform, texts);
         TreasuryPanelBuilder.BuildPanel(main.transform, menus, texts);
         menus.panelTop!.transform.SetAsLastSibling();
         menus.backButton!.transform.SetAsLastSibling();
         ShopPanelBuilder.AddShopButtonBadge(shop, menus);
         ItemPanelBuilder.Build(main.transform, menus, texts);
+        // The pre-level panel a level button opens lies over the developer panel.
+        var levels = LevelPanelBuilder.Build(main.transform, menus);
         CastlePopupsBuilder.Build(main.transform, menus, tutorial, texts);
+        levels.confirmPanel = menus.confirmPanel;
         QuestPanelBuilder.Build(main.transform, menus, texts);
         TreasuryPanelBuilder.BuildUpgradePopup(main.transform, menus, texts);
         RewardPopupsBuilder.Build(main.transform, menus, texts);

@@ -62,6 +62,8 @@ public static class CastleNpcTemplates
             var npc = obj.AddComponent<NPCInCastle>();
             (npc.yOffsetStand, npc.yOffsetFly) = isBalloon ? (FlyHeight, FlyHeight) : (StandHeight, FlyHeight);
             npc.yOffset = npc.yOffsetStand;
+            // The first rise eases up briskly; each move then sets its own pace.
+            npc.fastSpeed = true;
 
             var cloud = Picture(w, "Cloud", obj, "fog_cloud", new Vector2(size.X * 1.2f, size.X * 0.6f), new Vector2(0, -6), -1);
             var body = Picture(w, "Body", obj, name, size, Vector2.Zero, 0);

@@ -20,6 +20,9 @@ public static class GameplayScene
     // a dozen frames, long enough for the landing to be seen and cleared.
     public const float CrystalsMovementSpeed = 0.007f;
 
+    // Long enough that a player who is thinking is not nagged, short enough to help one who is stuck.
+    public const float HintDelaySeconds = 5f;
+
     public static void Build(GameWorld world)
     {
         GameplayTemplates.Register(world);
@@ -34,7 +37,7 @@ public static class GameplayScene
 
         var boardObject = world.CreateObject("Board", SceneTags.Board);
         var board = boardObject.AddComponent<Board>();
-        boardObject.AddComponent<HintControler>();
+        boardObject.AddComponent<HintControler>().hintDelay = HintDelaySeconds;
         board.world = assets.world;
         board.tutorialLevels = assets.tutorialLevels;
         board.level = SceneLevel;

@@ -31,6 +31,7 @@ public static class GameplayScreen
         CountersBar(canvas, texts, pause, hud, endGame, goals);
         GoalsIntro(canvas, texts, fadeIn, goals, hud);
         GameplaySpellScreen.Build(canvas, texts, spells, endGame);
+        GameplayTutorialScreen.Build(world, canvas);
         GameplayEndScreen.Build(canvas, texts, endGame, spells);
         DialogScreen(canvas, texts, dialog);
         PausePanel(canvas, texts, pause);

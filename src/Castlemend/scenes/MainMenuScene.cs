@@ -24,7 +24,7 @@ public static class MainMenuScene
         AddTouchRouter(world, camera, view);
 
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
-        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().levelWorld = LevelStore.Get(world).world;
 
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         TutorialHandsBuilder.Build(world, tutorial);
@@ -32,7 +32,6 @@ public static class MainMenuScene
         TutorialBannersBuilder.Build(world, tutorial);
         tutorial.startButton = menus.startButton;
         CastleSoundsBuilder.Build(world);
-        world.CreateObject("CreaturePanelManager").AddComponent<CreaturePanelManager>();
         CastleCinematicBuilder.Build(world, view, menus);
         CastleDialogBuilder.Build(world);
         CastleBoardBuilder.Build(world);

@@ -86,6 +86,7 @@ public sealed class TutorialManager : Component
     public IEnumerator ShowItemButtonTutorial3() => _first.ShowItemButtonTutorial3();
     public IEnumerator FirstWakeUpTutorial() => _mage.FirstWakeUpTutorial();
     public IEnumerator FirstDoorOpened() => _mage.FirstDoorOpened();
+    public IEnumerator FinalizeMergeTutorial() => MergeHint.FinalizeMergeTutorial(this);
 
     public GameObject? FindYellowCage() => _first.FindYellowCage();
     public bool TutorialCageSelected() => _first.TutorialCageSelected();

@@ -170,7 +170,8 @@ public class BoardCastleMergeTests
         castle.Save.tutorialStep = step;
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
-        Assert.True(castle.Logged("Creatures to hatch: 1 x " + creature));
+        Assert.Equal([creature], castle.Board.creatures!.Select(c => c.creatureTag));
+        Assert.True(castle.Board.creatures![0].creatureInCastle.IsAlive());
         Assert.Contains(creature, castle.Save.collectionTypeTag);
         Assert.Equal(1, castle.Count("Random_Egg"));
         Assert.Equal(0, castle.Count("Random_Creature"));
@@ -182,7 +183,7 @@ public class BoardCastleMergeTests
         using var castle = WithItems("Super_Egg", Snake[..3]);
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
-        Assert.Equal(14, castle.World.Log.Lines.Count(l => l.Text.StartsWith("Creatures to hatch: 1 x ", StringComparison.Ordinal)));
+        Assert.Equal(14, castle.Board.creatures!.Count);
         Assert.Equal(1, castle.Save.dailyQuestTimesDone[0]);
         Assert.Empty(castle.Board.Items());
     }
@@ -194,7 +195,7 @@ public class BoardCastleMergeTests
         castle.Drop(castle.ItemAt(1, 2)!);
         castle.Host.RunSeconds(1);
         Assert.Equal(3, castle.Count("Egg_Blue"));
-        Assert.False(castle.Logged("Creatures to hatch"));
+        Assert.Empty(castle.Board.creatures!);
     }
 
     [Theory]

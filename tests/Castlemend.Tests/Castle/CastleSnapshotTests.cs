@@ -115,7 +115,7 @@ public class CastleSnapshotTests
     }
 
     [Fact]
-    public void Saved_creatures_survive_the_castle_saves_and_the_quit_with_a_log_line()
+    public void Saved_creatures_survive_the_castle_saves_and_the_quit_before_their_restore()
     {
         using var castle = new CastleHost(save =>
         {
@@ -123,6 +123,7 @@ public class CastleSnapshotTests
             save.creatureTag[0] = "Mage01_01";
             (save.creatureColumn[0], save.creatureRow[0], save.creatureActionPoints[0], save.creatureSleeping[0]) = (34, 31, 2, true);
             save.creatureTag[1] = "Dragon01_02";
+            (save.creatureColumn[1], save.creatureRow[1], save.creatureActionPoints[1]) = (30, 30, 4);
         });
 
         castle.GameData.SaveCreatures();
@@ -131,11 +132,10 @@ public class CastleSnapshotTests
 
         foreach (var save in new[] { castle.Save, Written(castle) })
         {
-            Assert.Equal(("Mage01_01", 34, 31, 2, true), (save.creatureTag[0], save.creatureColumn[0], save.creatureRow[0],
-                save.creatureActionPoints[0], save.creatureSleeping[0]));
-            Assert.Equal("Dragon01_02", save.creatureTag[1]);
+            Assert.Equal(("Mage01_01", true), (save.creatureTag[0], save.creatureSleeping[0]));
+            Assert.Equal(("Dragon01_02", 30, 30, 4, false), (save.creatureTag[1], save.creatureColumn[1], save.creatureRow[1],
+                save.creatureActionPoints[1], save.creatureSleeping[1]));
         }
-        Assert.True(castle.Logged("The castle has not restored its creatures; the saved creatures are kept as they are"));
     }
 
     [Fact]

@@ -221,7 +221,7 @@ public class DotInputTests
     [Theory]
     [InlineData("right", 0.8f, 0f, true)]
     [InlineData("left", 0.8f, 0f, false)]
-    [InlineData("tap", 0.8f, 0f, false)]
+    [InlineData("down", 0.8f, 0f, false)]
     public void A_tutorial_move_allows_only_its_piece_and_direction(string direction, float cellsX, float cellsY, bool swaps)
     {
         var tutorial = new TutorialLevel { tutorialItemX = 2, tutorialItemY = 2, tutorialItemDirection = direction };
@@ -259,12 +259,12 @@ public class DotInputTests
     {
         using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var hints = scene.Board.GetComponent<HintControler>()!;
-        hints.currentHint = scene.World.CreateObject("Hint");
+        hints.currentHints = [scene.At(3, 3)!.gameObject];
         scene.Board.currentState = GameState.boardLocked;
 
         scene.Tap(1, 1);
 
-        Assert.Null(hints.currentHint);
+        Assert.Empty(hints.currentHints);
         Assert.False(scene.At(1, 1)!.isSelected);
     }
 }

@@ -279,11 +279,11 @@ public class TurnCascadeTests
     {
         using var f = new TurnFixture(VerticalLine);
         var hint = f.Board.GetComponent<HintControler>()!;
-        hint.currentHint = f.World.CreateObject("Hint");
+        hint.currentHints = [f.Board.allDots[0, 0]!];
 
         f.StartTurn((2, 0), (2, 1), (2, 2));
         f.Host.Step();
 
-        Assert.Null(hint.currentHint);
+        Assert.Empty(hint.currentHints);
     }
 }

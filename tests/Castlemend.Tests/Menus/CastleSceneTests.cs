@@ -84,21 +84,25 @@ public class CastleSceneTests
     {
         using var scene = new MenusScene(s => s.tutorialStep = step);
         scene.Menus.OpenCreaturesPanel();
+        bool creaturesOpened = RosterShown(scene);
+        scene.Menus.BackButton();
         scene.Menus.OpenQuestsPopup();
         bool questsOpened = scene.Quests.questsPanel!.activeSelf;
         scene.Menus.CoinsButton();
         Assert.Equal((creatures, quests, bank),
-            (scene.Logged("Creature roster asked for") == 1, questsOpened, scene.ShopShows(scene.Shop.bankPanel)));
+            (creaturesOpened, questsOpened, scene.ShopShows(scene.Shop.bankPanel)));
         Assert.Equal(new[] { creatures, quests, bank }.Count(open => !open) > 0, scene.Logged("Floating text: Locked") > 0);
     }
 
     [Fact]
-    public void A_quest_go_of_the_sleep_quest_asks_for_the_creature_roster()
+    public void A_quest_go_of_the_sleep_quest_opens_the_creature_roster()
     {
         using var scene = new MenusScene();
         scene.Menus.GoQuest(QuestType.SleepDaily);
-        Assert.Equal(1, scene.Logged("Creature roster asked for"));
+        Assert.True(RosterShown(scene));
     }
+
+    private static bool RosterShown(MenusScene scene) => scene.World.FindObjectOfType<CreaturePanelManager>()!.creaturePanel!.activeSelf;
 
     [Fact]
     public void A_quest_go_of_the_daily_coins_quest_opens_the_treasury()

@@ -1,3 +1,4 @@
+using Castlemend.Match3;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Menus;
@@ -79,6 +80,29 @@ public class DailyCoinsTests
         scene.Host.RunSeconds(1.5);
         Assert.Equal("MainMenu", scene.World.Scenes.ActiveName);
         Assert.False(scene.Menus.dailyCoinsButton!.interactable);
+    }
+
+    [Fact]
+    public void A_coin_level_played_from_the_castle_pays_its_coins_times_the_treasury_on_the_way_back()
+    {
+        using var scene = new MenusScene(s => (s.treasuryLevel, s.coins, s.dailyCoinstInit, s.lives) = (3, 10, true, 4));
+        var world = scene.World;
+        scene.RunUntilOpen();
+        scene.Menus.ButtonDailyCoins();
+        Assert.True(scene.Host.RunUntil(() => world.Scenes.ActiveName == "Gameplay", 120));
+        scene.Host.RunSeconds(5);
+        var goals = world.FindObjectOfType<GoalControler>()!;
+        Assert.NotEmpty(goals.levelGoals);
+        goals.levelGoals[0].numberCollected = 40;
+        var end = world.FindObjectOfType<EndGameControler>()!;
+        Assert.True(scene.Host.RunUntil(() => end.coinLevelPopup!.activeSelf, 60 * 90));
+        Assert.Equal(120, world.Settings.GetInt(SettingKeys.CoinsAfterLevel));
+        end.CoinPopupOKButton();
+        Assert.True(scene.Host.RunUntil(() => world.Scenes.ActiveName == "MainMenu", 600));
+        Assert.True(scene.Host.RunUntil(() => scene.Menus.rewardCoinsCollect!.activeSelf, 300));
+        Assert.Equal("120", scene.Menus.rewardItemQuantity!.text);
+        Assert.Equal((130, 4, 0), (scene.Save.coins, scene.Save.lives, scene.Save.levelStatus));
+        Assert.Equal(0, world.Settings.GetInt(SettingKeys.CoinsAfterLevel));
     }
 
     private static Action<Castlemend.Platform.Engine.GameWorld> Won(int coins) =>

@@ -57,8 +57,9 @@ public class WebTimeTests
     {
         using var webTime = new HttpWebTime(address, TimeSpan.FromSeconds(timeoutSeconds));
         var request = webTime.Request();
-        // A request that never finishes is the fault itself: give it a bound so the test fails instead of hanging.
-        await request.Completion.WaitAsync(TimeSpan.FromSeconds(timeoutSeconds + 5));
+        // A request that never finishes is the fault itself: give it a bound so the test fails instead of hanging,
+        // wide enough that a busy thread pool on a loaded machine does not read as a hang.
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(timeoutSeconds + 30));
         return request;
     }
 

@@ -27,7 +27,7 @@ public class TutorialWalkTests
     private static string Hint(MenusScene scene, string term) => scene.World.Services.Get<Castlemend.Platform.Services.ILocalization>().Translate(term);
 
     [Fact]
-    public void A_new_player_is_led_from_the_intro_through_the_first_merge_and_the_crystal_to_opening_the_first_cage()
+    public void A_new_player_is_led_from_the_intro_through_the_first_merge_and_the_crystal_to_the_first_creature()
     {
         using var scene = new MenusScene(s => s.tutorialStep = 0);
         var host = scene.Host;
@@ -82,9 +82,10 @@ public class TutorialWalkTests
         host.RunSeconds(1.3);
         Assert.True(scene.Menus.itemInfoOpenButton!.activeInHierarchy);
         host.ClickControl(scene.Menus.itemInfoOpenButton);
-        host.RunFrames(3);
+        Assert.True(host.RunUntil(() => board.creatures!.Count > 0, 2 * Second));
         Assert.False(cage.IsAlive());
-        Assert.Equal(1, scene.Logged("Creatures to hatch: 1 x Mage01_01"));
-        Assert.Equal(4, scene.Save.tutorialStep);
+        Assert.Equal("Mage01_01", board.creatures![0].creatureTag);
+        Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 5, Second));
+        AssertStep(scene, 5);
     }
 }

@@ -169,6 +169,16 @@ public sealed class CastleGrid
         if (InGrid(column, row)) allBoardCreatures[column, row] = creature;
     }
 
+    /// <summary>Frees a cell only while it still names this creature, so another's claim is never lost.</summary>
+    public void ReleaseCreature(GameObject creature, int column, int row)
+    {
+        if (InGrid(column, row) && allBoardCreatures[column, row] == creature) allBoardCreatures[column, row] = null;
+    }
+
+    /// <summary>The creature that claimed a cell, or null when none or when it is gone.</summary>
+    public CreatureInCastle? CreatureAt(int column, int row) =>
+        InGrid(column, row) && allBoardCreatures[column, row] is { } obj && obj.IsAlive() ? obj.GetComponent<CreatureInCastle>() : null;
+
     /// <summary>A cell taken by a clickable object: blocked and never free.</summary>
     public void Block(int column, int row)
     {

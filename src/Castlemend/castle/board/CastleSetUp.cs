@@ -35,6 +35,7 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
             board.gameData?.SaveMoveables();
         }
         CreateEmptyRooms();
+        board.CreateCreatures();
         board.StartCoroutine(board.ShakeEggs());
     }
 

@@ -25,12 +25,13 @@ public sealed class CastleSnapshotSource(BoardCastle board) : ICastleSnapshot
     public bool IsBlank(int column, int row) => Grid.InGrid(column, row) && Grid.blankTiles[column, row];
     public int GetRoomNumber(int column, int row) => Grid.GetRoomNumber(column, row);
 
-    // The roster is not read from the save yet, so writing it would erase the saved creatures.
-    public bool CreaturesRestored => false;
+    // Until the roster is read from the save, writing it would erase the saved creatures.
+    public bool CreaturesRestored => board.Roster?.Restored ?? false;
     public bool HasCreatureHouse => board.creatureHouse.IsAlive();
     public int CreatureCount => board.creatures?.Count ?? 0;
 
-    // A creature without a board object is saved at cell (0, 0) with no action points.
+    // A creature without a board object is saved at cell (0, 0) with no action points, unless it still
+    // waits for its restore: then it keeps the cell and points it was saved with.
     public SavedCreature CreatureAt(int index)
     {
         if (board.creatures is not { } roster || index < 0 || index >= roster.Count || roster[index] is not { } entry)
@@ -38,6 +39,8 @@ public sealed class CastleSnapshotSource(BoardCastle board) : ICastleSnapshot
         var onBoard = entry.creatureInCastle;
         return onBoard.IsAlive()
             ? new SavedCreature(entry.creatureTag, entry.isSleeping, onBoard!.column, onBoard.row, onBoard.actionPoints)
-            : new SavedCreature(entry.creatureTag, entry.isSleeping, 0, 0, 0);
+            : board.Roster?.Unplaced(entry) is { } saved && !entry.isSleeping
+                ? saved with { isSleeping = false }
+                : new SavedCreature(entry.creatureTag, entry.isSleeping, 0, 0, 0);
     }
 }

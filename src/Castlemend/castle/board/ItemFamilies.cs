@@ -55,6 +55,14 @@ public sealed class ItemFamilies(ItemFamily[] families, string creaturePortalFX,
         return tagHolder;
     }
 
+    /// <summary>The next level in the tag's creature family; the tag itself at a family's end or in none.</summary>
+    public string GetNextCreatureTag(string tagHolder)
+    {
+        if (NextOf(CreatureTemplateOrder, tagHolder) is { } next) return next;
+        log.Error("Tag not found");
+        return tagHolder;
+    }
+
     public string GetPreviousTag(string tagHolder)
     {
         var tags = Family(ruin).tags;

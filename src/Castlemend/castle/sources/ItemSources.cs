@@ -76,11 +76,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
             cinematic.StartCoroutine(cinematic.EpicEffect(BasketShowSeconds, position, BasketZoom));
             while (cinematic.waitingForCamera) yield return null;
         }
-        if (basket.IsAlive() && board.allBoardItems[column, row] == basket)
-        {
-            basket.isMatched = true;
-            board.DestroyMatchesAt(column, row, column, row);
-        }
+        if (basket.IsAlive()) Remove(basket);
         board.CancelSelectAnimation();
         board.uiSoundManager?.CreatureAppearLoop();
         var effect = board.epicSpawnFX.Length > 0 && World.Templates.Has(board.epicSpawnFX)
@@ -107,11 +103,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     {
         if (!prison.IsAlive() || prison!.GetComponent<MoveableInCastle>() is not { } cage) return false;
         int column = cage.column, row = cage.row;
-        if (board.allBoardItems[column, row] == cage)
-        {
-            cage.isMatched = true;
-            board.DestroyMatchesAt(column, row, column, row);
-        }
+        Remove(cage);
         board.CancelSelectAnimation();
         bool freed = PrisonTable.TryGetPrisoner(cage.tag, out var creature, out var noDelay);
         if (freed) board.StartCoroutine(board.CreateNewCreatures(column, row, 1, creature, noDelay));
@@ -142,11 +134,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         save.coins += price;
         var at = item.transform.position;
         board.gameStartManager?.ShowCoinsAnimation(new Vector2(at.X, at.Y), price, false);
-        if (board.allBoardItems[item.column, item.row] == item)
-        {
-            item.isMatched = true;
-            board.DestroyMatchesAt(item.column, item.row, item.column, item.row);
-        }
+        Remove(item);
         board.gameData?.SaveMoveables();
         board.CancelSelectAnimation();
     }
@@ -159,12 +147,16 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         board.itemToMove = null;
         int column = item.column, row = item.row;
         int level = board.loadMoveables?.GetLevel(item.tag) ?? 0;
-        if (board.allBoardItems[column, row] == item)
-        {
-            item.isMatched = true;
-            board.DestroyMatchesAt(column, row, column, row);
-        }
+        Remove(item);
         board.CancelSelectAnimation();
         return (column, row, level);
+    }
+
+    // Gone with the one-cell effect, as a merged item goes.
+    private void Remove(MoveableInCastle item)
+    {
+        if (!board.InGrid(item.column, item.row) || board.allBoardItems[item.column, item.row] != item) return;
+        item.isMatched = true;
+        board.DestroyMatchesAt(item.column, item.row, item.column, item.row);
     }
 }

@@ -71,9 +71,13 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
         owner.soundManager?.ShuffleSoundPlay();
         if (owner.World.MainCamera is { } camera) PlayAt(Effect(1), Flat(camera.transform.position));
         yield return new WaitForSeconds(ShuffleEffectSeconds);
-        // The deal's own cascade gives the board back when it made lines; a level's end is never overwritten.
+        // A deal that left lines hands the board to their cascade, which gives it back; a level's end is never overwritten.
         while (shuffle.IsRunning) yield return null;
-        if (board.currentState == GameState.castingSpell) board.currentState = GameState.boardAvailable;
+        if (!board.ShuffleLeftLine)
+        {
+            if (board.currentState == GameState.castingSpell) board.currentState = GameState.boardAvailable;
+            else if (board.currentState == GameState.pause) owner.World.FindObjectOfType<PauseManager>()?.HandBack();
+        }
         owner.StartCoroutine(choice.ReturnToDefaultState());
     }
 

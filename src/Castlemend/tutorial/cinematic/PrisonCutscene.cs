@@ -24,11 +24,32 @@ public sealed class PrisonCutscene(CinematicManager owner, CinematicStripes stri
     public static readonly (int column, int row) KeyRoomDoor = (41, 33);
     public static readonly (int column, int row) KeyRoomMark = (40, 33);
 
+    // The cage being opened: a second Open on it (a double tap) must not start a second scene.
+    private readonly HashSet<GameObject> _opening = [];
+
     public IEnumerator OpenPrison(GameObject? cage)
+    {
+        if (cage is null || !_opening.Add(cage))
+        {
+            owner.Log.Warning("Cage is already being opened");
+            yield break;
+        }
+        try
+        {
+            var scene = PlayPrison(cage);
+            while (scene.MoveNext()) yield return scene.Current;
+        }
+        finally
+        {
+            _opening.Remove(cage);
+        }
+    }
+
+    private IEnumerator PlayPrison(GameObject cage)
     {
         while (cast.Board is null) yield return null;
         var board = cast.Board!;
-        if (!cage.IsAlive() || cage!.GetComponent<MoveableInCastle>() is not { } prison)
+        if (!cage.IsAlive() || cage.GetComponent<MoveableInCastle>() is not { } prison)
         {
             owner.Log.Warning("Cage to open is gone");
             yield break;

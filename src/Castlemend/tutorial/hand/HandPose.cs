@@ -4,7 +4,7 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.Tutorial.Hand;
 
 /// <summary>
-/// Shows the board hand's press on its picture: world sprites draw no animation pose of their own, so
+/// Shows the board hand's press on its picture: a sprite is drawn with its own object's pose only, so
 /// each frame the picture takes the scale and offset of the hand's animator.
 /// </summary>
 public sealed class HandPose : Component

@@ -81,6 +81,26 @@ public class SpellCastTests
         Assert.True(s.Obstacles.Played(sound.buttonSound) >= 1);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pause_during_a_cast_gives_the_board_back_when_it_ends(int spell)
+    {
+        using var s = new SpellBoard();
+        var pause = s.Scene.World.FindObjectOfType<PauseManager>()!;
+        s.Click(spell);
+        s.Scene.Tap(C, R);
+        pause.PauseGame();
+
+        s.Run(8);
+        Assert.Equal(GameState.pause, s.Board.currentState);
+        pause.PauseGame();
+        s.Run(0.1);
+
+        Assert.Equal(GameState.boardAvailable, s.Board.currentState);
+        Assert.Equal(4, s.Count(spell));
+    }
+
     [Fact]
     public void Lightning_on_a_chained_crystal_breaks_only_the_chain_and_no_fog_spreads_after_it()
     {

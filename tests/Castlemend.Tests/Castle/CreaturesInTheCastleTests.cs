@@ -1,0 +1,168 @@
+using Castlemend.Castle;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+using Castlemend.Tests.Menus;
+
+namespace Castlemend.Tests.Castle;
+
+/// <summary>
+/// Creatures of the game's own castle, driven frame by frame: the roster restored from the save and
+/// written back, walking with one claimant per cell, going home to sleep, waking by the rest timer
+/// and for gems. The creature house stands at (34, 36) in room 0.
+/// </summary>
+public class CreaturesInTheCastleTests
+{
+    private static MenusScene Castle(Action<SaveData>? arrange = null, Action<GameWorld>? beforeStart = null)
+    {
+        var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            save.isFirstLoad = false;
+            arrange?.Invoke(save);
+        }, beforeStart: beforeStart);
+        scene.RunUntilOpen();
+        return scene;
+    }
+
+    private static void Saved(SaveData save, int slot, string tag, int column, int row, int points, bool sleeping = false)
+    {
+        save.creatureTag[slot] = tag;
+        (save.creatureColumn[slot], save.creatureRow[slot], save.creatureActionPoints[slot], save.creatureSleeping[slot]) = (column, row, points, sleeping);
+    }
+
+    private static List<CreatureInCastle> OnBoard(MenusScene scene) =>
+        scene.Board.creatures!.Where(c => c.creatureInCastle.IsAlive()).Select(c => c.creatureInCastle!).ToList();
+
+    [Theory]
+    [InlineData(20, 3)]
+    [InlineData(10, 2)]
+    public void An_awake_creature_comes_back_at_its_cell_rested_only_after_the_rest_period(int minutesAway, int points)
+    {
+        SaveData? arranged = null;
+        using var scene = Castle(save =>
+        {
+            arranged = save;
+            Saved(save, 0, "Mage01_01", 32, 30, 2);
+            Saved(save, 1, "Griffin_01", 0, 0, 0, sleeping: true);
+        }, world =>
+        {
+            world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00");
+            arranged!.saveTime = DateTime.SpecifyKind(world.Clock.Now.AddMinutes(-minutesAway), DateTimeKind.Local);
+        });
+
+        var roster = scene.Board.creatures!;
+        Assert.Equal(["Mage01_01", "Griffin_01"], roster.Select(c => c.creatureTag));
+        Assert.All(roster, c => Assert.True(c.creatureLoaded));
+        Assert.Null(roster[1].creatureInCastle);
+        var mage = roster[0].creatureInCastle!;
+        Assert.True(mage.IsAlive());
+        Assert.Equal(3, scene.World.FindObjectOfType<LoadCreatures>()!.GetActionPoints("Mage01_01"));
+        Assert.Equal(points, mage.actionPoints);
+    }
+
+    [Fact]
+    public void The_roster_goes_back_into_the_save_in_order_and_a_null_tag_is_a_free_slot()
+    {
+        using var scene = Castle(save =>
+        {
+            Saved(save, 0, "Mage01_01", 32, 30, 2);
+            save.creatureTag[1] = null;
+            Saved(save, 2, "Griffin_01", 0, 0, 0, sleeping: true);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+
+        scene.GameData.SaveCreatures();
+        var saved = scene.SavedFile();
+        Assert.Equal(new string?[] { "Mage01_01", "Griffin_01", "" }, saved.creatureTag[..3]);
+        Assert.Equal((false, true), (saved.creatureSleeping[0], saved.creatureSleeping[1]));
+        var mage = scene.Board.creatures![0].creatureInCastle!;
+        Assert.Equal((mage.column, mage.row), (saved.creatureColumn[0], saved.creatureRow[0]));
+    }
+
+    [Fact]
+    public void A_creature_without_action_points_walks_home_sleeps_and_the_last_one_says_so()
+    {
+        using var scene = Castle(save => Saved(save, 0, "Mage01_01", 31, 30, 0),
+            world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        var entry = scene.Board.creatures![0];
+        var mage = entry.creatureInCastle!;
+        mage.actionPoints = 0;
+        (mage.statRoam, mage.statWait, mage.statWork, mage.statWorkFurniture) = (0, 0, 0, 0);
+
+        bool sawHome = false;
+        for (int frame = 0; frame < 60 * 30 && entry.creatureInCastle.IsAlive(); frame++)
+        {
+            scene.Host.Step();
+            if (mage.creatureState == CreatureState.sleeping) sawHome |= (mage.column, mage.row) == (36, 38);
+        }
+
+        Assert.True(sawHome);
+        scene.Host.Step();
+        Assert.False(mage.IsAlive());
+        Assert.True(entry.isSleeping);
+        Assert.True(scene.Board.IsAllCreaturesAsleep());
+        Assert.True(scene.Logged("Floating text: " + scene.World.Services.Get<Castlemend.Platform.Services.ILocalization>().Translate("floating_sleeping")) > 0);
+        Assert.True(scene.SavedFile().creatureSleeping[0]);
+    }
+
+    [Fact]
+    public void Sleepers_wake_at_the_house_when_the_rest_timer_reads_empty_and_only_once()
+    {
+        using var scene = Castle(save =>
+        {
+            for (int i = 0; i < 12; i++) Saved(save, i, "Mage01_01", 0, 0, 0, sleeping: true);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        foreach (var c in OnBoard(scene)) scene.Board.GoToSleep(c.gameObject);
+
+        scene.Board.UpdateCreatureHouse("00:05:00");
+        scene.Board.UpdateCreatureHouse("EMPTY");
+        var awake = OnBoard(scene);
+        Assert.Equal(12, awake.Count);
+        Assert.All(awake, c => Assert.Equal(3, c.actionPoints));
+        Assert.All(scene.Board.creatures!, c => Assert.False(c.isSleeping));
+
+        foreach (var c in awake) scene.Board.GoToSleep(c.gameObject);
+        scene.Board.UpdateCreatureHouse("EMPTY");
+        Assert.Empty(OnBoard(scene));
+        Assert.All(scene.Board.creatures!, c => Assert.True(c.isSleeping));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void A_gem_wake_needs_the_gems_and_the_spend_reaches_the_save_file(int gems, bool wakes)
+    {
+        using var scene = Castle(save =>
+        {
+            Saved(save, 0, "Mage01_01", 0, 0, 0, sleeping: true);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        var entry = scene.Board.creatures![0];
+        if (entry.creatureInCastle is { } early) scene.Board.GoToSleep(early.gameObject);
+        scene.Host.RunFrames(2);
+        scene.Save.hardCurrency = gems;
+
+        scene.Board.WakeUpCreature(entry);
+        scene.Host.RunFrames(3);
+
+        Assert.Equal(wakes, entry.creatureInCastle.IsAlive());
+        Assert.Equal(wakes ? gems - 1 : gems, wakes ? scene.SavedFile().hardCurrency : scene.Save.hardCurrency);
+    }
+
+    [Fact]
+    public void Many_creatures_roaming_for_a_long_while_never_share_a_cell()
+    {
+        using var scene = Castle(save =>
+        {
+            for (int i = 0; i < 30; i++) Saved(save, i, "Mage01_01", 29 + i % 8, 29 + i / 8, 3);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        var board = scene.Board;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            scene.Host.Step();
+            if (frame % 30 != 0) continue;
+            var walking = OnBoard(scene).Where(c => c.creatureState != CreatureState.sleeping).ToList();
+            Assert.Equal(walking.Count, walking.Select(c => (c.column, c.row)).Distinct().Count());
+            Assert.All(walking, c => Assert.Same(c.gameObject, board.allBoardCreatures[c.column, c.row]));
+        }
+        Assert.Contains(OnBoard(scene), c => c.creatureState is CreatureState.moving or CreatureState.waiting);
+    }
+}
