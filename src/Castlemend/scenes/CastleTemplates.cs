@@ -127,13 +127,46 @@ public static class CastleTemplates
         }
     }
 
+    // A creature breathes while it stands, bobs while it walks, swings while it works and lies still asleep.
+    private static readonly AnimationClip CreatureIdle = new(1.6f, true,
+        t => AnimationPose.Identity with { Scale = new Vector2(1, 1 + 0.03f * MathF.Sin(t / 1.6f * MathF.Tau)) });
+    private static readonly AnimationClip CreatureWalk = new(0.4f, true,
+        t => AnimationPose.Identity with { Offset = new Vector2(0, 4 * MathF.Abs(MathF.Sin(t / 0.4f * MathF.PI))), Rotation = 4 * MathF.Sin(t / 0.4f * MathF.Tau) });
+    private static readonly AnimationClip CreatureWork = new(0.5f, true,
+        t => AnimationPose.Identity with { Rotation = 12 * MathF.Sin(t / 0.5f * MathF.Tau), Scale = new Vector2(1, 0.94f) });
+    private static readonly AnimationClip CreatureSleep = new(2f, true,
+        t => AnimationPose.Identity with { Scale = new Vector2(1.05f, 0.8f + 0.02f * MathF.Sin(t / 2f * MathF.Tau)), Alpha = 0.85f });
+
     private static GameObject Creature(GameWorld world, string creatureTag, string image)
     {
         var obj = world.CreateObject(creatureTag, creatureTag);
-        obj.AddComponent<CreatureInCastle>();
+        var creature = obj.AddComponent<CreatureInCastle>();
         Picture(obj.AddComponent<SpriteRenderer>(), image, CreatureSize);
         obj.AddComponent<BoxCollider2D>().size = CreatureSize * 0.6f;
+        var animator = obj.AddComponent<Animator>();
+        animator.AddState("creature_idle", CreatureIdle);
+        animator.AddState("creature_walk", CreatureWalk);
+        animator.AddState("creature_work", CreatureWork);
+        animator.AddState("creature_sleep", CreatureSleep);
+        animator.BindState("isSleeping", "creature_sleep");
+        animator.BindState("isCollecting", "creature_work");
+        animator.BindState("isWalking", "creature_walk");
+        animator.Play("creature_idle");
+        creature.animator = animator;
+        creature.sleepingFX = Badge(world, obj, "Sleeping", "icon_sleep", CreatureSize.Y);
+        creature.furnitureBox = Badge(world, obj, "Box", "icon_gift", CreatureSize.Y * 0.7f);
         return obj;
+    }
+
+    // A small picture over the creature, hidden until its moment.
+    private static GameObject Badge(GameWorld world, GameObject creature, string name, string image, float height)
+    {
+        var badge = world.CreateObject(name, parent: creature.transform);
+        badge.transform.localPosition = new Vector3(0, height, 0);
+        var sprite = Picture(badge.AddComponent<SpriteRenderer>(), image, new Vector2(22, 22));
+        sprite.sortingOrder = 1;
+        badge.SetActive(false);
+        return badge;
     }
 
     private static GameObject Item(GameWorld world, BoardCastle board, LoadMoveables tables, string itemTag, string image)

@@ -165,4 +165,77 @@ public class CreaturesInTheCastleTests
         }
         Assert.Contains(OnBoard(scene), c => c.creatureState is CreatureState.moving or CreatureState.waiting);
     }
+
+    [Theory]
+    [InlineData(9000, 5, false, 9000)]
+    [InlineData(5, 0, true, 6)]
+    [InlineData(5, 1, false, 5)]
+    [InlineData(250, 0, false, 250)]
+    public void The_last_creature_asleep_asks_for_consent_only_while_its_room_is_fogged(int consent, int roomFive, bool asks, int after)
+    {
+        using var scene = Castle(save =>
+        {
+            Saved(save, 0, "Mage01_01", 31, 30, 3);
+            Saved(save, 1, "Griffin_01", 0, 0, 0, sleeping: true);
+            save.notificationsConcent = consent;
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        scene.Save.roomStates[5] = roomFive;
+        var mage = scene.Board.creatures![0].creatureInCastle!;
+        scene.Board.creatures[1].isSleeping = true;
+        scene.Board.creatures[1].creatureInCastle = null;
+        scene.Notifications.scheduled.Clear();
+
+        scene.Board.GoToSleep(mage.gameObject);
+
+        Assert.Equal(after, scene.Save.notificationsConcent);
+        Assert.Equal(asks, scene.Menus.notificationsPopup!.activeSelf);
+        var rested = scene.Notifications.scheduled.Where(n => n.id == 4).ToList();
+        if (consent == 9000) Assert.Equal(1500, Assert.Single(rested).delaySeconds);
+        else Assert.Empty(rested);
+    }
+
+    [Fact]
+    public void A_creature_sent_only_to_generators_stays_idle_while_the_board_has_no_free_cell()
+    {
+        using var scene = Castle(save => Saved(save, 0, "Mage01_01", 31, 30, 3),
+            world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        var mage = scene.Board.creatures![0].creatureInCastle!;
+        scene.Host.RunSeconds(3);
+        (mage.statRoam, mage.statWait, mage.statWork, mage.statWorkFurniture) = (0, 0, 0, 10);
+        var board = scene.Board;
+        for (int c = 0; c < board.width; c++)
+            for (int r = 0; r < board.height; r++)
+                if (board.emptyTiles[c, r]) board.Grid.Block(c, r);
+        mage.creatureState = CreatureState.idle;
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            scene.Host.Step();
+            Assert.Equal(CreatureState.idle, mage.creatureState);
+            Assert.Null(mage.target);
+        }
+    }
+
+    [Theory]
+    [InlineData("02:05:00", 0f)]
+    [InlineData("01:02:30", 0.5f)]
+    [InlineData("CLAIMED", 1f)]
+    public void The_house_bar_fills_as_the_rest_runs_out(string timerText, float fill)
+    {
+        using var scene = Castle(save =>
+        {
+            for (int i = 0; i < 12; i++) Saved(save, i, "Mage01_01", 0, 0, 0, sleeping: true);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        foreach (var entry in scene.Board.creatures!)
+        {
+            if (entry.creatureInCastle is { } c) scene.Board.GoToSleep(c.gameObject);
+        }
+        var house = scene.Board.creatureHouse!.GetComponent<ClickableInCastle>()!;
+        Assert.Equal(125, house.MaxSleepingTime());
+
+        house.UpdateCreatureTimer(timerText);
+
+        Assert.Equal(fill, Castlemend.Castle.Clickables.BarFill.Of(house.hitPointProgress), 2);
+        Assert.True(house.creatureHouseWindows!.activeSelf);
+    }
 }

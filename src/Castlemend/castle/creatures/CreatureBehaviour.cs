@@ -15,6 +15,7 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
     public const float HomeOffset = 2;
     public const float ArrivalReach = 1;
     public const float DragReach = 1;
+    public const string WalkingParameter = "isWalking";
 
     private static readonly WaitForSeconds Tenth = new(0.1f);
     private static readonly WaitForSeconds Step = new(0.3f);
@@ -209,6 +210,8 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
                     break;
             }
         }
+        if (creature.animator is { } animator && animator.HasParameter(WalkingParameter))
+            animator.SetBool(WalkingParameter, Vector2.DistanceSquared(p, creature.currentPosition) > 0.0001f);
         creature.currentPosition = p;
         creature.transform.position = new Vector3(p, 0);
     }
