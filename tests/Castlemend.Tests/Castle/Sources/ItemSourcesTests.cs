@@ -164,6 +164,21 @@ public class ItemSourcesTests
         Assert.False(castle.Board.OpenMoveableCage(null));
     }
 
+    [Theory]
+    [InlineData("Prison_Yellow", "Mage01_01", 0.02)]
+    [InlineData("Prison_Purple", "Mage02_01", 0.55)]
+    public void A_freed_creature_steps_out_at_once_or_after_the_usual_delay_as_its_prison_says(string prison, string creature, double appearsBy)
+    {
+        using var castle = SourcesCastle.Build();
+        var cage = SourcesCastle.Select(castle, prison, 3, 2);
+        castle.Board.OpenMoveableCage(cage.gameObject);
+        castle.Host.Step();
+        if (appearsBy > 0.1) Assert.Empty(castle.Board.creatures!);
+        castle.Host.RunSeconds(appearsBy);
+        var freed = Assert.Single(castle.Board.creatures!);
+        Assert.Equal(creature, freed.creatureTag);
+    }
+
     [Fact]
     public void Eggs_shake_only_in_open_rooms_and_prisons_in_rooms_at_least_fogged()
     {

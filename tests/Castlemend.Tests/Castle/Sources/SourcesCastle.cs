@@ -29,6 +29,14 @@ internal static class SourcesCastle
         "Super_Egg,super_egg_name,Eggs,1,0,0,0,false,1,1,egg_descr",
         "Prison_Yellow,prison_name,Cages,1,0,0,0,false,1,1,prison_descr",
         "Prison_Grey,prison_name,Cages,1,0,0,0,false,1,1,prison_descr",
+        "Prison_Purple,prison_name,Cages,1,0,0,0,false,1,1,prison_descr",
+    ];
+
+    public static readonly string[] Creatures =
+    [
+        "tag,name,type,level,score,actionPoints,sellSC,isInRandomPull,description",
+        "Mage01_01,mage_name,Mages01,1,5,3,5,true,mage_descr",
+        "Mage02_01,mage_name,Mages02,1,5,3,5,false,mage_descr",
     ];
 
     public const string Families = """
@@ -41,8 +49,9 @@ internal static class SourcesCastle
       "basket": { "tags": ["Basket_Eggs"] },
       "cage": { "tags": ["Random_Egg", "Egg_Blue", "Egg_Blue_02"] },
       "superEgg": { "tags": ["Super_Egg"] },
-      "prison": { "tags": ["Prison_Yellow", "Prison_Grey"] },
-      "mage01": { "tags": ["Mage01_01", "Mage01_02"] }
+      "prison": { "tags": ["Prison_Yellow", "Prison_Grey", "Prison_Purple"] },
+      "mage01": { "tags": ["Mage01_01", "Mage01_02"] },
+      "mage02": { "tags": ["Mage02_01"] }
     }
     """;
 
@@ -60,6 +69,7 @@ internal static class SourcesCastle
         }, root =>
         {
             CastleHost.WriteTable(root, "dataMoveables", moveables ?? Moveables);
+            CastleHost.WriteTable(root, "dataCreatures", Creatures);
             File.WriteAllText(Path.Combine(root, "castle", "families.json"), families);
             editContent?.Invoke(root);
         });
