@@ -202,6 +202,10 @@ public static class LevelValidator
                     Add($".tutorialHint[{i}]", $"cell ({cell.column}, {cell.row}) is outside the {level.width} x {level.height} board");
             }
         }
+        if (level != null && problems.Count == before)
+        {
+            foreach (var (where, message) in new TutorialLayoutCheck(level).Problems(number, tutorial)) Add(where, message);
+        }
         return problems.Count == before;
     }
 

@@ -110,7 +110,7 @@ public class LevelValidatorTests
 
     [Theory]
     [InlineData("right", 1, 1, 2, 1, null)]
-    [InlineData("spell03", 0, 0, 4, 3, null)]
+    [InlineData("up", 0, 0, 1, 2, null)]
     [InlineData("sideways", 1, 1, 2, 1, "levels/tutorial.json tutorialLevels.7.tutorialItemDirection: unknown move \"sideways\"")]
     [InlineData("tap", 5, 0, 2, 1, "levels/tutorial.json tutorialLevels.7: cell (5, 0) is outside the 5 x 4 board")]
     [InlineData("up", 1, 1, 2, 4, "levels/tutorial.json tutorialLevels.7.tutorialHint[0]: cell (2, 4) is outside the 5 x 4 board")]
@@ -126,6 +126,42 @@ public class LevelValidatorTests
         var problems = new List<ContentProblem>();
         LevelValidator.CheckTutorial(7, tutorial, GoodLevel(), problems);
         Assert.Equal(expected == null ? [] : new[] { expected }, problems.Select(p => p.ToString()));
+    }
+
+    // Board 5 x 4: a bell at (4, 3), a blank at (0, 3), a chain at (1, 2), a row power-up at (1, 1),
+    // an area bomb under fog at (0, 0), and reds at (2, 2), (3, 3) and (3, 1): (2, 2) right lines them up.
+    [Theory]
+    [InlineData(120, "tap", 1, 1, 1, 1, null)]
+    [InlineData(120, "right", 2, 2, 3, 3, null)]
+    [InlineData(110, "spell03", 2, 2, 2, 2, null)]
+    [InlineData(120, "up", 0, 2, 0, 2, ".tutorialItemDirection: the \"up\" neighbour (0, 3) is not on the board")]
+    [InlineData(120, "left", 0, 1, 0, 1, ".tutorialItemDirection: the \"left\" neighbour (-1, 1) is not on the board")]
+    [InlineData(120, "left", 2, 2, 2, 2, ".tutorialItemDirection: the \"left\" swipe from (2, 2) is covered by fog, a chain or wax")]
+    [InlineData(120, "down", 2, 2, 2, 2, ".tutorialItemDirection: the \"down\" swipe from (2, 2) makes no line with the placed pieces, so the board may start dead-locked and be shuffled")]
+    [InlineData(120, "tap", 2, 2, 2, 2, ".tutorialItemDirection: a \"tap\" needs a line power-up or an area bomb placed at (2, 2)")]
+    [InlineData(120, "tap", 0, 0, 0, 0, ".tutorialItemDirection: the power-up at (0, 0) is covered by fog, a chain or wax")]
+    [InlineData(109, "spell03", 2, 2, 2, 2, ".tutorialItemDirection: spell 3 opens at level 110")]
+    [InlineData(120, "tap", 1, 1, 4, 3, ".tutorialHint[0]: cell (4, 3) holds no piece to highlight")]
+    [InlineData(120, "spell02", 4, 3, 1, 1, ": cell (4, 3) holds no piece to move")]
+    public void A_tutorial_move_must_be_one_the_player_can_make(int number, string move, int x, int y, int hintColumn, int hintRow, string? expected)
+    {
+        var level = GoodLevel();
+        level.crystals = FiveCrystals;
+        level.boardLayout =
+        [
+            .. level.boardLayout, Entry(0, 3, TileType.blank), Entry(1, 2, TileType.chain01), Entry(1, 1, TileType.powerUpRow),
+            Entry(0, 0, TileType.powerUpArea), Entry(0, 0, TileType.fog),
+            Entry(2, 2, TileType.crystalRed), Entry(3, 3, TileType.crystalRed), Entry(3, 1, TileType.crystalRed),
+        ];
+        var tutorial = new TutorialLevel
+        {
+            tutorialItemX = x, tutorialItemY = y, tutorialItemDirection = move,
+            tutorialHint = [new CoordinatesTypeClass { column = hintColumn, row = hintRow }],
+        };
+        var problems = new List<ContentProblem>();
+
+        Assert.Equal(expected == null, LevelValidator.CheckTutorial(number, tutorial, level, problems));
+        Assert.Equal(expected == null ? [] : new[] { $"levels/tutorial.json tutorialLevels.{number}{expected}" }, problems.Select(p => p.ToString()));
     }
 
     [Fact]

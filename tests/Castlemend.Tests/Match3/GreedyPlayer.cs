@@ -39,6 +39,12 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         while (!GoalsMet)
         {
             if (EndGame.currentCounterValue <= 0 || Board.currentState != GameState.boardAvailable) return -1;
+            if (Board.isTutorialMove)
+            {
+                MakeTutorialMove();
+                WaitForBoard();
+                continue;
+            }
             var move = BestMove() ?? throw new InvalidOperationException("no move on a board that is not dead-locked");
             if (move.Fires) PowerUpsFired++;
             if (move.Dx == 0 && move.Dy == 0) TapFire(move.Column, move.Row);
@@ -47,6 +53,36 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
             afterMove?.Invoke();
         }
         return EndGame.currentCounterValue;
+    }
+
+    // While the level's tutorial move is pending it is the only one the board takes.
+    private void MakeTutorialMove()
+    {
+        var board = Board;
+        int x = board.tutorialItemX, y = board.tutorialItemY;
+        switch (board.tutorialItemDirection)
+        {
+            case "right": Swipe(x, y, 1, 0); break;
+            case "left": Swipe(x, y, -1, 0); break;
+            case "up": Swipe(x, y, 0, 1); break;
+            case "down": Swipe(x, y, 0, -1); break;
+            case "tap": TapFire(x, y); break;
+            default:
+                var spells = host.World.FindObjectOfType<Spells>()!;
+                var button = board.tutorialItemDirection[^1] switch
+                {
+                    '1' => spells.buttonSpell01, '2' => spells.buttonSpell02, '3' => spells.buttonSpell03,
+                    '4' => spells.buttonSpell04, _ => spells.buttonSpell05,
+                };
+                host.ClickControl(button!);
+                host.Step();
+                var at = Board.CellPosition(x, y);
+                host.Pointer.PressWorld(new Vector2(at.X, at.Y));
+                host.Pointer.ReleaseWorld(new Vector2(at.X, at.Y));
+                host.Step();
+                host.Step();
+                break;
+        }
     }
 
     private void Swipe(int column, int row, int dx, int dy)

@@ -25,6 +25,8 @@ public class TurnFuzzTests
         // The level's goal and moves are put out of reach, so its end does not come first.
         foreach (var goal in f.World.FindObjectOfType<GoalControler>()!.levelGoals) goal.numberNeeded = int.MaxValue;
         f.World.FindObjectOfType<EndGameControler>()!.currentCounterValue = 1000;
+        // The level's tutorial move would refuse every other swipe.
+        f.Board.isTutorialMove = false;
 
         for (int turn = 0; turn < 40; turn++)
         {
