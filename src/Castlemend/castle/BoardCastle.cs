@@ -135,6 +135,7 @@ public sealed class BoardCastle : Component
     public float shieldRightOffsetX, shieldRightOffsetY, shieldLeftOffsetX, shieldLeftOffsetY;
     public List<Creature>? creatures;
     public GameObject? creatureHouse;
+    public GameObject? treeMoney;
     public GameObject? treasury;
     public GameObject? ballVideos;
 

@@ -29,6 +29,8 @@ public static class MainMenuScene
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         TutorialHandsBuilder.Build(world, tutorial);
         var menus = CastleMenusBuilder.Build(world, tutorial);
+        TutorialBannersBuilder.Build(world, tutorial);
+        tutorial.startButton = menus.startButton;
         CastleSoundsBuilder.Build(world);
         CastleCinematicBuilder.Build(world, view, menus);
         CastleDialogBuilder.Build(world);

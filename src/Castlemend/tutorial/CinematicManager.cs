@@ -12,9 +12,10 @@ namespace Castlemend.Tutorial;
 /// <summary>
 /// The castle's cinematic moments: scripted camera moves, zooms and shakes, the stripes that frame a
 /// cutscene while the board is locked and the menus are hidden, and the rainbow of a creature merge or
-/// an opened basket. Every operation but the placement is a routine its caller starts; the routines
+/// an opened basket, and the story cutscenes. Every operation but the placement is a routine its caller starts; the routines
 /// meet through the flags below. The camera moves live in cinematic/CameraMoves, the stripes in
-/// cinematic/CinematicStripes and the rainbow in cinematic/RainbowEffect, the cage scene in cinematic/PrisonCutscene.
+/// cinematic/CinematicStripes, the rainbow in cinematic/RainbowEffect and the story cutscenes in
+/// cinematic/IntroCutscene, LessonCutscenes, PrisonCutscene and DoorStoryCutscene.
 /// </summary>
 public sealed class CinematicManager : Component
 {
@@ -46,14 +47,22 @@ public sealed class CinematicManager : Component
     private CameraMoves _moves = null!;
     private CinematicStripes _stripes = null!;
     private RainbowEffect _rainbow = null!;
+    private CutsceneCast _cast = null!;
     private PrisonCutscene _prison = null!;
+    private IntroCutscene _intro = null!;
+    private LessonCutscenes _lessons = null!;
+    private DoorStoryCutscene _doorStory = null!;
 
     public override void Awake()
     {
         _moves = new CameraMoves(this);
         _stripes = new CinematicStripes(this, _moves);
         _rainbow = new RainbowEffect(this, _stripes);
-        _prison = new PrisonCutscene(this, _stripes);
+        _cast = new CutsceneCast(this);
+        _prison = new PrisonCutscene(this, _stripes, _cast);
+        _intro = new IntroCutscene(this, _stripes, _cast);
+        _lessons = new LessonCutscenes(this, _stripes, _cast);
+        _doorStory = new DoorStoryCutscene(this, _stripes, _cast);
     }
 
     public override void Start()
@@ -83,12 +92,18 @@ public sealed class CinematicManager : Component
 
     public IEnumerator EpicEffect(float showTime, Vector2 position, float cameraZoom) => _rainbow.EpicEffect(showTime, position, cameraZoom);
 
+    public IEnumerator ShowCinematicStripes(float showTime, Vector2 newCameraPosition, float newCameraZoom, bool hasDialog, bool returnZoomBack) =>
+        _stripes.ShowCinematicStripes(showTime, newCameraPosition, newCameraZoom, hasDialog, returnZoomBack);
+
+    public IEnumerator ShowBalloonTutorial() => _intro.ShowBalloonTutorial();
+
+    public IEnumerator ShowCrystalTutorial() => _lessons.ShowCrystalTutorial();
+
+    public IEnumerator ShowFurnitureTutorial() => _lessons.ShowFurnitureTutorial();
+
+    public IEnumerator ShowDoorTutorial() => _lessons.ShowDoorTutorial();
+
     public IEnumerator OpenPrison(GameObject? cage) => _prison.OpenPrison(cage);
 
-    /// <summary>The story of a room whose door just opened; no story scene plays yet, so the room only says it.</summary>
-    public IEnumerator DialogAfterDoor(GameObject? crystal)
-    {
-        if (!crystal.IsAlive() || crystal!.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
-        Log.Info("Room " + clickable.roomID + " opened: its story comes with the cutscenes");
-    }
+    public IEnumerator DialogAfterDoor(GameObject? crystal) => _doorStory.DialogAfterDoor(crystal);
 }

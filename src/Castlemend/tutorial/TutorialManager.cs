@@ -1,35 +1,48 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tutorial.Hand;
+using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial;
 
 /// <summary>
-/// The castle tutorial's step machine. Today it holds what the castle board relies on: the gesture
-/// flag and the dispatcher, with the steps that advance on their own (7 after a won first level, 15)
-/// and the greying of the menu buttons; the sequences of the other steps come with the tutorial. The
-/// pointer hand's gestures live in hand/PointerHand.
+/// The castle tutorial: the saved step, its dispatcher and the sequence of each step, the greyed menu
+/// buttons, the hint banners and arrows. The dispatcher lives in steps/StepDispatcher, the banners and
+/// arrows in steps/TutorialBanners, the first lessons in steps/FirstSteps, the mage's lessons in
+/// steps/MageSteps and the pointer hand's gestures in hand/PointerHand.
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    private static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 0.5f);
-    private static readonly Color Normal = new(1f, 1f, 1f, 1f);
-
     public GameData? gameData;
     public GameStartManager? gameStartManager;
-    public GameObject? helpButton;
-    public GameObject? helpPanel;
-    public GameObject? tutorialHintPanel;
-    public GameObject? tutorialHintPanelBottom;
+    public BoardCastle? boardCastle;
+    public CinematicManager? cinematicManager;
+    public QuestPanelManager? questPanelManager;
+    public QuestManager? questManager;
+    public ShopManager? shopManager;
+    public ShopPanelManager? shopPanelManager;
+    public CreaturePanelManager? creaturePanelManager;
     public GameObject? tutorialArrow;
     public GameObject? tutorialArrowConfirmPopup;
+    public string tutorialArrowPrefab = "";
+    public GameObject? startButton;
     public GameObject? confirmLevelButton;
+    public GameObject? helpButton;
+    public GameObject? helpPanel;
     public bool isTutorialMove;
+    public GameObject? tutorialHintPanel;
+    public GameObject? tutorialCloseHintButton;
+    public UIText? tutorialHintPanelText;
+    public GameObject? mergeHintImage;
+    public GameObject? tutorialHintPanelBottom;
+    public UIText? tutorialHintPanelTextBottom;
+    public string invisibleDummyPrefab = "";
     public GameObject? rirazavHandHolderBoard;
     public GameObject? rirazavHandBoard;
     public GameObject? rirazavHandBoardTexture;
@@ -38,28 +51,46 @@ public sealed class TutorialManager : Component
     public GameObject? rirazavHandUI;
     public GameObject? rirazavHandUITexture;
     public bool isRirazavHandActive;
+    public bool contextHintShown;
+    public bool hintBannerClosed;
 
     private PointerHand _hand = null!;
+    private TutorialBanners _banners = null!;
+    private StepDispatcher _dispatcher = null!;
+    private FirstSteps _first = null!;
+    private MageSteps _mage = null!;
 
-    public override void Awake() => _hand = new PointerHand(this);
-
-    public override void Start()
+    public override void Awake()
     {
-        gameData = World.FindObjectOfType<GameData>();
-        gameStartManager = World.FindObjectOfType<GameStartManager>();
-        MakeBoardHand();
-        UpdateTutorialSteps();
+        _hand = new PointerHand(this);
+        _banners = new TutorialBanners(this);
+        _dispatcher = new StepDispatcher(this);
+        _first = new FirstSteps(this, _banners);
+        _mage = new MageSteps(this, _banners);
     }
 
-    private void MakeBoardHand()
-    {
-        if (rirazavHandBoardPrefab.Length == 0 || !World.Templates.Has(rirazavHandBoardPrefab)) return;
-        rirazavHandHolderBoard = Instantiate(rirazavHandBoardPrefab, Vector3.Zero);
-        var parts = rirazavHandHolderBoard.GetComponent<RirazavHand>();
-        rirazavHandBoard = parts?.rirazavHandBoard;
-        rirazavHandBoardTexture = parts?.rirazavHandBoardTexture;
-        rirazavHandChair = parts?.rirazavHandChair;
-    }
+    public override void Start() => _dispatcher.StartUp();
+
+    internal TutorialBanners Banners => _banners;
+    internal FirstSteps First => _first;
+    internal MageSteps Mage => _mage;
+
+    public void UpdateTutorialSteps() => _dispatcher.UpdateTutorialSteps();
+
+    public IEnumerator MakeMageLazy() => _mage.MakeMageLazy();
+
+    public IEnumerator ShowMergeTutorial() => _first.ShowMergeTutorial();
+    public IEnumerator KeepMergingTutorial() => _first.KeepMergingTutorial();
+    public IEnumerator ShowItemButtonTutorial() => _first.ShowItemButtonTutorial();
+    public IEnumerator ShowItemButtonTutorial2(GameObject yellowCage) => _first.ShowItemButtonTutorial2(yellowCage);
+    public IEnumerator ShowItemButtonTutorial3() => _first.ShowItemButtonTutorial3();
+    public IEnumerator FirstWakeUpTutorial() => _mage.FirstWakeUpTutorial();
+    public IEnumerator FirstDoorOpened() => _mage.FirstDoorOpened();
+    public IEnumerator FinalizeMergeTutorial() => MergeHint.FinalizeMergeTutorial(this);
+
+    public GameObject? FindYellowCage() => _first.FindYellowCage();
+    public bool TutorialCageSelected() => _first.TutorialCageSelected();
+    public void ScaleArrowForSmallerScreen() => _banners.ScaleArrowForSmallerScreen();
 
     /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>
     public IEnumerator MoveFingerRepeat(GameObject? startItem, GameObject? endItem, HandMoveType tutorialMoveType,
@@ -78,30 +109,6 @@ public sealed class TutorialManager : Component
         StartCoroutine(MoveFingerRepeat(furnitureGen, furnitureGen, HandMoveType.taptap, rirazavHandHolderBoard, rirazavHandBoard, rirazavHandBoardTexture));
     }
 
-    public IEnumerator FinalizeMergeTutorial() => MergeHint.FinalizeMergeTutorial(this);
-
-    public void UpdateTutorialSteps()
-    {
-        gameData ??= World.FindObjectOfType<GameData>();
-        var save = gameData?.saveData;
-        if (save is null) return;
-        switch (save.tutorialStep)
-        {
-            case 7 when save.level != 101:
-                save.tutorialStep = 8;
-                gameData!.SaveData();
-                Log.Info("Tutorial step complete: " + save.tutorialStep);
-                UpdateTutorialSteps();
-                break;
-            case 15:
-                save.tutorialStep = 51;
-                gameData!.SaveData();
-                UpdateTutorialSteps();
-                break;
-        }
-        GreyButtons(save.tutorialStep);
-    }
-
     /// <summary>The Help button: the help panel opens as a full-screen panel once the guided steps are over.</summary>
     public void ButtonOpenHintPanel()
     {
@@ -115,29 +122,7 @@ public sealed class TutorialManager : Component
         menus.OpenFullScreenPanel(helpPanel);
     }
 
-    // Each menu button is greyed until the step that teaches it; greying is colour only.
-    private void GreyButtons(int step)
-    {
-        var menus = gameStartManager;
-        Shade(menus?.startButton, step is (>= 0 and <= 6) or (>= 8 and <= 11));
-        Shade(menus?.questsButton, step is (>= 0 and <= 8) or 11);
-        Shade(menus?.itemShopButton, step is >= 0 and <= 10);
-        Shade(menus?.creaturesButton, step is (>= 0 and <= 5) or (>= 7 and <= 11));
-        Shade(helpButton, step is >= 0 and <= 10);
-    }
+    public void DesaturateButton(GameObject? buttonToChange) => StepDispatcher.Paint(buttonToChange, StepDispatcher.Greyed);
 
-    private void Shade(GameObject? button, bool grey)
-    {
-        if (grey) DesaturateButton(button);
-        else SaturateButton(button);
-    }
-
-    public void DesaturateButton(GameObject? buttonToChange) => Paint(buttonToChange, Greyed);
-
-    public void SaturateButton(GameObject? buttonToChange) => Paint(buttonToChange, Normal);
-
-    private static void Paint(GameObject? button, Color color)
-    {
-        if (button.IsAlive() && button!.GetComponent<UIImage>() is { } image) image.color = color;
-    }
+    public void SaturateButton(GameObject? buttonToChange) => StepDispatcher.Paint(buttonToChange, StepDispatcher.Normal);
 }

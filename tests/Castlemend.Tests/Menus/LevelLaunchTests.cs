@@ -2,6 +2,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.Tests.Tutorial;
 
 namespace Castlemend.Tests.Menus;
 
@@ -11,6 +12,17 @@ public class LevelLaunchTests
     {
         var scene = new MenusScene(arrange);
         scene.RunUntilOpen();
+        scene.Menus.PlayGame();
+        scene.Host.Step();
+        return scene;
+    }
+
+    // At the step that teaches play the story of the door comes first, with the menus hidden.
+    private static MenusScene OpenPanelAfterTheDoorStory()
+    {
+        var scene = new MenusScene(s => s.tutorialStep = 7);
+        TutorialPlay.TapThroughDialog(scene.Host);
+        Assert.True(scene.Host.RunUntil(() => scene.Menus.mainUIPanel!.activeInHierarchy, 60 * 10));
         scene.Menus.PlayGame();
         scene.Host.Step();
         return scene;
@@ -162,7 +174,7 @@ public class LevelLaunchTests
             Assert.False(scene.Confirm.gameObject.activeSelf);
             Assert.False(scene.Menus.isUIOpen);
         }
-        using (var scene = OpenPanel(s => s.tutorialStep = 7))
+        using (var scene = OpenPanelAfterTheDoorStory())
         {
             scene.Confirm.ButtonCancel();
             Assert.True(scene.Confirm.gameObject.activeSelf);

@@ -17,15 +17,15 @@ public class MainMenuSceneTests
     }
 
     [Fact]
-    public void A_new_game_shows_the_castle_from_its_layout_under_the_new_game_camera()
+    public void A_new_game_shows_the_castle_from_its_layout_with_the_camera_on_the_arriving_balloon()
     {
         using var host = NewGame();
         var world = host.World;
         var camera = world.MainCamera!;
-        Assert.Equal(new Vector3(391, 1655, -10), camera.transform.position);
-        Assert.Equal(300, camera.orthographicSize);
-
         var board = world.FindWithTag(SceneTags.BoardMainMenu)!.GetComponent<BoardCastle>()!;
+        var balloon = board.balloonNPC!.transform.position;
+        Assert.Equal(new Vector3(balloon.X, balloon.Y, -10), camera.transform.position);
+
         Assert.Equal(File.ReadAllLines(Path.Combine(world.Content.Root, "tables", "dataLayoutMoveables.csv"))
             .Skip(1).Count(l => l.Length > 0 && !l.StartsWith("Blank,", StringComparison.Ordinal)), board.Items().Count());
         Assert.NotNull(board.floorTiles[33, 23]);

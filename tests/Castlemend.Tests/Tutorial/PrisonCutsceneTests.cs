@@ -41,10 +41,10 @@ public class PrisonCutsceneTests
         var cinematic = Cinematic(scene);
         var dialogs = scene.World.FindObjectOfType<DialogCastleManager>()!;
         scene.Menus.StartCoroutine(cinematic.OpenPrison(cage.gameObject));
-        scene.Host.Step();
+        scene.Host.RunSeconds(0.4);
         Assert.Equal(CastleState.boardLocked, scene.Board.currentState);
         Assert.True(cage.IsAlive());
-        scene.Host.RunSeconds(0.6);
+        scene.Host.RunSeconds(0.5);
         Assert.False(cage.IsAlive());
 
         int taps = 0;
@@ -54,8 +54,9 @@ public class PrisonCutsceneTests
             dialogs.DialogButton();
         }
         Assert.True(dialogs.dialogFinished);
-        Assert.Equal(keys + 1, scene.Save.levelKeys);
-        Assert.Equal(-1, scene.Save.roomStates[1]);
+        // The dragon walks to room 1's door, which the new key opens.
+        Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[1] == 0, 60 * 20));
+        Assert.Equal(keys + 1 - scene.Board.castleRoomLayout[1].keysRequired, scene.Save.levelKeys);
         scene.Host.RunSeconds(2);
         Assert.True(cinematic.cutsceneFinished);
         Assert.Equal(CastleState.boardAvailable, scene.Board.currentState);
@@ -71,7 +72,7 @@ public class PrisonCutsceneTests
         int keys = scene.Save.levelKeys;
         var cinematic = Cinematic(scene);
         scene.Menus.StartCoroutine(cinematic.OpenPrison(cage.gameObject));
-        scene.Host.RunSeconds(0.6);
+        scene.Host.RunSeconds(0.9);
         Assert.False(cage.IsAlive());
         Assert.True(cinematic.cutsceneFinished);
         scene.Host.RunSeconds(2);

@@ -159,6 +159,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
                 save.scoreCastle += item.score;
                 var at = board.CellPosition(item.column, item.row);
                 board.gameStartManager?.ShowManaAnimation(new Vector3(at, 0), item.score, false);
+                board.UpdateCrystals();
             }
         }
         item.tempColumn = item.column;

@@ -118,6 +118,7 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 break;
             case ClickableObjectType.goldGenerator:
                 grid.Unblock(column, row);
+                board.treeMoney ??= obj;
                 break;
             case ClickableObjectType.ballVideos:
                 TakeSquare(column, row);

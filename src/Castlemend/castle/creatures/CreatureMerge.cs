@@ -83,12 +83,15 @@ public sealed class CreatureMerge(BoardCastle board)
             board.World.Destroy(board.World.Instantiate(board.creaturePortalFX, body.transform.position, null), PortalSeconds);
     }
 
-    public void ConvertCreatureMatches(List<Creature> creaturesToUse)
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => ConvertCreatureMatches(creaturesToUse, null);
+
+    // Items made by a merge land at itemCell when given (the scene's stage), else at the first creature's cell.
+    private void ConvertCreatureMatches(List<Creature> creaturesToUse, (int Column, int Row)? itemCell)
     {
         if (creaturesToUse.Count == 0) return;
         var first = creaturesToUse[0];
         string tag = first.creatureTag;
-        var cell = first.creatureInCastle is { } body && body.IsAlive() ? (body.column, body.row) : NoCreatureCell;
+        var cell = itemCell ?? (first.creatureInCastle is { } body && body.IsAlive() ? (body.column, body.row) : NoCreatureCell);
         int size = creaturesToUse.Count;
         string next = board.GetNextCreatureTag(tag);
         if (next != tag)
@@ -99,13 +102,16 @@ public sealed class CreatureMerge(BoardCastle board)
                 if (entry.creatureInCastle is { } gone && gone.IsAlive())
                 {
                     if (gone.workParticle is { } fx) board.World.Destroy(fx);
-                    if (board.allBoardCreatures[gone.column, gone.row] == gone.gameObject) board.allBoardCreatures[gone.column, gone.row] = null;
+                    board.Grid.ReleaseCreature(gone.gameObject, gone.column, gone.row);
                     board.World.Destroy(gone.gameObject);
                 }
                 else housed++;
                 Roster.Remove(entry);
             }
             if (housed > 0) board.StartCoroutine(board.DeductSleepingTimer(housed));
+            // Written before the result is made: a stop in between must not bring the merged creatures back
+            // beside what they became.
+            board.gameData?.SaveCreatures();
             if (board.loadCreatures?.TagExists(next) ?? false)
             {
                 var house = HouseCell();
@@ -133,12 +139,9 @@ public sealed class CreatureMerge(BoardCastle board)
         var houseBar = board.creatureHouse?.GetComponent<ClickableInCastle>()?.hitPointBar;
         houseBar?.SetActive(false);
         var stage = Stage;
+        (int Column, int Row)? itemCell = null;
         if (board.cagesTags.Contains(board.GetNextCreatureTag(creature.creatureTag)))
-        {
-            var free = board.FindEmptyPlaceOnAllBoard(1, 1);
-            stage = ((int)free.X, (int)free.Y);
-            if (creature.creatureInCastle is { } body && body.IsAlive()) (body.column, body.row) = stage;
-        }
+            itemCell = stage = ItemStage();
         var p = board.CellPosition(stage.Column, stage.Row);
         var cinema = board.World.FindObjectOfType<CinematicManager>();
         if (cinema is not null)
@@ -183,7 +186,7 @@ public sealed class CreatureMerge(BoardCastle board)
         foreach (var entry in chosen) entry.creatureInCastle?.animator?.SetBool("isSleeping", true);
         yield return new WaitForSeconds(0.5f);
 
-        ConvertCreatureMatches(chosen);
+        ConvertCreatureMatches(chosen, itemCell);
         yield return new WaitForSeconds(0.1f);
         board.World.Destroy(spawn);
         board.uiSoundManager?.CreatureAppearLoop();
@@ -194,6 +197,16 @@ public sealed class CreatureMerge(BoardCastle board)
         if (houseBar is null || houseBar.activeSelf) yield break;
         yield return new WaitForSeconds(HouseBarDelay);
         houseBar.SetActive(true);
+    }
+
+    // The free-place search answers (0, 0) for a full board as well: then the scene plays at the house and
+    // the items made there go on to the reserve.
+    private (int Column, int Row) ItemStage()
+    {
+        var free = board.FindEmptyPlaceOnAllBoard(1, 1);
+        if (free != BoardCastle.NoPlace || (board.Grid.TilesEmpty(0, 0, 1, 1) && !board.Grid.TilesLocked(0, 0, 1, 1)))
+            return ((int)free.X, (int)free.Y);
+        return HouseCell();
     }
 
     private static bool FirstFarFrom(List<Creature> chosen, Vector2 p) =>

@@ -15,6 +15,9 @@ public sealed class NpcFlight(NPCInCastle npc)
     public const string DisappearFlag = "isDisappear";
     public const float RiseSeconds = 0.5f;
     public const float ArrivalCheckSeconds = 0.1f;
+
+    // Waits are immutable: the arrival poll of a long flight reuses one.
+    private static readonly WaitForSeconds ArrivalCheck = new(ArrivalCheckSeconds);
     public const float LandSeconds = 0.7f;
     public const float TeleportInSeconds = 0.2f;
     public const float TeleportOutSeconds = 2f;
@@ -56,7 +59,7 @@ public sealed class NpcFlight(NPCInCastle npc)
         npc.fastSpeed = isFastMove;
         (npc.column, npc.row) = (tileColumn, tileRow);
         RotateToDirection(CellPosition(tileColumn, tileRow).X + npc.xOffset);
-        while (!Arrived()) yield return new WaitForSeconds(ArrivalCheckSeconds);
+        while (!Arrived()) yield return ArrivalCheck;
 
         FaceBySide();
         if (keepCloudAfterMove || IsBalloon)

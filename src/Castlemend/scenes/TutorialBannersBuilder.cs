@@ -1,0 +1,45 @@
+using System.Numerics;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.Tutorial;
+
+namespace Castlemend.Scenes;
+
+/// <summary>
+/// The tutorial's hint banners at the top and the bottom of the screen, on a canvas of their own so
+/// they stay up while a panel covers the menus, and the templates its steps make objects from: the
+/// panel arrow and the invisible end point of a swipe.
+/// </summary>
+public static class TutorialBannersBuilder
+{
+    public const string PanelArrowTemplate = "TutorialArrowPanel";
+    public const string DummyTemplate = "InvisibleDummy";
+    public const int SortOrder = 60;
+
+    private static readonly Vector2 BannerSize = new(1000, 200);
+
+    public static void Build(GameWorld world, TutorialManager tutorial)
+    {
+        var canvas = UiBuilder.Canvas(world, "TutorialHintCanvas", SortOrder).transform;
+        (tutorial.tutorialHintPanel, tutorial.tutorialHintPanelText) = Banner(canvas, "TutorialHintPanel", UiAnchors.Top, new Vector2(0, -330));
+        (tutorial.tutorialHintPanelBottom, tutorial.tutorialHintPanelTextBottom) = Banner(canvas, "TutorialHintPanelBottom", UiAnchors.Bottom, new Vector2(0, 330));
+
+        world.Templates.Register(PanelArrowTemplate, w =>
+        {
+            var arrow = UiBuilder.Image(UiBuilder.Canvas(w, "PanelArrowCanvas", SortOrder + 1).transform, "TutorialArrowPanel",
+                CastlePopupsBuilder.ArrowSprite, UiAnchors.BottomLeft, new Vector2(120, 120)).gameObject;
+            return arrow;
+        });
+        tutorial.tutorialArrowPrefab = PanelArrowTemplate;
+        world.Templates.Register(DummyTemplate, w => w.CreateObject(DummyTemplate));
+        tutorial.invisibleDummyPrefab = DummyTemplate;
+    }
+
+    private static (GameObject, UIText) Banner(Transform canvas, string name, UiAnchors anchors, Vector2 position)
+    {
+        var panel = UiBuilder.Panel(canvas, name, anchors, BannerSize, MenuUi.Parchment, position: position);
+        var text = UiBuilder.Text(panel.transform, "Text", "", 42, UiAnchors.Center, BannerSize - new Vector2(60, 30), MenuUi.Ink);
+        panel.SetActive(false);
+        return (panel, text);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
+
+namespace Castlemend.Tutorial.Steps;
+
+/// <summary>
+/// The hint banners at the top and the bottom of the screen, the shared arrow pinned on a menu button
+/// and the panel arrows made for a panel's button; shared by every step and cutscene.
+/// </summary>
+public sealed class TutorialBanners(TutorialManager owner)
+{
+    public const float SmallerScreenRatio = 1.5f;
+    public const float SmallerScreenArrowScale = 0.8f;
+    public static readonly Vector3 OffScreen = new(-1000, -1000, 0);
+
+    public void TopHint(string term)
+    {
+        owner.tutorialHintPanel?.SetActive(true);
+        owner.mergeHintImage?.SetActive(false);
+        if (owner.tutorialHintPanelText is { } text) text.text = Translate(term);
+    }
+
+    public void HideTop() => owner.tutorialHintPanel?.SetActive(false);
+
+    public void BottomHint(string term)
+    {
+        owner.tutorialHintPanelBottom?.SetActive(true);
+        if (owner.tutorialHintPanelTextBottom is { } text) text.text = Translate(term);
+    }
+
+    public void HideBottom() => owner.tutorialHintPanelBottom?.SetActive(false);
+
+    /// <summary>The shared arrow stays a child of the last button it was pinned on.</summary>
+    public void PinArrow(GameObject? button)
+    {
+        var arrow = owner.tutorialArrow;
+        if (arrow is null || !button.IsAlive()) return;
+        arrow.SetActive(true);
+        var at = ScreenPlaces.Of(button);
+        arrow.transform.SetParent(button!.transform, true);
+        arrow.transform.localRotation = 0;
+        ScreenPlaces.Put(arrow, at);
+    }
+
+    /// <summary>A fresh arrow off-screen; shown on the target, turned and scaled, when the target exists.</summary>
+    public GameObject? PanelArrow(GameObject? target, Vector2 offset, float rotation, float scale)
+    {
+        var template = owner.tutorialArrowPrefab;
+        if (template.Length == 0 || !owner.World.Templates.Has(template)) return null;
+        var arrow = owner.Instantiate(template, OffScreen);
+        if (!target.IsAlive())
+        {
+            arrow.SetActive(false);
+            return arrow;
+        }
+        arrow.SetActive(true);
+        var at = ScreenPlaces.Of(target);
+        arrow.transform.SetParent(target!.transform, true);
+        ScreenPlaces.Put(arrow, at + offset);
+        arrow.transform.localRotation = rotation;
+        arrow.transform.localScale = new Vector3(scale, scale, scale);
+        return arrow;
+    }
+
+    public float ScreenRatio => owner.World.Screen.Width == 0 ? 0 : (float)owner.World.Screen.Height / owner.World.Screen.Width;
+
+    public void ScaleArrowForSmallerScreen()
+    {
+        if (ScreenRatio > SmallerScreenRatio && owner.tutorialArrow is { } arrow)
+            arrow.transform.localScale = new Vector3(SmallerScreenArrowScale, SmallerScreenArrowScale, SmallerScreenArrowScale);
+    }
+
+    private string Translate(string term) => owner.World.Services.TryGet<ILocalization>()?.Translate(term) ?? "";
+}

@@ -1,0 +1,134 @@
+using Castlemend.Castle;
+using Castlemend.Platform.Engine;
+using Castlemend.State;
+using Castlemend.Tests.Menus;
+
+namespace Castlemend.Tests.Castle.Creatures;
+
+/// <summary>
+/// Alike creatures of the game's own castle merged at once and through the scene. The creature house
+/// stands at (34, 36), so new creatures come out at (35, 37).
+/// </summary>
+public class CreatureMergeTests
+{
+    private static MenusScene Castle(params (string tag, bool sleeping)[] roster)
+    {
+        var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            save.isFirstLoad = false;
+            for (int i = 0; i < roster.Length; i++)
+            {
+                save.creatureTag[i] = roster[i].tag;
+                (save.creatureColumn[i], save.creatureRow[i]) = (30 + i, 30);
+                (save.creatureActionPoints[i], save.creatureSleeping[i]) = (3, roster[i].sleeping);
+            }
+        }, beforeStart: world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        scene.RunUntilOpen();
+        scene.Host.RunSeconds(2);
+        return scene;
+    }
+
+    private static (string, bool)[] Alike(int n, string tag = "Mage01_01") => Enumerable.Repeat((tag, false), n).ToArray();
+
+    private static string[] Tags(MenusScene scene) => scene.Board.creatures!.Select(c => c.creatureTag).ToArray();
+
+    [Theory]
+    [InlineData("Mage01_01", "Mage01_02", 0)]
+    [InlineData("Griffin_03", "Griffin_04", 0)]
+    [InlineData("Dragon01_04", "Dragon01_04", 0)]
+    [InlineData("Castle_Chair_01", "Castle_Chair_01", 1)]
+    public void The_next_creature_comes_from_the_tags_family(string tag, string next, int logged)
+    {
+        using var scene = Castle();
+        Assert.Equal(next, scene.Board.GetNextCreatureTag(tag));
+        Assert.Equal(logged, scene.Logged("Tag not found"));
+    }
+
+    [Fact]
+    public void Three_of_four_merge_at_once_the_given_one_first_and_sleepers_included()
+    {
+        using var scene = Castle(("Mage01_01", false), ("Mage01_01", true), ("Mage01_01", false), ("Mage01_01", false));
+        var roster = scene.Board.creatures!;
+        var (a, c, d) = (roster[0], roster[2], roster[3]);
+        var bodyA = a.creatureInCastle!;
+        var (columnA, rowA) = (bodyA.column, bodyA.row);
+
+        scene.Board.FindAndMatchCreatures(a);
+        scene.Host.Step();
+
+        Assert.False(bodyA.IsAlive());
+        Assert.False(c.creatureInCastle.IsAlive());
+        Assert.Null(scene.Board.allBoardCreatures[columnA, rowA]);
+        Assert.Same(d, roster[0]);
+        Assert.Equal(["Mage01_01", "Mage01_02"], Tags(scene));
+        var made = roster[1].creatureInCastle!;
+        Assert.True(made.IsAlive());
+        Assert.Equal("Mage01_02( 35, 37 )", made.gameObject.name);
+        Assert.Equal(1, scene.Logged("Counting matches for creature: Mage01_01"));
+    }
+
+    [Fact]
+    public void Five_of_six_give_two()
+    {
+        using var scene = Castle(Alike(6));
+        scene.Board.FindAndMatchCreatures(scene.Board.creatures![5]);
+        scene.Host.Step();
+        Assert.Equal(["Mage01_01", "Mage01_02", "Mage01_02"], Tags(scene));
+    }
+
+    [Fact]
+    public void The_last_level_of_a_family_merges_into_nothing()
+    {
+        using var scene = Castle(Alike(3, "Dragon01_04"));
+        scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
+        scene.Host.Step();
+        Assert.Equal(["Dragon01_04", "Dragon01_04", "Dragon01_04"], Tags(scene));
+        Assert.All(scene.Board.creatures!, c => Assert.True(c.creatureInCastle.IsAlive()));
+    }
+
+    [Fact]
+    public void A_family_ending_in_an_item_gives_as_many_items_as_creatures()
+    {
+        using var scene = Castle(Alike(3, "Mage01_04"));
+        var family = scene.Board.families[(int)CastleFamily.mage01];
+        family.tags = [.. family.tags, "Random_Egg"];
+        scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
+        scene.Host.RunSeconds(3);
+        Assert.Empty(scene.Board.creatures!);
+        Assert.Equal(3, scene.Board.Grid.Items().Count(i => i.tag == "Random_Egg"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stop_right_after_a_merge_never_keeps_the_merged_creatures(bool intoItems)
+    {
+        using var scene = Castle(Alike(3));
+        if (intoItems)
+        {
+            var family = scene.Board.families[(int)CastleFamily.mage01];
+            family.tags = ["Mage01_01", "Random_Egg"];
+        }
+        scene.GameData.SaveCreatures();
+        scene.Host.RunSeconds(2);
+        Assert.Contains("Mage01_01", scene.SavedFile().creatureTag);
+        scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
+        Assert.DoesNotContain("Mage01_01", scene.SavedFile().creatureTag);
+    }
+
+    [Fact]
+    public void A_merge_into_a_cage_plays_at_a_free_cell_makes_the_cages_there_and_leaves_no_claim_behind()
+    {
+        using var scene = Castle(Alike(3));
+        var family = scene.Board.families[(int)CastleFamily.mage01];
+        family.tags = ["Mage01_01", "Random_Egg"];
+        var free = scene.Board.FindEmptyPlaceOnAllBoard(1, 1);
+        scene.Board.NewCreatureAnimation(scene.Board.creatures![0]);
+        Assert.True(scene.Host.RunUntil(() => scene.Board.Grid.Items().Count(i => i.tag == "Random_Egg") == 3, 1200));
+        Assert.Empty(scene.Board.creatures!);
+        Assert.Contains(scene.Board.Grid.Items(), i => i.tag == "Random_Egg" && (i.column, i.row) == ((int)free.X, (int)free.Y));
+        foreach (var claim in scene.Board.allBoardCreatures)
+            Assert.True(claim is null || claim.IsAlive());
+    }
+}
