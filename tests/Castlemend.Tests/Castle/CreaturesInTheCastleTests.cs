@@ -238,4 +238,47 @@ public class CreaturesInTheCastleTests
         Assert.Equal(fill, Castlemend.Castle.Clickables.BarFill.Of(house.hitPointProgress), 2);
         Assert.True(house.creatureHouseWindows!.activeSelf);
     }
+
+    [Fact]
+    public void A_creature_dropped_on_another_ones_cell_takes_it_and_sends_the_other_away()
+    {
+        using var scene = Castle(save =>
+        {
+            Saved(save, 0, "Mage01_01", 31, 30, 3);
+            Saved(save, 1, "Griffin_01", 33, 33, 3);
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        scene.Host.RunSeconds(2);
+        var (mage, griffin) = (scene.Board.creatures![0].creatureInCastle!, scene.Board.creatures[1].creatureInCastle!);
+        var (oldColumn, oldRow) = (mage.column, mage.row);
+        (mage.tempColumn, mage.tempRow) = (griffin.column, griffin.row);
+        var cell = (griffin.column, griffin.row);
+
+        mage.CheckMove();
+
+        Assert.Equal(cell, (mage.column, mage.row));
+        Assert.Same(mage.gameObject, scene.Board.allBoardCreatures[cell.column, cell.row]);
+        Assert.NotEqual(cell, (griffin.column, griffin.row));
+        Assert.Same(griffin.gameObject, scene.Board.allBoardCreatures[griffin.column, griffin.row]);
+        Assert.NotSame(mage.gameObject, scene.Board.allBoardCreatures[oldColumn, oldRow]);
+        Assert.Equal(CreatureState.waiting, mage.creatureState);
+    }
+
+    [Theory]
+    [InlineData(CreatureState.moving, CreatureState.waiting, true)]
+    [InlineData(CreatureState.sleeping, CreatureState.sleeping, false)]
+    [InlineData(CreatureState.carrying, CreatureState.carrying, false)]
+    public void A_press_pauses_a_creature_and_picks_it_up_unless_it_goes_home_or_carries(CreatureState before, CreatureState after, bool picked)
+    {
+        using var scene = Castle(save => Saved(save, 0, "Mage01_01", 31, 30, 3),
+            world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        var mage = scene.Board.creatures![0].creatureInCastle!;
+        mage.creatureState = before;
+
+        mage.OnMoveableMouseDown();
+
+        Assert.Equal(after, mage.creatureState);
+        Assert.Equal(picked, mage.isMoving);
+        Assert.Equal(picked ? mage : null, scene.Board.creatureToMove);
+        Assert.Equal(before == CreatureState.carrying, mage.isOrderedByPlayer);
+    }
 }
