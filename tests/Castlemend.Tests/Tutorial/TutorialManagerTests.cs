@@ -68,10 +68,13 @@ public class TutorialManagerTests
     [InlineData(0, true, true, true, true, true)]
     [InlineData(6, true, true, true, false, true)]
     [InlineData(7, false, true, true, true, true)]
+    [InlineData(8, true, true, true, true, true)]
     [InlineData(9, true, false, true, true, true)]
     [InlineData(11, true, true, false, true, false)]
     [InlineData(12, false, false, false, false, false)]
     [InlineData(15, false, false, false, false, false)]
+    [InlineData(16, false, false, false, false, false)]
+    [InlineData(51, false, false, false, false, false)]
     [InlineData(100, false, false, false, false, false)]
     public void Menu_buttons_are_greyed_until_their_step(int step, bool play, bool quests, bool shop, bool creatures, bool help)
     {

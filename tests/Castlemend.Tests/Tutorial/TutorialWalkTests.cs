@@ -87,5 +87,15 @@ public class TutorialWalkTests
         Assert.Equal("Mage01_01", board.creatures![0].creatureTag);
         Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 5, Second));
         AssertStep(scene, 5);
+
+        // The mage's first work: the story, then a double tap on the furniture generator.
+        TutorialPlay.TapThroughDialog(host, 40);
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_024"), 3 * Second));
+        Assert.True(host.RunUntil(() => board.currentState == CastleState.boardAvailable, 2 * Second));
+        var generator = board.allBoardClickables[33, 32]!;
+        host.Pointer.TapWorld(Flat(generator.transform.position));
+        host.Pointer.TapWorld(Flat(generator.transform.position));
+        host.RunFrames(5);
+        Assert.True(scene.Tutorial.isTutorialMove);
     }
 }
