@@ -201,7 +201,28 @@ public static class CastleTemplates
         animator.AddState("itemCastle_shake", Shake);
         animator.BindState("isShaking", "itemCastle_shake");
         animator.AddState("itemCastle_click", Click);
+        if (Array.IndexOf(board.prisonTags, itemTag) >= 0) item.helpBanner = HelpBanner(world, obj, span);
         return obj;
+    }
+
+    // A prison's sign over it, shown once its room is reached: someone inside wants out. Drawn as the
+    // crystals are, over the fog of its own room and under the roofs of hidden ones.
+    private const int HelpBannerOrder = 300;
+
+    private static GameObject HelpBanner(GameWorld world, GameObject prison, float span)
+    {
+        var banner = world.CreateObject("Help Banner", parent: prison.transform);
+        banner.transform.localPosition = new Vector3(span * 0.3f, span * 0.95f, 0);
+        var badge = banner.AddComponent<SpriteRenderer>();
+        badge.sprite = "ui_badge";
+        badge.size = new Vector2(22, 22);
+        badge.sortingOrder = HelpBannerOrder;
+        var mark = world.CreateObject("Mark", parent: banner.transform).AddComponent<TextRenderer>();
+        mark.text = "!";
+        mark.fontSize = 16;
+        mark.sortingOrder = HelpBannerOrder + 1;
+        banner.SetActive(false);
+        return banner;
     }
 
     private static SpriteRenderer Picture(SpriteRenderer renderer, string image, Vector2 size)

@@ -192,7 +192,9 @@ public class ItemSourcesTests
         });
         castle.Host.RunSeconds(1.2);
         Assert.True(castle.ItemAt(2, 2)!.isShaking);
+        Assert.True(castle.ItemAt(2, 2)!.helpBanner!.activeSelf);
         Assert.False(castle.ItemAt(7, 2)!.isShaking);
+        Assert.False(castle.ItemAt(7, 2)!.helpBanner!.activeSelf);
         Assert.True(castle.ItemAt(2, 6)!.isShaking);
         castle.Host.RunSeconds(10);
         Assert.False(castle.ItemAt(2, 7)!.animator!.GetBool("isShaking"));
