@@ -153,6 +153,10 @@ public sealed class BoardCastle : Component
     // The burst over an opened basket while its eggs fly out.
     public string epicSpawnFX = "";
 
+    // Templates of the two balloons that bring the furniture generator its new box, and their height over it.
+    public string[] balloons = [];
+    public float balloonOffsetY;
+
     // The story characters: their templates and the objects made from them (the balloon only at tutorial step 0).
     public string vandricPrefab = "", rirazavPrefab = "", diravezPrefab = "", balloonTutPrefab = "";
     public NPCInCastle? vandricNPC;
@@ -172,6 +176,7 @@ public sealed class BoardCastle : Component
 
     private ItemFamilies _families = null!;
     private CreatureRoster _roster = null!;
+    private CreatureDelivery _delivery = null!;
     private CastleSnapshotSource _snapshot = null!;
     private FreePlaceSearch _search = null!;
     private LayoutCells _layout = null!;
@@ -293,6 +298,7 @@ public sealed class BoardCastle : Component
         _messages = new BoardMessages(this, Save);
         _purchase = new ShopPurchase(this, Save);
         _roster = new CreatureRoster(this, Save);
+        _delivery = new CreatureDelivery(this);
         _sources = new ItemSources(this, Save);
         _shaking = new EggShaking(this, Save);
         _npcs = new NpcPlacement(this, Save);
@@ -388,6 +394,8 @@ public sealed class BoardCastle : Component
     public int CountSleepingCreatures() => _roster.CountSleepingCreatures();
     public int MaxSleepingTime() => _roster.MaxSleepingTime();
     public void DestroyCreatures() => _roster.DestroyCreatures();
+    public void CreateNewMoveableByCreature(CreatureInCastle creature) => _delivery.CreateNewMoveableByCreature(creature);
+    public void CreateNewTreasureByCreature(CreatureInCastle creature) => _delivery.CreateNewTreasureByCreature(creature);
     public void UpdateCreatureHouse(string timerText) => creatureHouse?.GetComponent<ClickableInCastle>()?.UpdateCreatureTimer(timerText);
 
     public void CreateShopItem(ShopInstPanel shopInstPanel, int priceCoins, int priceGems) => _purchase.CreateShopItem(shopInstPanel, priceCoins, priceGems);

@@ -72,6 +72,8 @@ public sealed class ClickableInCastle : Component
     private ClickableDisplays Displays => _displays ??= new ClickableDisplays(this);
     private ClickableAnimations Animations => _animations ??= new ClickableAnimations(this);
     private RoomSequences Sequences => _sequences ??= new RoomSequences(this);
+    private GeneratorRefill? _refill;
+    private GeneratorRefill Refill => _refill ??= new GeneratorRefill(this);
     private CreatureHouseRest Rest => _rest ??= new CreatureHouseRest(this);
 
     /// <summary>State of the object's room; a room outside the saved states counts as open.</summary>
@@ -112,12 +114,11 @@ public sealed class ClickableInCastle : Component
     /// <summary>A generator can be worked while its ready sign shows.</summary>
     public bool IsAvailableForWork() => furnitureBox.IsAlive() && furnitureBox!.activeSelf;
 
-    // No creature roams the board yet, so none can take the order.
-    public void OrderCreatureToWork()
-    {
-        Log.Info("Ordering to work on " + name);
-        if (takenByCreature.IsAlive()) return;
-        if (clickableObjectType == ClickableObjectType.goldGenerator) boardCastle?.ShowNoAvailableDragonsText();
-        else boardCastle?.ShowNoAvailableCreaturesText();
-    }
+    public bool IsAvailableForWorkForType(string creatureType) => new CreatureOrders(boardCastle).IsAvailableForWorkForType(this, creatureType);
+    public void OrderCreatureToWork() => new CreatureOrders(boardCastle).OrderOnGenerator(this);
+    public void WorkStartFurnitureOrGold(CreatureInCastle creature) => new CreatureOrders(boardCastle).WorkStartFurnitureOrGold(this, creature);
+    public void WorkCompleteFurniture() => Refill.WorkCompleteFurniture();
+    public void WorkCompleteGoldMine() => Refill.WorkCompleteGoldMine();
+    public IEnumerator RestoreFurniture() => Refill.RestoreFurniture();
+    public IEnumerator RestoreGoldmine() => Refill.RestoreGoldmine();
 }

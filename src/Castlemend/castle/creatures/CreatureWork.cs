@@ -1,5 +1,6 @@
 using System.Collections;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 
 namespace Castlemend.Castle.Creatures;
 
@@ -41,42 +42,102 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
         for (int c = 0; c < grid.width; c++)
             for (int r = 0; r < grid.height; r++)
                 if (grid.allBoardClickables[c, r] is { } obj && obj.IsAlive() && obj.GetComponent<ClickableInCastle>() is { } generator
-                    && AvailableForType(generator, board) && !generator.takenByCreature.IsAlive())
+                    && generator.IsAvailableForWorkForType(creature.creatureType) && !generator.takenByCreature.IsAlive())
                     return obj;
         return null;
     }
 
-    private bool AvailableForType(ClickableInCastle generator, BoardCastle board)
-    {
-        if (!generator.IsAvailableForWork()) return false;
-        bool dragon = creature.creatureType == DragonsType;
-        return generator.clickableObjectType switch
-        {
-            ClickableObjectType.furnitureGenerator => !dragon,
-            ClickableObjectType.goldGenerator => dragon && board.Save.roomStates.Length > 1 && board.Save.roomStates[1] >= 1,
-            _ => false,
-        };
-    }
+
+    // Each work unit has its own number: an older unit still winding down never ends a newer one.
+    private int _run;
 
     public IEnumerator WorkOnObject(GameObject objectToWork)
     {
+        int run = ++_run;
+        float savedYOffset = creature.yOffset;
+        creature.actionBarUpdating = true;
         creature.creatureState = CreatureState.working;
+        creature.StartCoroutine(UpdateActionBar(WorkSeconds, run));
         creature.animator?.SetBool("isCollecting", true);
-        creature.workParticle?.SetActive(true);
-        yield return new WaitForSeconds(WorkSeconds);
-        creature.workParticle?.SetActive(false);
+        creature.yOffset = savedYOffset / 2;
+        ShowParticle(objectToWork);
+        while (creature.actionBarUpdating && run == _run) yield return new WaitForSeconds(WaitSeconds);
+        if (run != _run) yield break;
+
+        // A creature pressed, pulled into a merge or sent elsewhere meanwhile keeps its new state.
+        if (creature.creatureState == CreatureState.working) creature.creatureState = CreatureState.idle;
         creature.animator?.SetBool("isCollecting", false);
-        if (creature.creatureState != CreatureState.working) yield break;
-        creature.actionPoints--;
+        creature.yOffset = savedYOffset;
+        creature.workParticle?.SetActive(false);
+
+        if (objectToWork.IsAlive() && creature.target == objectToWork && Board is { } board
+            && board.itemToMove?.gameObject != objectToWork && creature.creatureState == CreatureState.idle)
+            Complete(objectToWork);
         cells.ResetTarget();
-        creature.creatureState = CreatureState.idle;
     }
 
-    /// <summary>Puts down what the creature carries: a random item of its level on its cell.</summary>
+    private void Complete(GameObject objectToWork)
+    {
+        if (objectToWork.GetComponent<MoveableInCastle>() is { } item)
+        {
+            if (!item.IsAvailableForWork()) return;
+            creature.actionPoints--;
+            item.Damage(creature.levelCreature);
+            return;
+        }
+        if (objectToWork.GetComponent<ClickableInCastle>() is not { } generator) return;
+        if (generator.clickableObjectType == ClickableObjectType.furnitureGenerator) generator.WorkCompleteFurniture();
+        else if (generator.clickableObjectType == ClickableObjectType.goldGenerator) generator.WorkCompleteGoldMine();
+        else return;
+        creature.actionPoints--;
+        creature.furnitureBox?.SetActive(true);
+        creature.creatureState = CreatureState.carrying;
+        cells.FindEmptySlot();
+        creature.creatureState = CreatureState.carrying;
+    }
+
+    private void ShowParticle(GameObject objectToWork)
+    {
+        if (creature.workParticle is not { } particle) return;
+        particle.transform.position = objectToWork.transform.position;
+        if (particle.GetComponent<SpriteRenderer>() is { } fx && objectToWork.GetComponent<SpriteRenderer>() is { } target)
+            fx.sortingOrder = target.sortingOrder + 1;
+        particle.SetActive(true);
+    }
+
+    public const float WaitSeconds = 0.1f;
+    public const float BarLeadSeconds = 0.3f;
+    public const int BarSteps = 100;
+
+    public IEnumerator UpdateActionBar(float actionPoints) => UpdateActionBar(actionPoints, _run);
+
+    // An interrupted bar runs out at once: its steps stop waiting as soon as the work is off.
+    private IEnumerator UpdateActionBar(float seconds, int run)
+    {
+        if (creature.actionBar is { } bar)
+        {
+            bar.transform.rotation = 0;
+            bar.SetActive(true);
+        }
+        if (creature.actionText is { } label) label.text = creature.World.Services.Get<ILocalization>().Translate("Working...");
+        Clickables.BarFill.Set(creature.actionProgress, 0);
+        yield return new WaitForSeconds(BarLeadSeconds);
+        for (int i = 0; i < BarSteps; i++)
+        {
+            if (!creature.IsAlive() || creature.creatureState == CreatureState.idle || creature.target is null || run != _run) continue;
+            yield return new WaitForSeconds(seconds * 0.01f);
+            Clickables.BarFill.Set(creature.actionProgress, i / (float)BarSteps);
+        }
+        creature.actionBar?.SetActive(false);
+        yield return new WaitForSeconds(WaitSeconds);
+        if (run == _run) creature.actionBarUpdating = false;
+    }
+
+    /// <summary>Puts down what the creature carries: a treasure for a dragon, else a random item of its level.</summary>
     public void Deliver()
     {
         if (Board is not { } board) return;
-        var tag = board.RandomMoveableTagOfLevel(creature.levelCreature);
-        board.CreateNewMoveableNear(creature.column, creature.row, tag, false, true, 0, 0, 0, false, false);
+        if (creature.creatureType == DragonsType) board.CreateNewTreasureByCreature(creature);
+        else board.CreateNewMoveableByCreature(creature);
     }
 }

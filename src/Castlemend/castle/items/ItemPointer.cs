@@ -218,13 +218,7 @@ public sealed class ItemPointer(MoveableInCastle item)
     public bool IsAvailableForWork() =>
         Board is { } board && !board.IsTileLocked(item.column, item.row) && (item.greyPoints > 0 || item.hitPoints > 0);
 
-    // No creature roams the board yet, so none can take the order.
-    public void OrderCreatureToWork()
-    {
-        item.Log.Info("Ordering to work on " + item.name);
-        if (item.takenByCreature.IsAlive()) return;
-        Board?.gameStartManager?.ShowFloatingTerm("floating_no_creatures");
-    }
+    public void OrderCreatureToWork() => new Creatures.CreatureOrders(Board).OrderOnItem(item);
 
     private void SetOrder(int order)
     {
