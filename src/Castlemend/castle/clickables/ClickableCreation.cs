@@ -96,6 +96,8 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
             case ClickableObjectType.treasury:
                 TakeSquare(column, row);
                 board.treasury = obj;
+                // The intro's camera visits the castle's money: the treasury stands in the open hall.
+                board.treeMoney ??= obj;
                 if (clickable.treasures.IsAlive())
                     foreach (var sprite in Sprites(clickable.treasures!)) Raise(sprite, order);
                 break;
@@ -118,7 +120,6 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 break;
             case ClickableObjectType.goldGenerator:
                 grid.Unblock(column, row);
-                board.treeMoney ??= obj;
                 break;
             case ClickableObjectType.ballVideos:
                 TakeSquare(column, row);
