@@ -22,7 +22,9 @@ internal static class GeneratedCastle
         var rooms = string.Join(",", Enumerable.Range(0, Rooms).Select(i => $$"""{ "roomState": 1, "floorType": "{{(i % 2 == 0 ? "Stone" : "Wood")}}" }"""));
         File.WriteAllText(Path.Combine(root, "castle", "castle.json"), $$"""{ "width": {{Size}}, "height": {{Size}}, "castleRoomLayout": [{{rooms}}] }""");
         File.WriteAllText(Path.Combine(root, "castle", "families.json"),
-            """{ "chair": { "tags": ["Castle_Chair_01", "Castle_Chair_02", "Castle_Chair_03"] }, "bed": { "tags": ["Castle_Bed_01", "Castle_Bed_02"] } }""");
+            """{ "chair": { "tags": ["Castle_Chair_01", "Castle_Chair_02", "Castle_Chair_03"] }, "bed": { "tags": ["Castle_Bed_01", "Castle_Bed_02"] }, "mage01": { "tags": ["Mage01_01"] } }""");
+        File.WriteAllText(Path.Combine(root, "tables", "dataCreatures.csv"),
+            "tag,name,type,level,score,actionPoints,sellSC,isInRandomPull,description\nMage01_01,n,Mages01,1,5,1000000,5,true,d\n");
         var table = new StringBuilder("roomID,columnBegin,rowBegin,width,height\n");
         for (int i = 0; i < Rooms; i++)
             table.Append(CultureInfo.InvariantCulture, $"{i},{1 + (i % 10) * 5},{1 + (i / 10) * 11},5,11\n");
