@@ -155,6 +155,17 @@ public class DeveloperPanelTests
     }
 
     [Fact]
+    public void Saving_the_layout_writes_the_castle_furniture_as_a_first_start_table()
+    {
+        using var scene = Scene();
+        scene.RunUntilOpen();
+        Panel(scene).SaveLayout();
+        var rows = File.ReadAllLines(CastleCSVManager.GetFilePath(scene.World));
+        Assert.Equal("tag,roomID,column,row,greyPoints,isLeft", rows[0]);
+        Assert.Contains(rows, r => r.StartsWith("Castle_Candelabra_02,1,", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Restart_reads_the_save_file_again_without_writing_it()
     {
         using var scene = Scene(arrange: s => s.coins = 500);
