@@ -77,6 +77,26 @@ public class CreatureWorkTests
     }
 
     [Fact]
+    public void Work_ordered_again_right_after_a_press_is_done_once_and_the_creature_stands_at_its_height_again()
+    {
+        using var scene = Castle();
+        var item = SoiledChair(scene, grey: 6);
+        var worker = Worker(scene);
+        var (points, height) = (worker.actionPoints, worker.yOffset);
+        item.OrderCreatureToWork();
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.working, 1200));
+        Assert.Equal(height / 2, worker.yOffset);
+        worker.OnMoveableMouseDown();
+        worker.OnMoveableMouseUp();
+        scene.Host.RunUntil(() => worker.creatureState != CreatureState.waiting, 600);
+        item.OrderCreatureToWork();
+        Assert.True(scene.Host.RunUntil(() => item.greyPoints < 6, 1200));
+        Assert.Equal((3, points - 1), (item.greyPoints, worker.actionPoints));
+        scene.Host.RunUntil(() => worker.creatureState != CreatureState.working, 600);
+        Assert.Equal(height, worker.yOffset);
+    }
+
+    [Fact]
     public void With_every_creature_busy_an_order_says_there_is_no_creature()
     {
         using var scene = Castle();
