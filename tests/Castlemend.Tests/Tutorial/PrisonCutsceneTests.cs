@@ -54,8 +54,10 @@ public class PrisonCutsceneTests
             dialogs.DialogButton();
         }
         Assert.True(dialogs.dialogFinished);
-        // The dragon walks to room 1's door, which the new key opens.
-        Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[1] == 0, 60 * 20));
+        // The dragon walks to room 1's door, which gets its door and the key that opens it.
+        Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[1] == -1, 60 * 20));
+        Assert.Equal(keys + 1, scene.Save.levelKeys);
+        Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[1] == 0, 60 * 3));
         Assert.Equal(keys + 1 - scene.Board.castleRoomLayout[1].keysRequired, scene.Save.levelKeys);
         scene.Host.RunSeconds(2);
         Assert.True(cinematic.cutsceneFinished);
