@@ -22,9 +22,10 @@ public static class GameplayTutorialScreen
     public static void Build(GameWorld world, Transform canvas)
     {
         if (world.FindObjectOfType<Board>() is not { } board) return;
-        var panel = UiBuilder.Panel(canvas, "TutorialHintPanel", UiAnchors.Top, new Vector2(1000, 150), GameplayScreen.Parchment, position: new Vector2(0, -370));
+        // Between the board and the spell buttons, so it hides no piece.
+        var panel = UiBuilder.Panel(canvas, "TutorialHintPanel", UiAnchors.Bottom, new Vector2(1000, 130), GameplayScreen.Parchment, position: new Vector2(0, 295));
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        var text = UiBuilder.Text(panel.transform, "Text", "", 44, UiAnchors.Center, new Vector2(940, 130), GameplayScreen.Ink);
+        var text = UiBuilder.Text(panel.transform, "Text", "", 40, UiAnchors.Center, new Vector2(950, 120), GameplayScreen.Ink);
         text.bold = true;
         (board.tutorialHintPanel, board.tutorialHintPanelText) = (panel, text);
         panel.SetActive(false);

@@ -57,6 +57,11 @@ public class IdleHintTests
         Assert.Equal(line.Select(d => d.gameObject), Hints(scene).currentHints);
         Assert.All(line, d => Assert.True(Pulsing(d)));
         Assert.False(Pulsing(scene.At(0, 2)!));
+        // The window draws a sprite with its own animator's pose: the pulse grows the piece.
+        float largest = 0;
+        for (int frame = 0; frame < 30; frame++, scene.Host.Step()) largest = MathF.Max(largest, SpritePose.Of(line[0].transform).Scale.X);
+        Assert.InRange(largest, 1.05f, 1.13f);
+        Assert.Equal(AnimationPose.Identity, SpritePose.Of(scene.At(0, 2)!.transform));
     }
 
     [Fact]
