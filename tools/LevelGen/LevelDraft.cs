@@ -64,9 +64,9 @@ internal sealed class LevelDraft
     }
 
     // Fog, rip stones, amber and candles grow over the board; one of them is enough, and fog over
-    // chains, wax or coloured paper buries what the player has to reach.
+    // chains, wax or paper buries what the player has to reach.
     private static readonly string[] Growing = ["fog", "ripStones", "amber", "candles"];
-    private static readonly string[] Buried = ["chains", "wax", "colourPaper"];
+    private static readonly string[] Buried = ["chains", "wax", "paper", "colourPaper"];
 
     private static bool Clash(string a, string b) =>
         (Growing.Contains(a) && Growing.Contains(b)) || (Growing.Contains(a) && Buried.Contains(b)) || (Buried.Contains(a) && Growing.Contains(b));

@@ -26,7 +26,7 @@ static int Limit(LevelDraft draft, Dictionary<int, (int Variant, int Moves, int 
     double share = Story.Share(draft.Number);
     if (!draft.Timed) return Math.Max(used.Moves + 3, (int)Math.Ceiling(used.Moves / share));
     // A person takes a while to find each move; the player of the tests does not.
-    double seconds = (used.Seconds + 2.0 * used.Moves) / share;
+    double seconds = (used.Seconds + 1.5 * used.Moves) / share;
     return 5 * (int)Math.Ceiling(seconds / 5);
 }
 

@@ -13,11 +13,11 @@ internal static class Story
 
     public static int Step(int n) => (n - 101) % 10;
 
-    /// <summary>How much there is to collect, about 0.7 on an opening level to 1.9 on the last.</summary>
+    /// <summary>How much there is to collect, about 0.55 on an opening level to 1.25 on the last.</summary>
     public static double Load(int n)
     {
         int k = Step(n);
-        return 0.7 + 0.06 * k + (k == 9 ? 0.12 : 0) + 0.03 * Block(n);
+        return 0.55 + 0.04 * k + (k == 9 ? 0.08 : 0) + 0.015 * Block(n);
     }
 
     /// <summary>The share of the limit a plain greedy player should need on its worst game of the level.</summary>
