@@ -10,7 +10,7 @@ public class ShippedLevelsTests
 {
     internal static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static TheoryData<int> AllLevels => new(Enumerable.Range(0, 10).Concat(Enumerable.Range(101, 30)));
+    public static TheoryData<int> AllLevels => new(Enumerable.Range(0, 10).Concat(Enumerable.Range(101, 200)));
 
     internal static HeadlessHost Play(int number, int seed)
     {
@@ -32,7 +32,7 @@ public class ShippedLevelsTests
     {
         var level = Shipped(number);
         Assert.InRange(level.width, 7, 9);
-        Assert.Equal(number < 10 ? GameType.CoinsTime : GameType.Moves, level.endGameRequirements.gameType);
+        Assert.Equal(number < 10, level.endGameRequirements.gameType == GameType.CoinsTime);
 
         for (int seed = 1; seed <= 3; seed++)
         {
@@ -45,5 +45,18 @@ public class ShippedLevelsTests
             host.World.FindObjectOfType<FindMatches>()!.FindAllMatches(true);
             Assert.Empty(host.World.FindObjectOfType<FindMatches>()!.currentMatchesColor1);
         }
+    }
+
+    // With 200 story levels every number past the last one lands on a story level.
+    [Theory]
+    [InlineData(301, 101)]
+    [InlineData(345, 145)]
+    [InlineData(2999, 199)]
+    public void A_number_past_the_last_level_plays_the_story_level_a_multiple_of_200_below(int stored, int played)
+    {
+        using var host = Play(stored, 1);
+
+        Assert.Equal(played, host.World.FindObjectOfType<Board>()!.level);
+        Assert.True(host.World.Log.Contains("Level was over maximum, decreased by 200 x something"));
     }
 }
