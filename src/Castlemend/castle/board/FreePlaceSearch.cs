@@ -13,6 +13,9 @@ public sealed class FreePlaceSearch(CastleGrid grid, Physics2D physics)
 {
     public static readonly Vector2 NoPlace = Vector2.Zero;
 
+    // One buffer for every circle of every search: a chest's items and roaming creatures search often.
+    private readonly List<Collider2D> hits = [];
+
     public Vector2 FindEmptyPlaceOnAllBoard(int sizeX, int sizeY)
     {
         for (int c = 0; c < grid.width; c++)
@@ -27,7 +30,8 @@ public sealed class FreePlaceSearch(CastleGrid grid, Physics2D physics)
     {
         for (int radius = 1; radius < 1000; radius += 30)
         {
-            foreach (var collider in physics.OverlapCircleAll(new Vector2(position.X, position.Y), radius))
+            physics.OverlapCircle(new Vector2(position.X, position.Y), radius, hits);
+            foreach (var collider in hits)
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
                 if (grid.emptyTiles[c, r] && !grid.blockedTiles[c, r]) return new Vector2(c, r);
@@ -43,7 +47,8 @@ public sealed class FreePlaceSearch(CastleGrid grid, Physics2D physics)
         for (; radius < 1000; radius += 30)
         {
             radiusReached = radius;
-            foreach (var collider in physics.OverlapCircleAll(centre, radius))
+            physics.OverlapCircle(centre, radius, hits);
+            foreach (var collider in hits)
             {
                 if (FloorCellOf(collider) is not var (c, r)) continue;
                 if (grid.TilesEmpty(c, r, sizeX, sizeY) && !grid.TilesLocked(c, r, sizeX, sizeY)) return (c, r);
