@@ -7,6 +7,7 @@ using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tutorial.Hand;
+using Castlemend.Tutorial.Hints;
 using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial;
@@ -15,7 +16,8 @@ namespace Castlemend.Tutorial;
 /// The castle tutorial: the saved step, its dispatcher and the sequence of each step, the greyed menu
 /// buttons, the hint banners and arrows. The dispatcher lives in steps/StepDispatcher, the banners and
 /// arrows in steps/TutorialBanners, the first lessons in steps/FirstSteps, the mage's lessons in
-/// steps/MageSteps and the pointer hand's gestures in hand/PointerHand.
+/// steps/MageSteps, the pointer hand's gestures in hand/PointerHand, and the context hints that follow
+/// the guided steps with the Help panel's buttons in hints/.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -59,6 +61,10 @@ public sealed class TutorialManager : Component
     private StepDispatcher _dispatcher = null!;
     private FirstSteps _first = null!;
     private MageSteps _mage = null!;
+    private HintPass _hints = null!;
+    private BoardHints _boardHints = null!;
+    private MenuHints _menuHints = null!;
+    private HelpButtons _help = null!;
 
     public override void Awake()
     {
@@ -67,6 +73,11 @@ public sealed class TutorialManager : Component
         _dispatcher = new StepDispatcher(this);
         _first = new FirstSteps(this, _banners);
         _mage = new MageSteps(this, _banners);
+        _hints = new HintPass(this);
+        var display = new HintDisplay(this);
+        _boardHints = new BoardHints(this, display);
+        _menuHints = new MenuHints(this, display);
+        _help = new HelpButtons(this);
     }
 
     public override void Start() => _dispatcher.StartUp();
@@ -74,6 +85,7 @@ public sealed class TutorialManager : Component
     internal TutorialBanners Banners => _banners;
     internal FirstSteps First => _first;
     internal MageSteps Mage => _mage;
+    internal HintPass Hints => _hints;
 
     public void UpdateTutorialSteps() => _dispatcher.UpdateTutorialSteps();
 
@@ -109,18 +121,19 @@ public sealed class TutorialManager : Component
         StartCoroutine(MoveFingerRepeat(furnitureGen, furnitureGen, HandMoveType.taptap, rirazavHandHolderBoard, rirazavHandBoard, rirazavHandBoardTexture));
     }
 
-    /// <summary>The Help button: the help panel opens as a full-screen panel once the guided steps are over.</summary>
-    public void ButtonOpenHintPanel()
-    {
-        var menus = gameStartManager;
-        if (menus is null) return;
-        if ((gameData?.saveData.tutorialStep ?? 0) < 12)
-        {
-            StartCoroutine(menus.ShowFloatingText("Locked"));
-            return;
-        }
-        menus.OpenFullScreenPanel(helpPanel);
-    }
+    public IEnumerator ContextHints(bool repeatHints, float delayBeforeStart, float delayRepeat) => _hints.ContextHints(repeatHints, delayBeforeStart, delayRepeat);
+    public bool IsNothingToInterrupt() => CalmCastle.IsNothingToInterrupt(this);
+    public IEnumerator ShowCrystalHint() => _boardHints.ShowCrystalHint();
+    public IEnumerator ShowDoorHint() => _boardHints.ShowDoorHint();
+    public IEnumerator ShowMergeHint() => _boardHints.ShowMergeHint();
+    public IEnumerator ShowQuestsHint() => _menuHints.ShowQuestsHint();
+    public IEnumerator ShowShopHint() => _menuHints.ShowShopHint();
+    public IEnumerator ShowWorkHint() => _boardHints.ShowWorkHint();
+    public IEnumerator ShowPlayHint(bool isKeysMessage) => _menuHints.ShowPlayHint(isKeysMessage);
+
+    public void ButtonOpenHintPanel() => _help.ButtonOpenHintPanel();
+    public void ButtonShowHint() => _help.ButtonShowHint();
+    public void ButtonCloseHintBanner() => _help.ButtonCloseHintBanner();
 
     public void DesaturateButton(GameObject? buttonToChange) => StepDispatcher.Paint(buttonToChange, StepDispatcher.Greyed);
 
