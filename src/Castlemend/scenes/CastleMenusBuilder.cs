@@ -44,6 +44,7 @@ public static class CastleMenusBuilder
         CollectionPanelBuilder.Build(main.transform, texts);
         CreaturePanelBuilder.Build(main.transform, texts);
         TreasuryPanelBuilder.BuildPanel(main.transform, menus, texts);
+        HelpPanelBuilder.Build(main.transform, tutorial, texts);
         menus.panelTop!.transform.SetAsLastSibling();
         menus.backButton!.transform.SetAsLastSibling();
         ShopPanelBuilder.AddShopButtonBadge(shop, menus);

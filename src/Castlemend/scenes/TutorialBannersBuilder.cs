@@ -7,7 +7,8 @@ namespace Castlemend.Scenes;
 
 /// <summary>
 /// The tutorial's hint banners at the top and the bottom of the screen, on a canvas of their own so
-/// they stay up while a panel covers the menus, and the templates its steps make objects from: the
+/// they stay up while a panel covers the menus (the top one with the merge hint's picture and a close
+/// button), and the templates its steps make objects from: the
 /// panel arrow and the invisible end point of a swipe.
 /// </summary>
 public static class TutorialBannersBuilder
@@ -23,6 +24,15 @@ public static class TutorialBannersBuilder
         var canvas = UiBuilder.Canvas(world, "TutorialHintCanvas", SortOrder).transform;
         (tutorial.tutorialHintPanel, tutorial.tutorialHintPanelText) = Banner(canvas, "TutorialHintPanel", UiAnchors.Top, new Vector2(0, -330));
         (tutorial.tutorialHintPanelBottom, tutorial.tutorialHintPanelTextBottom) = Banner(canvas, "TutorialHintPanelBottom", UiAnchors.Bottom, new Vector2(0, 330));
+        var top = tutorial.tutorialHintPanel.transform;
+        // The merge hint's banner shows the picture of the items to merge in place of a text.
+        var picture = UiBuilder.Image(top, "MergeHintImage", "", UiAnchors.Center, new Vector2(170, 170));
+        picture.raycastTarget = false;
+        tutorial.mergeHintImage = picture.gameObject;
+        tutorial.mergeHintImage.SetActive(false);
+        tutorial.tutorialCloseHintButton = UiBuilder.Button(top, "CloseHintButton", "", tutorial.ButtonCloseHintBanner,
+            UiAnchors.TopRight, new Vector2(90, 90), new Vector2(25, 25), "ui_close").gameObject;
+        tutorial.tutorialCloseHintButton.SetActive(false);
 
         world.Templates.Register(PanelArrowTemplate, w =>
         {

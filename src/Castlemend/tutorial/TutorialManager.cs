@@ -7,6 +7,7 @@ using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tutorial.Hand;
+using Castlemend.Tutorial.Hints;
 using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial;
@@ -16,8 +17,9 @@ namespace Castlemend.Tutorial;
 /// buttons, the hint banners and arrows. The dispatcher lives in steps/StepDispatcher, the banners and
 /// arrows in steps/TutorialBanners, the first lessons in steps/FirstSteps, the mage's lessons in
 /// steps/MageSteps, the quests, shop, roster and Help lessons in steps/QuestSteps, ShopStep, RosterSteps
-/// and HelpStep, the hint after a creature merge in steps/MergeFinale and the pointer hand's gestures
-/// in hand/PointerHand.
+/// and HelpStep, the hint after a creature merge in steps/MergeFinale, the pointer hand's gestures in
+/// hand/PointerHand, and the context hints that follow the guided steps with the Help panel's buttons
+/// in hints/.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -64,8 +66,12 @@ public sealed class TutorialManager : Component
     private QuestSteps _quests = null!;
     private ShopStep _shop = null!;
     private RosterSteps _roster = null!;
-    private HelpStep _help = null!;
+    private HelpStep _helpStep = null!;
     private MergeFinale _finale = null!;
+    private HintPass _hints = null!;
+    private BoardHints _boardHints = null!;
+    private MenuHints _menuHints = null!;
+    private HelpButtons _help = null!;
 
     public override void Awake()
     {
@@ -77,8 +83,13 @@ public sealed class TutorialManager : Component
         _quests = new QuestSteps(this, _banners);
         _shop = new ShopStep(this, _banners);
         _roster = new RosterSteps(this, _banners);
-        _help = new HelpStep(this, _banners);
+        _helpStep = new HelpStep(this, _banners);
         _finale = new MergeFinale(this, _banners);
+        _hints = new HintPass(this);
+        var display = new HintDisplay(this);
+        _boardHints = new BoardHints(this, display);
+        _menuHints = new MenuHints(this, display);
+        _help = new HelpButtons(this);
     }
 
     public override void Start() => _dispatcher.StartUp();
@@ -86,6 +97,7 @@ public sealed class TutorialManager : Component
     internal TutorialBanners Banners => _banners;
     internal FirstSteps First => _first;
     internal MageSteps Mage => _mage;
+    internal HintPass Hints => _hints;
 
     public void UpdateTutorialSteps() => _dispatcher.UpdateTutorialSteps();
 
@@ -103,7 +115,7 @@ public sealed class TutorialManager : Component
     public IEnumerator ShopMenuTutorial() => _shop.ShopMenuTutorial();
     public IEnumerator MergeTutorial() => _roster.MergeTutorial();
     public IEnumerator WakeUpTutorial() => _roster.WakeUpTutorial();
-    public IEnumerator HelpTutorial() => _help.HelpTutorial();
+    public IEnumerator HelpTutorial() => _helpStep.HelpTutorial();
     public IEnumerator FinalizeMergeTutorial() => _finale.FinalizeMergeTutorial();
 
     public GameObject? FindYellowCage() => _first.FindYellowCage();
@@ -129,18 +141,19 @@ public sealed class TutorialManager : Component
         StartCoroutine(MoveFingerRepeat(furnitureGen, furnitureGen, HandMoveType.taptap, rirazavHandHolderBoard, rirazavHandBoard, rirazavHandBoardTexture));
     }
 
-    /// <summary>The Help button: the help panel opens as a full-screen panel once the guided steps are over.</summary>
-    public void ButtonOpenHintPanel()
-    {
-        var menus = gameStartManager;
-        if (menus is null) return;
-        if ((gameData?.saveData.tutorialStep ?? 0) < 12)
-        {
-            StartCoroutine(menus.ShowFloatingText("Locked"));
-            return;
-        }
-        menus.OpenFullScreenPanel(helpPanel);
-    }
+    public IEnumerator ContextHints(bool repeatHints, float delayBeforeStart, float delayRepeat) => _hints.ContextHints(repeatHints, delayBeforeStart, delayRepeat);
+    public bool IsNothingToInterrupt() => CalmCastle.IsNothingToInterrupt(this);
+    public IEnumerator ShowCrystalHint() => _boardHints.ShowCrystalHint();
+    public IEnumerator ShowDoorHint() => _boardHints.ShowDoorHint();
+    public IEnumerator ShowMergeHint() => _boardHints.ShowMergeHint();
+    public IEnumerator ShowQuestsHint() => _menuHints.ShowQuestsHint();
+    public IEnumerator ShowShopHint() => _menuHints.ShowShopHint();
+    public IEnumerator ShowWorkHint() => _boardHints.ShowWorkHint();
+    public IEnumerator ShowPlayHint(bool isKeysMessage) => _menuHints.ShowPlayHint(isKeysMessage);
+
+    public void ButtonOpenHintPanel() => _help.ButtonOpenHintPanel();
+    public void ButtonShowHint() => _help.ButtonShowHint();
+    public void ButtonCloseHintBanner() => _help.ButtonCloseHintBanner();
 
     public void DesaturateButton(GameObject? buttonToChange) => StepDispatcher.Paint(buttonToChange, StepDispatcher.Greyed);
 

@@ -36,6 +36,7 @@ public sealed class StepDispatcher(TutorialManager owner)
         owner.creaturePanelManager = owner.World.FindObjectOfType<CreaturePanelManager>();
         MakeBoardHand();
         UpdateTutorialSteps();
+        owner.Hints.StartUp();
         owner.ScaleArrowForSmallerScreen();
     }
 

@@ -1,0 +1,30 @@
+using System.Collections;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Tutorial.Hints;
+
+/// <summary>What every context hint shares: the top banner with its close button and the wait for its end.</summary>
+public sealed class HintDisplay(TutorialManager owner)
+{
+    public const float CheckSeconds = 0.1f;
+
+    public void Banner(string term, bool closeButton)
+    {
+        owner.Banners.TopHint(term);
+        if (closeButton) owner.tutorialCloseHintButton?.SetActive(true);
+    }
+
+    /// <summary>Tests at once and every 0.1 s after until the hint has ended or something took the screen.</summary>
+    public IEnumerator UntilEnded(Func<bool> ended)
+    {
+        while (!CalmCastle.Interrupted(owner) && !ended()) yield return new WaitForSeconds(CheckSeconds);
+    }
+
+    public void Hide(bool closeButton, bool arrow)
+    {
+        owner.Banners.HideTop();
+        owner.mergeHintImage?.SetActive(false);
+        if (closeButton) owner.tutorialCloseHintButton?.SetActive(false);
+        if (arrow) owner.tutorialArrow?.SetActive(false);
+    }
+}
