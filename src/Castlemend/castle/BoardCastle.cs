@@ -45,6 +45,7 @@ public sealed class BoardCastle : Component
     public string creaturePortalFX = "";
     public string creatureTrailFX = "";
     public string collectingFX = "";
+    public string ungreyFX = "";
     public float itemParticleTime = 0.5f;
     public bool showingMessage;
 

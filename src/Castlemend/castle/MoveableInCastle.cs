@@ -31,6 +31,9 @@ public sealed class MoveableInCastle : Component
     public int hitPointsOriginal;
     public int greyPoints;
     public int greyPointsOriginal;
+    public GameObject? hitPointBar;
+    public SpriteRenderer? hitPointProgress;
+    public TextRenderer? hitPointText;
     public bool isShaking;
     public GameObject? helpBanner;
     public float xOffset;
@@ -109,6 +112,8 @@ public sealed class MoveableInCastle : Component
     public bool IsAvailableForWork() => _pointer.IsAvailableForWork();
     public void OrderCreatureToWork() => _pointer.OrderCreatureToWork();
     public void Damage(int damage) => _work.Damage(damage);
+    public IEnumerator UpdateHPBar(int oldPoints, int newPoints, int originalPoints, bool isGrey) => _work.UpdateHPBar(oldPoints, newPoints, originalPoints, isGrey);
+    public IEnumerator MakeUnGrey() => _work.MakeUnGrey();
 
     public void MakeGrey() => _placement.Look(MaterialLook.Grey);
     public void UpdateRotation() => _placement.UpdateRotation();

@@ -55,10 +55,13 @@ public static class CastleBoardBuilder
             board.creatuesMovementSpeed = CreaturesMovementSpeed;
             board.itmeSelection = CastleTemplates.MakeSelection(world, obj.transform);
             board.touchFX = CastleTemplates.TouchFX;
+            board.collectingFX = CastleTemplates.CollectingFX;
+            board.ungreyFX = CastleTemplates.UngreyFX;
             CastleTemplates.RegisterItems(world, board, moveables);
             CastleTemplates.RegisterCreatures(world, board);
             CastleSceneryTemplates.Register(world, board);
             CastleClickableTemplates.Register(world, board);
+            CastleBalloonTemplates.Register(world, board);
             CastleNpcTemplates.Register(world, board);
             return board;
         });

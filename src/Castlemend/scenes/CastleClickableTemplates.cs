@@ -26,8 +26,6 @@ public static class CastleClickableTemplates
     public const string DoorReadyTerm = "castle_door_ready";
     public const string VideoReadyTerm = "castle_video_ready";
 
-    private static readonly Vector2 BarSize = new(44, 9);
-    private const float BarTextSize = 8f;
     private static readonly Color DarkCrystal = new(0.25f, 0.22f, 0.35f);
 
     // Over the fog clouds of its own room, under the roofs of hidden rooms.
@@ -108,7 +106,7 @@ public static class CastleClickableTemplates
     {
         clickable.statusTextStr = DoorReadyTerm;
         Bars(world, door, clickable, 34);
-        Sprite(world, "Key", clickable.hitPointBar!, "icon_key", new Vector2(12, 12), new Vector2(-BarSize.X / 2 - 7, 0));
+        Sprite(world, "Key", clickable.hitPointBar!, "icon_key", new Vector2(12, 12), new Vector2(-WorldBar.Size.X / 2 - 7, 0));
     }
 
     private static void Template(GameWorld world, string name, ClickableObjectType kind, Vector2 size,
@@ -144,30 +142,11 @@ public static class CastleClickableTemplates
         (clickable.hitPointBar, clickable.hitPointProgress, clickable.hitPointText) = Bar(world, obj, "Hit Point Bar", height);
     }
 
-    private static (GameObject, SpriteRenderer, TextRenderer) Bar(GameWorld world, GameObject obj, string name, float height)
-    {
-        var bar = Sprite(world, name, obj, "ui_bar_back", BarSize, new Vector2(0, height));
-        var fill = Sprite(world, "Fill", bar, "ui_bar_fill", BarSize - new Vector2(2, 2), new Vector2(-BarSize.X / 2 + 1, 0));
-        var picture = fill.GetComponent<SpriteRenderer>()!;
-        picture.pivot = new Vector2(0, 0.5f);
-        var label = world.CreateObject("Text", parent: bar.transform);
-        var text = label.AddComponent<TextRenderer>();
-        text.fontSize = BarTextSize;
-        text.outline = Color.Black;
-        bar.SetActive(false);
-        return (bar, picture, text);
-    }
+    private static (GameObject, SpriteRenderer, TextRenderer) Bar(GameWorld world, GameObject obj, string name, float height) =>
+        WorldBar.Make(world, obj, name, height);
 
-    private static GameObject Sprite(GameWorld world, string name, GameObject parent, string sprite, Vector2 size, Vector2 at)
-    {
-        var obj = world.CreateObject(name, parent: parent.transform);
-        obj.transform.localPosition = new Vector3(at, 0);
-        var picture = obj.AddComponent<SpriteRenderer>();
-        picture.sprite = sprite;
-        picture.size = size;
-        if (parent.GetComponent<SpriteRenderer>() is { } under) picture.pivot = under.pivot;
-        return obj;
-    }
+    private static GameObject Sprite(GameWorld world, string name, GameObject parent, string sprite, Vector2 size, Vector2 at) =>
+        WorldBar.Sprite(world, name, parent, sprite, size, at);
 
     // A looping glow over the object's middle.
     private static GameObject Glow(GameWorld world, string name, GameObject parent, string preset)

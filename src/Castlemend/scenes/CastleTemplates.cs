@@ -20,6 +20,13 @@ public static class CastleTemplates
     public const string DestroyFX = "castle_destroy_fx";
     public const string Selection = "castle_selected";
     public const string TouchFX = "castle_touch_fx";
+    public const string CollectingFX = "castle_collecting_fx";
+    public const string UngreyFX = "castle_ungrey_fx";
+
+    // Work bars stand over every item and creature of the board: the creature's own order adds its
+    // 10000 and more to the one of its bar.
+    public const int ItemBarOrder = 15000;
+    private const int CreatureBarOrder = 5000;
 
     // A floor diamond is two cell steps wide and high; its collider is the inscribed box, so
     // neighbouring tiles never overlap and a point in a tile's middle finds that tile alone.
@@ -59,6 +66,8 @@ public static class CastleTemplates
             particles.duration = 0.6f;
             return fx;
         });
+        Effect(world, CollectingFX, "sparkle", 0.8f, true);
+        Effect(world, UngreyFX, "stars", 1f, false);
         world.Templates.Register(TouchFX, w =>
         {
             var fx = w.CreateObject(TouchFX);
@@ -67,6 +76,20 @@ public static class CastleTemplates
             particles.duration = 0.4f;
             particles.scale = 0.5f;
             particles.sortingOrder = 20000;
+            return fx;
+        });
+    }
+
+    private static void Effect(GameWorld world, string name, string preset, float seconds, bool loop)
+    {
+        world.Templates.Register(name, w =>
+        {
+            var fx = w.CreateObject(name);
+            var particles = fx.AddComponent<ParticleEffect>();
+            particles.preset = preset;
+            particles.duration = seconds;
+            particles.loop = loop;
+            particles.sortingOrder = ItemBarOrder - 1;
             return fx;
         });
     }
@@ -155,6 +178,7 @@ public static class CastleTemplates
         creature.animator = animator;
         creature.sleepingFX = Badge(world, obj, "Sleeping", "icon_sleep", CreatureSize.Y);
         creature.furnitureBox = Badge(world, obj, "Box", "icon_gift", CreatureSize.Y * 0.7f);
+        (creature.actionBar, creature.actionProgress, creature.actionText) = WorldBar.Make(world, obj, "Action Bar", CreatureSize.Y * 1.1f, CreatureBarOrder);
         return obj;
     }
 
@@ -202,6 +226,7 @@ public static class CastleTemplates
         animator.BindState("isShaking", "itemCastle_shake");
         animator.AddState("itemCastle_click", Click);
         if (Array.IndexOf(board.prisonTags, itemTag) >= 0) item.helpBanner = HelpBanner(world, obj, span);
+        (item.hitPointBar, item.hitPointProgress, item.hitPointText) = WorldBar.Make(world, obj, "Hit Point Bar", span * 0.8f, ItemBarOrder);
         return obj;
     }
 

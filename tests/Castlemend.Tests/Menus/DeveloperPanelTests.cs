@@ -218,6 +218,8 @@ public class DeveloperPanelTests
         Assert.Equal(soiled, cleanedAt.OrderBy(p => p.Value).Select(p => p.Key));
         var times = soiled.Select(i => cleanedAt[i]).ToArray();
         Assert.All(times.Zip(times.Skip(1)), p => Assert.InRange(p.Second - p.First, 0.05 - 1e-6, 0.1));
+        // Each item then fades from grey to its colours behind its bar.
+        scene.Host.RunSeconds(4);
         Assert.All(soiled, i => Assert.DoesNotContain(i.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), s => s.look == MaterialLook.Grey));
     }
 }

@@ -142,9 +142,20 @@ public sealed class ItemPlacement(MoveableInCastle item)
         item.transform.position = new Vector3(p.X + item.xOffset, p.Y + item.yOffset, 0);
     }
 
+    /// <summary>Puts one of the board's looks on the item's pictures, at that look's own full strength.</summary>
     public void Look(MaterialLook look)
     {
-        foreach (var sprite in Sprites()) sprite.look = look;
+        foreach (var sprite in Sprites())
+        {
+            sprite.look = look;
+            sprite.greyAmount = 1f;
+        }
+    }
+
+    /// <summary>How grey the grey look is drawn: 1 fully grey, 0 in full colour.</summary>
+    public void Fade(float amount)
+    {
+        foreach (var sprite in Sprites()) sprite.greyAmount = amount;
     }
 
     private IEnumerable<SpriteRenderer> Sprites()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -67,6 +68,37 @@ public class CreatureMergeTests
         Assert.Equal("Mage01_02( 35, 37 )", made.gameObject.name);
         Assert.Equal(1, scene.Logged("Counting matches for creature: Mage01_01"));
     }
+
+    [Fact]
+    public void The_merge_scene_brings_the_sleeper_out_gathers_the_three_on_the_stage_and_the_new_one_comes_out_at_the_house()
+    {
+        using var scene = Castle(("Mage01_01", false), ("Mage01_01", true), ("Mage01_01", false), ("Mage01_01", false));
+        var roster = scene.Board.creatures!;
+        var (a, b, c, d) = (roster[0], roster[1], roster[2], roster[3]);
+        var house = scene.Board.creatureHouse!.GetComponent<ClickableInCastle>()!.hitPointBar!;
+        scene.Board.NewCreatureAnimation(a);
+
+        Assert.True(b.creatureInCastle.IsAlive());
+        Assert.All(new[] { a, b, c }, m => Assert.Equal(CreatureState.merging, m.creatureInCastle!.creatureState));
+        Assert.NotEqual(CreatureState.merging, d.creatureInCastle!.creatureState);
+        Assert.False(house.activeSelf);
+        var stage = scene.Board.CellPosition(29, 38);
+        var bodies = new[] { a, b, c }.Select(m => m.creatureInCastle!).ToArray();
+        // Placed around the stage, then pulled in until the first stands on it.
+        Assert.True(scene.Host.RunUntil(() => Vector2.Distance(At(bodies[1]), stage + new Vector2(50, 20)) < 0.01f, 1200));
+        Assert.Equal(stage + new Vector2(0, -60), At(bodies[2]));
+        Assert.True(scene.Host.RunUntil(() => Vector2.Distance(At(bodies[0]), stage) <= 1, 600));
+        Assert.All(bodies, m => Assert.InRange(Vector2.Distance(At(m), stage), 0, 8));
+
+        Assert.True(scene.Host.RunUntil(() => Tags(scene).Contains("Mage01_02"), 600));
+        Assert.Same(d, roster[0]);
+        Assert.Equal(["Mage01_01", "Mage01_02"], Tags(scene));
+        Assert.All(bodies, m => Assert.False(m.IsAlive()));
+        Assert.Equal("Mage01_02( 35, 37 )", roster[1].creatureInCastle!.gameObject.name);
+        Assert.True(scene.Host.RunUntil(() => house.activeSelf, 1200));
+    }
+
+    private static Vector2 At(CreatureInCastle creature) => new(creature.transform.position.X, creature.transform.position.Y);
 
     [Fact]
     public void Five_of_six_give_two()

@@ -54,10 +54,61 @@ public class CreatureWorkTests
         Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.working, 1200));
         Assert.True(scene.Host.RunUntil(() => item.greyPoints == 0, 600));
         Assert.Equal(points - 1, worker.actionPoints);
-        scene.Host.RunSeconds(2);
+        Assert.False(scene.Book.IsItemUnlocked(Chair));
+        var work = Watch(scene, item);
+        Assert.Equal(["2/6", "0/6"], work.Labels);
+        Assert.Equal(Fade, work.Amounts);
         Assert.True(scene.Book.IsItemUnlocked(Chair));
         Assert.Equal(points - 1, scene.SavedFile().creatureActionPoints[0]);
         Assert.Null(worker.target);
+    }
+
+    // The grey look as it steps from fully grey towards colour before the item takes its own look again.
+    private static readonly float[] Fade = [1f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f, 0.1f];
+
+    private sealed record Work(List<string> Labels, List<float> Amounts);
+
+    /// <summary>Steps until the item's bar is down and its look settled, noting each label and grey amount shown.</summary>
+    private static Work Watch(MenusScene scene, MoveableInCastle item)
+    {
+        var work = new Work([], []);
+        var sprite = item.GetComponent<SpriteRenderer>()!;
+        void Note()
+        {
+            if (item.hitPointBar!.activeSelf && (work.Labels.Count == 0 || work.Labels[^1] != item.hitPointText!.text))
+                work.Labels.Add(item.hitPointText!.text);
+            float amount = MathF.Round(sprite.greyAmount, 2);
+            if (sprite.look == MaterialLook.Grey && (work.Amounts.Count == 0 || work.Amounts[^1] != amount)) work.Amounts.Add(amount);
+        }
+        Note();
+        for (int f = 0; f < 600 && (item.hitPointBar!.activeSelf || item.greyPoints == 0 && sprite.look == MaterialLook.Grey || f < 5); f++)
+        {
+            scene.Host.Step();
+            Note();
+        }
+        return work;
+    }
+
+    [Theory]
+    [InlineData(2, 6, 0, 3, "2/6", "0/6", true)]
+    [InlineData(5, 6, 0, 3, "5/6", "2/6", false)]
+    [InlineData(0, 0, 4, 3, "4/4", "1/4", false)]
+    public void A_unit_of_work_slides_the_items_bar_and_only_a_clean_item_fades(int grey, int greyOriginal, int hitPoints, int damage,
+        string before, string after, bool fades)
+    {
+        using var scene = Castle();
+        var item = hitPoints > 0
+            ? scene.Board.CreateNewMoveableNear(32, 32, "Ruins_02", true, false, hitPoints, 0, 0, false, false)!
+            : SoiledChair(scene, grey, greyOriginal);
+        scene.Host.Step();
+        item.Damage(damage);
+        var fill = item.hitPointProgress!;
+        Assert.Equal((hitPoints > 0 ? hitPoints : grey) / (float)(hitPoints > 0 ? 4 : greyOriginal), Castlemend.Castle.Clickables.BarFill.Of(fill), 3);
+        var work = Watch(scene, item);
+        Assert.Equal([before, after], work.Labels);
+        Assert.Equal(fades ? Fade : grey > 0 ? [1f] : [], work.Amounts);
+        Assert.False(item.hitPointBar!.activeSelf);
+        Assert.Equal(fades || grey == 0 ? MaterialLook.Normal : MaterialLook.Grey, item.GetComponent<SpriteRenderer>()!.look);
     }
 
     [Fact]
@@ -134,6 +185,26 @@ public class CreatureWorkTests
         Assert.Equal(3, scene.World.FindObjectOfType<LoadMoveables>()!.GetLevel(made.tag));
         Assert.Equal(points - 1, worker.actionPoints);
         Assert.True(scene.Host.RunUntil(() => generator.furnitureBox!.activeSelf, 600));
+    }
+
+    [Fact]
+    public void The_furniture_box_comes_back_only_once_a_balloon_has_flown_in_from_the_left()
+    {
+        using var scene = Castle();
+        var generator = Generator(scene, ClickableObjectType.furnitureGenerator);
+        var at = generator.transform.position;
+        generator.WorkCompleteFurniture();
+        scene.Host.Step();
+        var balloon = scene.World.FindObjectsOfType<SpriteRenderer>().Single(s => s.sprite == "npc_balloon" && s.transform.position.X < at.X - 1000).gameObject;
+        int steps = 0;
+        while (balloon.IsAlive() && !generator.furnitureBox!.activeSelf && steps++ < 1000) scene.Host.Step();
+        Assert.InRange(steps, (int)(1300 / 3f), 1000);
+        Assert.True(generator.furnitureBox!.activeSelf);
+        Assert.Equal(at.Y + scene.Board.balloonOffsetY, balloon.transform.position.Y, 1);
+        Assert.True(balloon.GetComponent<Animator>()!.GetBool("isArrived"));
+        scene.Host.RunSeconds(0.5);
+        Assert.False(balloon.IsAlive());
+        Assert.Equal(0, scene.Logged("No balloon for the furniture generator; its box comes back at once"));
     }
 
     private static ClickableInCastle Generator(MenusScene scene, ClickableObjectType type)
