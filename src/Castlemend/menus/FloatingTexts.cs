@@ -22,6 +22,12 @@ internal sealed class FloatingTexts(GameStartManager menus)
     {
         string text = floatingText ?? "";
         menus.Log.Info("Floating text: " + text);
+        return Show(text);
+    }
+
+    // The log line is written when a text is asked for; taken from the queue it is not logged again.
+    private IEnumerator Show(string text)
+    {
         if (menus.floatingTextON)
         {
             if (!menus.floatingTextQueue.Contains(text)) menus.floatingTextQueue.Add(text);
@@ -53,7 +59,7 @@ internal sealed class FloatingTexts(GameStartManager menus)
             {
                 string next = menus.floatingTextQueue[0];
                 menus.floatingTextQueue.RemoveAt(0);
-                menus.StartCoroutine(menus.ShowFloatingText(next));
+                menus.StartCoroutine(Show(next));
             }
             yield return null;
         }

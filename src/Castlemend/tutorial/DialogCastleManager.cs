@@ -44,7 +44,7 @@ public sealed class DialogCastleManager : Component
     public override void Start()
     {
         uiSoundManager = World.FindObjectOfType<UISoundManager>();
-        _panel.CleanUpDialogs();
+        _panel.SceneStart();
     }
 
     public void StartDialog(int dialogNumber) => _panel.StartDialog(dialogNumber);

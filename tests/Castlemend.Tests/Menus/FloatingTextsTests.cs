@@ -38,6 +38,18 @@ public class FloatingTextsTests
     }
 
     [Fact]
+    public void Each_text_is_logged_once_as_it_is_asked_for_and_not_again_when_it_leaves_the_queue()
+    {
+        using var scene = new MenusScene();
+        Show(scene, "A");
+        Show(scene, "B");
+        Show(scene, "C");
+        Assert.Equal([1, 1, 1], new[] { "A", "B", "C" }.Select(t => scene.Logged("Floating text: " + t)));
+        Watch(scene, 400);
+        Assert.Equal([1, 1, 1], new[] { "A", "B", "C" }.Select(t => scene.Logged("Floating text: " + t)));
+    }
+
+    [Fact]
     public void A_text_asked_for_four_times_while_it_shows_comes_back_once()
     {
         using var scene = new MenusScene();

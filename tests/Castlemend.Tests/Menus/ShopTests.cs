@@ -64,6 +64,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_bought_item_brings_the_view_to_the_cell_it_was_placed_on()
+    {
+        using var scene = new MenusScene(s => s.coins = 1000);
+        scene.Shop.OpenItemsTab();
+        var camera = scene.World.MainCamera!;
+        camera.transform.position += new System.Numerics.Vector3(400, 300, 0);
+        var before = scene.Board.Items().ToHashSet();
+        Row(scene, false, "Castle_Chair_01").CreateShopItem();
+        scene.Host.RunSeconds(1);
+        var bought = scene.Board.Items().Single(i => !before.Contains(i));
+        Assert.Equal(new System.Numerics.Vector3(scene.Board.CellPosition(bought.column, bought.row), -10), camera.transform.position);
+    }
+
+    [Fact]
     public void A_gem_price_never_changes()
     {
         using var scene = new MenusScene(s => s.hardCurrency = 200);

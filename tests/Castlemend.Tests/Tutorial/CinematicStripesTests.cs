@@ -48,18 +48,37 @@ public class CinematicStripesTests
         Assert.InRange(closed, 0.59 + 0.99, 0.59 + 1.02);
     }
 
+    private static DialogCastleManager Dialog(CinematicScene scene)
+    {
+        scene.Texts.terms["line_one"] = "Line one";
+        var dialog = scene.World.CreateObject("DialogCastleManager").AddComponent<DialogCastleManager>();
+        dialog.story = new Castlemend.State.Story { dialogs = [new() { characterName = ["VANDRIC"], dialogText = ["line_one"] }] };
+        scene.Host.Step();
+        scene.Cinematic.dialogCastleManager = dialog;
+        return dialog;
+    }
+
     [Fact]
     public void Stripes_with_a_dialog_wait_for_its_end()
     {
         using var scene = new CinematicScene(new Vector2(300, 600));
-        var dialog = scene.World.CreateObject("DialogCastleManager").AddComponent<DialogCastleManager>();
-        scene.Host.Step();
-        scene.Cinematic.dialogCastleManager = dialog;
+        var dialog = Dialog(scene);
+        dialog.StartDialog(0);
         Stripes(scene, CinematicStripes.CameraStays, true);
         scene.Host.RunSeconds(5);
         Assert.True(scene.Cinematic.cinematicStripes!.activeSelf);
 
-        dialog.dialogFinished = true;
+        dialog.DialogButton();
         Assert.InRange(scene.SecondsUntil(() => !scene.Cinematic.cinematicStripes.activeSelf), 0.99, 1.02);
+    }
+
+    [Fact]
+    public void Stripes_with_a_dialog_that_was_never_started_close_after_their_show_time()
+    {
+        using var scene = new CinematicScene(new Vector2(300, 600));
+        Dialog(scene);
+        Stripes(scene, CinematicStripes.CameraStays, true);
+
+        Assert.InRange(scene.SecondsUntil(() => !scene.Cinematic.cinematicStripes!.activeSelf), 0.99, 1.02);
     }
 }

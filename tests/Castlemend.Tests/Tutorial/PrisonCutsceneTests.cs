@@ -47,6 +47,7 @@ public class PrisonCutsceneTests
         scene.Host.RunSeconds(0.5);
         Assert.False(cage.IsAlive());
 
+        Assert.True(scene.Host.RunUntil(() => !dialogs.dialogFinished, 60 * 5), "the cage's dialog never started");
         int taps = 0;
         while (!dialogs.dialogFinished && taps++ < 100)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 
 namespace Castlemend.Match3.BoardRules;
 
@@ -147,6 +148,7 @@ public sealed class PowerUpBlasts(FindMatches matches)
         if (board is not { } b || !b.Cells.IsInside(column, row)) return;
         if (matches.soundManager.IsAlive()) matches.soundManager!.PowerUp6SoundPlay();
         var bomb = b.Cells.DotAt(column, row);
+        if (bomb is { isPowerUpDestroyColor: true }) ReportSpentBomb(b);
         if (bomb != null) bomb.isPowerUpDestroyColor = false;
         if (color == RandomColor || PieceKinds.IsPowerUp(color)) color = FallbackColor;
 
@@ -161,6 +163,15 @@ public sealed class PowerUpBlasts(FindMatches matches)
             }
         }
         if (bomb != null) bomb.gameObject.tag = color;
+    }
+
+    // The spent bomb leaves the board under its target colour's tag, so a goal that counts colour
+    // bombs is told as the bomb goes off.
+    private static void ReportSpentBomb(Board b)
+    {
+        if (!b.goalControler.IsAlive()) return;
+        b.goalControler!.GoalCompare(PieceKinds.Of(TileType.powerUpColor).tag);
+        b.goalControler.UpdateGoals();
     }
 
     /// <summary>Sets off the power-up on a cell a blast reached, unless a chain or fog holds it.</summary>

@@ -119,6 +119,13 @@ public sealed class DialogPanel(DialogCastleManager owner)
         owner.dialogFinished = true;
     }
 
+    /// <summary>The panel as the scene opens: nothing shown, and no dialog running for anyone to wait on.</summary>
+    public void SceneStart()
+    {
+        CleanUpDialogs();
+        owner.dialogFinished = true;
+    }
+
     public void CleanUpDialogs()
     {
         _showing = false;
