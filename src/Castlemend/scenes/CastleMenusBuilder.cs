@@ -110,7 +110,7 @@ public static class CastleMenusBuilder
         menus.panelBottom = bottom;
         var at = bottom.transform;
         menus.questsButton = MenuUi.IconButton(at, "QuestsButton", "icon_quest", menus.OpenQuestsPopup, UiAnchors.Center, new Vector2(-430, 0)).gameObject;
-        menus.itemShopButton = MenuUi.IconButton(at, "ShopButton", "icon_shop", () => menus.shopManager?.OpenItemsTab(), UiAnchors.Center, new Vector2(-265, 0)).gameObject;
+        menus.itemShopButton = MenuUi.IconButton(at, "ShopButton", "icon_shop", () => menus.shopManager?.OpenCreaturesTab(), UiAnchors.Center, new Vector2(-265, 0)).gameObject;
         menus.creaturesButton = MenuUi.IconButton(at, "CreaturesButton", "portrait_mage", menus.OpenCreaturesPanel, UiAnchors.Center, new Vector2(265, 0)).gameObject;
         tutorial.helpButton = MenuUi.IconButton(at, "HelpButton", "icon_star", tutorial.ButtonOpenHintPanel, UiAnchors.Center, new Vector2(430, 0)).gameObject;
 

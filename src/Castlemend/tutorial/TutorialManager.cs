@@ -16,8 +16,10 @@ namespace Castlemend.Tutorial;
 /// The castle tutorial: the saved step, its dispatcher and the sequence of each step, the greyed menu
 /// buttons, the hint banners and arrows. The dispatcher lives in steps/StepDispatcher, the banners and
 /// arrows in steps/TutorialBanners, the first lessons in steps/FirstSteps, the mage's lessons in
-/// steps/MageSteps, the pointer hand's gestures in hand/PointerHand, and the context hints that follow
-/// the guided steps with the Help panel's buttons in hints/.
+/// steps/MageSteps, the quests, shop, roster and Help lessons in steps/QuestSteps, ShopStep, RosterSteps
+/// and HelpStep, the hint after a creature merge in steps/MergeFinale, the pointer hand's gestures in
+/// hand/PointerHand, and the context hints that follow the guided steps with the Help panel's buttons
+/// in hints/.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -61,6 +63,11 @@ public sealed class TutorialManager : Component
     private StepDispatcher _dispatcher = null!;
     private FirstSteps _first = null!;
     private MageSteps _mage = null!;
+    private QuestSteps _quests = null!;
+    private ShopStep _shop = null!;
+    private RosterSteps _roster = null!;
+    private HelpStep _helpStep = null!;
+    private MergeFinale _finale = null!;
     private HintPass _hints = null!;
     private BoardHints _boardHints = null!;
     private MenuHints _menuHints = null!;
@@ -73,6 +80,11 @@ public sealed class TutorialManager : Component
         _dispatcher = new StepDispatcher(this);
         _first = new FirstSteps(this, _banners);
         _mage = new MageSteps(this, _banners);
+        _quests = new QuestSteps(this, _banners);
+        _shop = new ShopStep(this, _banners);
+        _roster = new RosterSteps(this, _banners);
+        _helpStep = new HelpStep(this, _banners);
+        _finale = new MergeFinale(this, _banners);
         _hints = new HintPass(this);
         var display = new HintDisplay(this);
         _boardHints = new BoardHints(this, display);
@@ -98,10 +110,18 @@ public sealed class TutorialManager : Component
     public IEnumerator ShowItemButtonTutorial3() => _first.ShowItemButtonTutorial3();
     public IEnumerator FirstWakeUpTutorial() => _mage.FirstWakeUpTutorial();
     public IEnumerator FirstDoorOpened() => _mage.FirstDoorOpened();
-    public IEnumerator FinalizeMergeTutorial() => MergeHint.FinalizeMergeTutorial(this);
+    public IEnumerator QuestMenuTutorial() => _quests.QuestMenuTutorial();
+    public IEnumerator QuestMenuTutorialContinue() => _quests.QuestMenuTutorialContinue();
+    public IEnumerator ShopMenuTutorial() => _shop.ShopMenuTutorial();
+    public IEnumerator MergeTutorial() => _roster.MergeTutorial();
+    public IEnumerator WakeUpTutorial() => _roster.WakeUpTutorial();
+    public IEnumerator HelpTutorial() => _helpStep.HelpTutorial();
+    public IEnumerator FinalizeMergeTutorial() => _finale.FinalizeMergeTutorial();
 
     public GameObject? FindYellowCage() => _first.FindYellowCage();
     public bool TutorialCageSelected() => _first.TutorialCageSelected();
+    public bool HasThreeMages() => _roster.HasThreeMages();
+    public bool IsReadyToShowWakeUp() => _roster.IsReadyToShowWakeUp();
     public void ScaleArrowForSmallerScreen() => _banners.ScaleArrowForSmallerScreen();
 
     /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>

@@ -9,9 +9,11 @@ public class CreatureRosterPanelTests
 {
     private static string Translate(MenusScene scene, string term) => scene.World.Services.Get<ILocalization>().Translate(term);
 
-    // Creatures resting in the house, in save order, so no walk or work moves them while a test runs.
+    // Creatures resting in the house, in save order, so no walk or work moves them while a test runs;
+    // past the tutorial, whose merge lesson would hold the roster open.
     private static MenusScene Resting(string[] tags, Action<SaveData>? arrange = null) => new(s =>
     {
+        s.tutorialStep = 51;
         for (int i = 0; i < tags.Length; i++) (s.creatureTag[i], s.creatureSleeping[i]) = (tags[i], true);
         arrange?.Invoke(s);
     });

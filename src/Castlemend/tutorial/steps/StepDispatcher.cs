@@ -74,6 +74,12 @@ public sealed class StepDispatcher(TutorialManager owner)
                 UpdateTutorialSteps();
                 break;
             case 8: owner.StartCoroutine(owner.FirstDoorOpened()); break;
+            case 9: owner.StartCoroutine(owner.QuestMenuTutorial()); break;
+            case 10: owner.StartCoroutine(owner.QuestMenuTutorialContinue()); break;
+            case 11: owner.StartCoroutine(owner.ShopMenuTutorial()); break;
+            case 12: owner.StartCoroutine(owner.MergeTutorial()); break;
+            case 13: owner.StartCoroutine(owner.WakeUpTutorial()); break;
+            case 14: owner.StartCoroutine(owner.HelpTutorial()); break;
             case LastStep:
                 save.tutorialStep = Done;
                 owner.gameData!.SaveData();
@@ -89,6 +95,13 @@ public sealed class StepDispatcher(TutorialManager owner)
         if (data is null) return;
         data.saveData.tutorialStep++;
         data.SaveData();
+    }
+
+    /// <summary>Advance and dispatch the step now saved.</summary>
+    public static void Next(TutorialManager owner)
+    {
+        Advance(owner.gameData);
+        owner.UpdateTutorialSteps();
     }
 
     private void HideTop() => owner.tutorialHintPanel?.SetActive(false);

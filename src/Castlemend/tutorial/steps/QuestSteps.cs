@@ -1,0 +1,54 @@
+using System.Collections;
+using System.Numerics;
+using Castlemend.Castle;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Tutorial.Steps;
+
+/// <summary>
+/// The first quest reward: the Quests button, the campaign tab and its door quest's Collect button
+/// (step 9), then the gems that reward brings, enough for the creature shop (step 10).
+/// </summary>
+public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
+{
+    public const float QuestHintSeconds = 1.5f;
+    public const float CampaignListSeconds = 0.2f;
+    public const float GemsHintSeconds = 0.1f;
+    public const int GemsForShop = 75;
+    public const float CollectArrowSmall = 0.4f, CollectArrowLarge = 0.7f;
+
+    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+
+    public IEnumerator QuestMenuTutorial()
+    {
+        while (Board is null) yield return null;
+        owner.StartCoroutine(owner.MakeMageLazy());
+        yield return new WaitForSeconds(QuestHintSeconds);
+        banners.TopHint("hint_menu_007");
+        banners.PinArrow(owner.gameStartManager?.questsButton);
+        while (owner.gameStartManager?.questsPopup is not { activeInHierarchy: true }) yield return null;
+        owner.questManager?.OpenCampaignTab();
+        owner.tutorialArrow?.SetActive(false);
+        yield return new WaitForSeconds(CampaignListSeconds);
+        owner.questPanelManager = owner.World.FindObjectOfType<QuestPanelManager>();
+        var collect = owner.questPanelManager?.TutorialQuestCollectButton();
+        float scale = banners.ScreenRatio < TutorialBanners.SmallerScreenRatio ? CollectArrowSmall : CollectArrowLarge;
+        banners.PanelArrow(collect, Vector2.Zero, 0, scale);
+        // The collected row goes 1.2 s later, and the arrow with it.
+        while (collect.IsAlive()) yield return null;
+        banners.HideTop();
+        StepDispatcher.Next(owner);
+    }
+
+    public IEnumerator QuestMenuTutorialContinue()
+    {
+        while (Board is null) yield return null;
+        owner.StartCoroutine(owner.MakeMageLazy());
+        yield return new WaitForSeconds(GemsHintSeconds);
+        banners.TopHint("hint_menu_008");
+        while ((owner.gameData?.saveData.hardCurrency ?? 0) < GemsForShop) yield return null;
+        banners.HideTop();
+        StepDispatcher.Next(owner);
+    }
+}

@@ -1,0 +1,308 @@
+using Castlemend.Castle;
+using Castlemend.Menus;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Services;
+using Castlemend.State;
+using Castlemend.Tests.Menus;
+using Castlemend.Tutorial;
+
+namespace Castlemend.Tests.Tutorial;
+
+/// <summary>The tutorial from the first quest reward to its end, on the shipped castle, and the hint after a creature merge.</summary>
+public class LateStepsTests
+{
+    private const int Second = 60;
+
+    private static string TopHint(MenusScene scene) =>
+        scene.Tutorial.tutorialHintPanel!.activeSelf ? scene.Tutorial.tutorialHintPanelText!.text : "";
+
+    private static string BottomHint(MenusScene scene) =>
+        scene.Tutorial.tutorialHintPanelBottom!.activeSelf ? scene.Tutorial.tutorialHintPanelTextBottom!.text : "";
+
+    private static string Hint(MenusScene scene, string term) => scene.World.Services.Get<ILocalization>().Translate(term);
+
+    private static bool ArrowOn(MenusScene scene, GameObject? button) =>
+        scene.Tutorial.tutorialArrow!.activeSelf && scene.Tutorial.tutorialArrow.transform.parent == button!.transform;
+
+    private static GameObject? PanelArrowOn(GameObject? target) =>
+        target!.transform.children.Select(c => c.gameObject).FirstOrDefault(c => c.name == "TutorialArrowPanel" && c.activeSelf);
+
+    // A press, then the release a frame later, then the frame that acts on it.
+    private static void Tap(MenusScene scene, GameObject control)
+    {
+        scene.Host.ClickControl(control);
+        scene.Host.RunFrames(3);
+    }
+
+    private static void AssertSaved(MenusScene scene, int step)
+    {
+        Assert.Equal(step, scene.Save.tutorialStep);
+        scene.Host.RunSeconds(1.1);
+        Assert.Equal(step, scene.SavedFile().tutorialStep);
+    }
+
+    private static ShopInstPanel[] CreatureRows(MenusScene scene) =>
+        scene.Shop.creaturesPanel!.GetComponent<ShopPanelManager>()!.itemInstaces.Select(r => r!.GetComponent<ShopInstPanel>()!).ToArray();
+
+    // Creatures resting in the house, so nothing walks or works while a step waits.
+    private static Action<SaveData> Resting(int step, params string[] tags) => s =>
+    {
+        s.tutorialStep = step;
+        for (int i = 0; i < tags.Length; i++) (s.creatureTag[i], s.creatureSleeping[i]) = (tags[i], true);
+    };
+
+    [Fact]
+    public void The_door_quest_reward_brings_the_gems_for_the_first_basket_which_is_bought_in_the_creature_shop()
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0));
+        var host = scene.Host;
+        var menus = scene.Menus;
+        scene.Quests.IncrementCampaignQuest("Door");
+
+        // Step 9: the Quests button, the campaign tab, the door quest's Collect button.
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
+        Assert.True(ArrowOn(scene, menus.questsButton));
+        Tap(scene, menus.questsButton!);
+        host.RunSeconds(0.3);
+        Assert.True(scene.Quests.campaignPanel!.activeInHierarchy);
+        Assert.False(scene.Tutorial.tutorialArrow!.activeSelf);
+        var collect = scene.Quests.campaignPanel.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!;
+        Assert.NotNull(PanelArrowOn(collect));
+        scene.Quests.ButtonCloseQuestsPanel();
+        Assert.True(menus.questsPopup!.activeSelf);
+        // The row may lie below the fold of the list: its Collect button is pressed where it is.
+        var row = scene.Quests.campaignPanel.GetComponent<QuestPanelManager>()!.itemInstances
+            .Select(r => r!.GetComponent<QuestInstPanel>()!).Single(r => r.buttonCollect == collect);
+        row.ButtonComplete();
+        Assert.Equal(75, scene.Save.hardCurrency);
+
+        // Step 10 passes at once with the 75 gems; step 11 waits for the quests to be closed.
+        Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 11, 2 * Second));
+        Assert.False(collect.IsAlive());
+        host.RunSeconds(0.5);
+        Assert.Equal("", TopHint(scene));
+        AssertSaved(scene, 11);
+        scene.Quests.ButtonCloseQuestsPanel();
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_009"), Second));
+        Assert.True(ArrowOn(scene, menus.itemShopButton));
+
+        // Step 11: the shop button opens the creature tab with only its first row for sale.
+        Tap(scene, menus.itemShopButton!);
+        Assert.True(scene.ShopShows(scene.Shop.creaturesPanel));
+        Assert.Equal(Hint(scene, "hint_menu_010"), BottomHint(scene));
+        Assert.Equal(("", false, false), (TopHint(scene), scene.Tutorial.tutorialArrow.activeSelf, menus.backButton!.activeSelf));
+        var rows = CreatureRows(scene);
+        Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
+        Assert.NotNull(PanelArrowOn(rows[0].gameObject));
+        rows[1].CreateShopItem();
+        rows[2].CreateShopItem();
+        Assert.Equal(75, scene.Save.hardCurrency);
+        Assert.Equal(11, scene.Save.tutorialStep);
+        Tap(scene, rows[0].buyButton!);
+        Assert.Equal(0, scene.Save.hardCurrency);
+        Assert.Equal(("", false, false, false), (BottomHint(scene), scene.Shop.shopPanel!.activeSelf, menus.isUIOpen, menus.backButton.activeSelf));
+        Assert.Null(PanelArrowOn(rows[0].gameObject));
+        AssertSaved(scene, 12);
+    }
+
+    [Theory]
+    [InlineData(110, 75, true)]
+    [InlineData(110, 74, false)]
+    [InlineData(110, 76, false)]
+    [InlineData(100, 76, true)]
+    [InlineData(25, 0, false)]
+    [InlineData(399, 0, false)]
+    [InlineData(20, 0, true)]
+    [InlineData(400, 0, true)]
+    public void The_shop_lesson_ends_on_exactly_its_price_spent_or_on_too_few_or_too_many_gems(int gems, int spent, bool ends)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency) = (11, gems));
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_009"), Second));
+        scene.Shop.OpenCreaturesTab();
+        scene.Host.Step();
+        bool atOnce = gems is < 25 or >= 400;
+        Assert.Equal(atOnce ? 12 : 11, scene.Save.tutorialStep);
+        scene.Save.hardCurrency -= spent;
+        scene.Host.RunFrames(2);
+        Assert.Equal(ends ? 12 : 11, scene.Save.tutorialStep);
+        Assert.Equal(!ends, scene.Shop.shopPanel!.activeSelf);
+    }
+
+    // The rows were locked and pointed at without asking whether the list held them: a short list
+    // stopped the lesson with the back button hidden.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_short_creature_shop_is_locked_only_where_it_has_rows_and_never_loses_its_way_back(int rowsListed)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency) = (11, 110));
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_009"), Second));
+        var table = scene.World.FindObjectOfType<LoadShopItems>()!.dataShopItems;
+        var unlisted = table.Where(r => r.isCreature).Skip(rowsListed).ToList();
+        table.RemoveAll(unlisted.Contains);
+        scene.Shop.OpenCreaturesTab();
+        scene.Host.RunFrames(2);
+        var rows = CreatureRows(scene);
+        Assert.Equal(rowsListed, rows.Length);
+        Assert.Empty(scene.World.Log.Errors);
+        Assert.Equal(Hint(scene, "hint_menu_010"), BottomHint(scene));
+        Assert.Equal(rowsListed == 0, scene.Menus.backButton!.activeSelf);
+        Assert.Equal(rowsListed == 0 ? 1 : 0, scene.Logged("The creature shop lists no row: the tutorial leaves its back button"));
+        if (rowsListed == 0) return;
+        Assert.Equal(rows.Skip(1).Select(_ => false), rows.Skip(1).Select(r => r.isItemUnlocked));
+        Assert.NotNull(PanelArrowOn(rows[0].gameObject));
+        rows[0].CreateShopItem();
+        scene.Host.Step();
+        Assert.Equal((35, 12), (scene.Save.hardCurrency, scene.Save.tutorialStep));
+    }
+
+    [Fact]
+    public void Three_mages_merged_from_the_roster_end_the_merge_lesson_and_the_merge_scene_then_tells_what_they_are_for()
+    {
+        using var scene = new MenusScene(Resting(12, "Mage01_01", "Mage01_01", "Mage01_01"));
+        var host = scene.Host;
+        var menus = scene.Menus;
+        double start = scene.World.Time.Elapsed;
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_011"), Second));
+        Assert.InRange(scene.World.Time.Elapsed - start, 0.09, 0.15);
+        Assert.True(ArrowOn(scene, menus.creaturesButton));
+        scene.RunUntilOpen();
+        Tap(scene, menus.creaturesButton!);
+        var roster = scene.World.FindObjectOfType<CreaturePanelManager>()!;
+        Assert.True(roster.creaturePanel!.activeInHierarchy);
+        Assert.Equal(("", false, Hint(scene, "hint_menu_012")), (TopHint(scene), menus.backButton!.activeSelf, BottomHint(scene)));
+        var merge = roster.FindMergeButton()!;
+        Assert.NotNull(PanelArrowOn(merge));
+
+        Tap(scene, merge);
+        Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 13, Second));
+        Assert.Equal("", BottomHint(scene));
+        var cinematic = scene.World.FindObjectOfType<CinematicManager>()!;
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_013"), 15 * Second));
+        Assert.True(cinematic.cutsceneFinished);
+        Assert.Equal(["Mage01_02"], scene.Board.creatures!.Select(c => c.creatureTag));
+        AssertSaved(scene, 13);
+    }
+
+    [Fact]
+    public void The_merge_lesson_waits_for_a_third_mage()
+    {
+        using var scene = new MenusScene(Resting(12, "Mage01_01", "Mage01_01", "Griffin_01"));
+        scene.Host.RunSeconds(1);
+        Assert.Equal("", TopHint(scene));
+        Assert.False(scene.Tutorial.HasThreeMages());
+        scene.Board.creatures!.Add(new Creature("Mage01_01", true, null, true));
+        scene.Host.Step();
+        Assert.Equal(Hint(scene, "hint_menu_011"), TopHint(scene));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_sleep_lesson_points_at_the_roster_once_all_sleep_unless_room_five_is_open(int roomFive, bool withMage)
+    {
+        var arrange = withMage ? Resting(13, "Mage01_02") : Resting(13);
+        using var scene = new MenusScene(s => { arrange(s); s.roomStates[5] = roomFive; }, afterLoad: WithHelpPanel);
+        var host = scene.Host;
+        if (roomFive > 0)
+        {
+            Assert.True(host.RunUntil(() => scene.Save.tutorialStep > 13, Second));
+            Assert.NotEqual(Hint(scene, "hint_menu_014"), TopHint(scene));
+            return;
+        }
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_014"), Second));
+        // A roster left empty by a quit during a merge has no mage to wait for.
+        Assert.Equal(withMage ? 0 : 1, scene.Logged("No creature in the roster: the lesson of the sleeping creatures does not wait for the mage"));
+        Assert.True(ArrowOn(scene, scene.Menus.creaturesButton));
+        scene.RunUntilOpen();
+        Tap(scene, scene.Menus.creaturesButton!);
+        Assert.Equal(("", false, 13), (TopHint(scene), scene.Tutorial.tutorialArrow!.activeSelf, scene.Save.tutorialStep));
+        scene.Menus.BackButton();
+        host.Step();
+        AssertSaved(scene, 14);
+        Assert.Empty(scene.World.Log.Errors);
+    }
+
+    [Fact]
+    public void The_sleep_lesson_waits_while_a_creature_is_awake()
+    {
+        using var scene = new MenusScene(s => { Resting(13, "Mage01_02")(s); s.creatureSleeping[0] = false; s.roomStates[5] = 0; });
+        scene.Host.RunSeconds(2);
+        Assert.False(scene.Tutorial.IsReadyToShowWakeUp());
+        Assert.NotEqual(Hint(scene, "hint_menu_014"), TopHint(scene));
+        Assert.Equal(13, scene.Save.tutorialStep);
+    }
+
+    // The Help button is hidden at start once rooms 6 and 10 are open: the lesson used to wait for it for ever.
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    public void The_help_lesson_ends_with_the_help_panel_or_at_once_where_help_cannot_be_shown(int roomSix, int roomTen, bool lesson)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[6], s.roomStates[10]) = (14, roomSix, roomTen),
+            afterLoad: WithHelpPanel);
+        var host = scene.Host;
+        var tutorial = scene.Tutorial;
+        host.RunFrames(2);
+        if (!lesson)
+        {
+            Assert.Equal(51, scene.Save.tutorialStep);
+            Assert.NotEqual(Hint(scene, "hint_menu_015"), TopHint(scene));
+            return;
+        }
+        Assert.Equal(Hint(scene, "hint_menu_015"), TopHint(scene));
+        Assert.True(ArrowOn(scene, tutorial.helpButton));
+        Assert.Equal(14, scene.Save.tutorialStep);
+        scene.RunUntilOpen();
+        Tap(scene, tutorial.helpButton!);
+        Assert.True(tutorial.helpPanel!.activeSelf);
+        Assert.Equal(("", false), (TopHint(scene), tutorial.tutorialArrow!.activeSelf));
+        AssertSaved(scene, 51);
+    }
+
+    [Fact]
+    public void The_help_lesson_is_passed_when_the_help_button_was_hidden()
+    {
+        using var scene = new MenusScene(s => s.tutorialStep = 14, afterLoad: world =>
+        {
+            WithHelpPanel(world);
+            world.FindObjectOfType<TutorialManager>()!.helpButton!.SetActive(false);
+        });
+        scene.Host.RunFrames(2);
+        Assert.Equal(51, scene.Save.tutorialStep);
+        Assert.Equal(1, scene.Logged("Help cannot be shown: the tutorial passes its lesson"));
+    }
+
+    // The castle scene may build its Help panel; where it does not, the lesson gets a bare one.
+    private static void WithHelpPanel(GameWorld world)
+    {
+        var tutorial = world.FindObjectOfType<TutorialManager>()!;
+        if (tutorial.helpPanel.IsAlive()) return;
+        tutorial.helpPanel = tutorial.World.CreateObject("HelpPanel");
+        tutorial.helpPanel.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData(0, 15.5, true)]
+    [InlineData(-1, 15.5, true)]
+    [InlineData(1, 3.5, false)]
+    public void After_a_creature_merge_the_hint_shows_until_room_six_is_open(int roomSix, double seconds, bool hint)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[6]) = (51, roomSix));
+        scene.RunUntilOpen();
+        var tutorial = scene.Tutorial;
+        tutorial.tutorialHintPanelBottom!.SetActive(true);
+        tutorial.tutorialHintPanel!.SetActive(false);
+        double start = scene.World.Time.Elapsed;
+        var finale = tutorial.StartCoroutine(tutorial.FinalizeMergeTutorial());
+        Assert.False(tutorial.tutorialHintPanelBottom.activeSelf);
+        Assert.Equal(hint ? Hint(scene, "hint_menu_013") : "", TopHint(scene));
+        Assert.True(scene.Host.RunUntil(() => !finale.IsRunning, 20 * Second));
+        Assert.InRange(scene.World.Time.Elapsed - start, seconds - 0.02, seconds + 0.02);
+        Assert.Equal("", TopHint(scene));
+    }
+}
