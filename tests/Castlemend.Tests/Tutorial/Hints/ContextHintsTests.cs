@@ -87,6 +87,9 @@ public class ContextHintsTests
         SecondsUntil(scene, () => BannerShown(scene), 5);
         Assert.True(tutorial.mergeHintImage!.activeSelf);
         Assert.NotEqual("", tutorial.mergeHintImage.GetComponent<UIImage>()!.sprite);
+        // The picture stands alone: no text, and no empty term looked up.
+        Assert.Equal("", tutorial.tutorialHintPanelText!.text);
+        Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Missing text", StringComparison.Ordinal));
         scene.Host.ClickControl(tutorial.tutorialCloseHintButton!);
         scene.Host.RunFrames(2);
         Assert.False(BannerShown(scene));
