@@ -1,5 +1,7 @@
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Match3;
+using Castlemend.Tests.Match3;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Tutorial;
@@ -17,5 +19,17 @@ internal static class TutorialPlay
             host.ClickControl(dialog.dialogPanel);
             host.RunFrames(3);
         }
+    }
+
+    /// <summary>Plays the story level through to its win screen and taps to go back to the castle.</summary>
+    public static void WinTheLevel(HeadlessHost host, int number)
+    {
+        host.RunFrames(2);
+        var goals = ShippedLevelsTests.Shipped(number).levelGoals.ToDictionary(g => g.matchValue, g => g.numberNeeded);
+        var player = new GreedyPlayer(host, goals);
+        Assert.True(player.PlayUntilWonOrOutOfMoves() >= 0, player.Describe());
+        var endGame = host.World.FindObjectOfType<EndGameControler>()!;
+        Assert.True(host.RunUntil(() => endGame.tapToContinue!.activeSelf, 60 * 40), "the win screen never showed");
+        host.ClickControl(endGame.tapToContinue!.GetComponent<UIButton>()!);
     }
 }

@@ -49,7 +49,7 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
         var board = owner.boardCastle;
         if (board is null || FirstGroup(board.GetMoveabalesInUnlockedRooms()) is not { } group) yield break;
         owner.contextHintShown = true;
-        display.Banner("", closeButton: true);
+        display.Banner(null, closeButton: true);
         if (owner.mergeHintImage is { } image)
         {
             image.SetActive(true);

@@ -8,9 +8,16 @@ public sealed class HintDisplay(TutorialManager owner)
 {
     public const float CheckSeconds = 0.1f;
 
-    public void Banner(string term, bool closeButton)
+    /// <summary>The top banner with the text of the term; with no term (the merge hint) it stays empty.</summary>
+    public void Banner(string? term, bool closeButton)
     {
-        owner.Banners.TopHint(term);
+        if (term is not null) owner.Banners.TopHint(term);
+        else
+        {
+            owner.tutorialHintPanel?.SetActive(true);
+            owner.mergeHintImage?.SetActive(false);
+            if (owner.tutorialHintPanelText is { } text) text.text = "";
+        }
         if (closeButton) owner.tutorialCloseHintButton?.SetActive(true);
     }
 
