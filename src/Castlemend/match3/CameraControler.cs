@@ -4,13 +4,17 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3;
 
-/// <summary>The board camera: fits the view to the board's column count and screen shape; shake and stomp.</summary>
+/// <summary>The board camera: fits the view to the board's size and screen shape; shake and stomp.</summary>
 public class CameraControler : Component
 {
     // Screens narrower than this (width / height) get a larger view.
     private const float LongScreenRatio = 0.562f;
     private const float LongScreenExtraSize = 90;
     private const int ColumnsOfPlainFit = 7;
+    private const int RowsOfPlainFit = 7;
+    // The view fitted to one column more also holds two rows more (an eight by nine board fits by its
+    // columns); a board taller than that is fitted to its rows, or its top row runs under the level label.
+    private const float RowsPerExtraColumn = 2;
 
     public Board? board;
     public float cameraX = 320;
@@ -28,6 +32,9 @@ public class CameraControler : Component
     public float cameraStompOffset = 1;
     public int cameraStompTimes = 1;
 
+    // Set when the rows decide the fit: how far the view moves up to centre them.
+    private float? rowsShiftY;
+
     public override void Start()
     {
         board = World.FindObjectOfType<Board>();
@@ -42,14 +49,21 @@ public class CameraControler : Component
         positionMult = board.width - ColumnsOfPlainFit;
         xOffset = board.xCameraOffset;
         yOffset = board.yCameraOffset;
+        float sizeMult = positionMult;
+        float rowsMult = (board.height - RowsOfPlainFit) / RowsPerExtraColumn;
+        if (rowsMult > positionMult)
+        {
+            sizeMult = rowsMult;
+            rowsShiftY = (board.height - RowsOfPlainFit) * board.boardSizeCoef / 2;
+        }
         var fitted = FittedPosition();
         ChangeCameraPosition(fitted.X, fitted.Y, fitted.Z);
         if (MainCamera() is { } camera)
-            camera.orthographicSize = longScreenCameraDelta + cameraSize + cameraSizeOffset * positionMult;
+            camera.orthographicSize = longScreenCameraDelta + cameraSize + cameraSizeOffset * sizeMult;
     }
 
     private Vector3 FittedPosition() =>
-        new(cameraX + xOffset * positionMult, cameraY + yOffset * positionMult, cameraZ);
+        new(cameraX + xOffset * positionMult, cameraY + (rowsShiftY ?? yOffset * positionMult), cameraZ);
 
     private Camera? MainCamera() => World.MainCamera;
 

@@ -147,6 +147,35 @@ public class CreaturesInTheCastleTests
         Assert.Equal(wakes ? gems - 1 : gems, wakes ? scene.SavedFile().hardCurrency : scene.Save.hardCurrency);
     }
 
+    [Theory]
+    [InlineData(300, 2, 1)]
+    [InlineData(900, 2, 1)]
+    [InlineData(300, 1, 0)]
+    public void A_gem_wake_near_the_end_of_the_rest_wakes_only_that_creature_and_the_house_empties_with_the_last(
+        int secondsLeft, int asleep, int stillAsleep)
+    {
+        using var scene = Castle(save =>
+        {
+            for (int i = 0; i < asleep; i++) Saved(save, i, "Mage01_01", 0, 0, 0, sleeping: true);
+            save.hardCurrency = 10;
+        }, world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:15:00"));
+        foreach (var entry in scene.Board.creatures!)
+        {
+            if (entry.creatureInCastle is { } early) scene.Board.GoToSleep(early.gameObject);
+        }
+        var rest = scene.World.FindObjectsOfType<Castlemend.Menus.TimedRewards>().Single(t => t.instanceId == Castlemend.Menus.Timers.TimerTable.CreatureRest);
+        scene.Host.RunFrames(2);
+        rest.timer = TimeSpan.FromSeconds(secondsLeft);
+        scene.Host.RunFrames(2);
+
+        scene.Board.WakeUpCreature(scene.Board.creatures![0]);
+        scene.Host.RunSeconds(1);
+
+        Assert.Equal(stillAsleep, scene.Board.CountSleepingCreatures());
+        Assert.Equal(stillAsleep > 0, rest.timer > TimeSpan.Zero);
+        Assert.Equal(stillAsleep == 0, scene.World.Settings.GetString(SettingKeys.CreaturesGlobalTimer) == "EMPTY");
+    }
+
     [Fact]
     public void Many_creatures_roaming_for_a_long_while_never_share_a_cell()
     {

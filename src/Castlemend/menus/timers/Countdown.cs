@@ -209,7 +209,10 @@ internal sealed class Countdown(TimedRewards timer)
         }
         if (save.removeSleepingCreature)
         {
-            timer.timer -= ExtraTime;
+            // A creature taken out of the house must not end the rest of those still asleep in it: with
+            // less than its share left they finish the time they have. Once none sleeps, the rest ends.
+            if (timer.timer > ExtraTime || SleepersLeft() == 0)
+                timer.timer -= ExtraTime;
             WriteStartTime();
             timer.Log.Info("seconds in creatures timer " + Seconds(timer.timer));
             save.removeSleepingCreature = false;
@@ -217,6 +220,9 @@ internal sealed class Countdown(TimedRewards timer)
             owner.SaveData();
         }
     }
+
+    private int SleepersLeft() =>
+        timer.gameStartManager.IsAlive() && timer.gameStartManager!.boardCastle is { } board && board.IsAlive() ? board.CountSleepingCreatures() : 0;
 
     public void Paused()
     {
