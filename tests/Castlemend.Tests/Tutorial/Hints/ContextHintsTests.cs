@@ -53,7 +53,7 @@ public class ContextHintsTests
         int room = board.GetRoomNumber(crystal.GetComponent<ClickableInCastle>()!.column, crystal.GetComponent<ClickableInCastle>()!.row);
         scene.Host.Pointer.TapWorld(Flat(crystal.transform.position));
         double opening = SecondsUntil(scene, () => scene.Save.roomStates[room] == 1, 5);
-        Assert.InRange(opening, 1, 3);
+        Assert.InRange(opening, 1.8, 2.3);
         Assert.InRange(SecondsUntil(scene, () => !BannerShown(scene), 1), 0, 0.101);
 
         SecondsUntil(scene, () => tutorial.IsNothingToInterrupt(), 20);
@@ -61,10 +61,12 @@ public class ContextHintsTests
         Assert.True(tutorial.mergeHintImage.activeSelf);
     }
 
-    [Fact]
-    public void Opening_a_panel_takes_the_hint_away_and_the_next_one_waits_for_the_panel_and_the_repeat()
+    [Theory]
+    [InlineData(-1, -2, 10)]
+    [InlineData(1, 0, 30)]
+    public void Opening_a_panel_takes_the_hint_away_and_the_next_one_waits_for_the_panel_and_the_repeat(int room5, int room6, double repeat)
     {
-        using var scene = new MenusScene(s => s.tutorialStep = 12);
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6]) = (12, room5, room6));
         scene.RunUntilOpen();
         SecondsUntil(scene, () => BannerShown(scene), 5);
         scene.Menus.OpenFullScreenPanel(scene.Tutorial.helpPanel);
@@ -72,10 +74,21 @@ public class ContextHintsTests
         Assert.False(scene.Tutorial.mergeHintImage!.activeSelf);
         Assert.False(scene.Tutorial.tutorialCloseHintButton!.activeSelf);
 
-        scene.Host.RunSeconds(20);
+        scene.Host.RunSeconds(40);
         Assert.False(BannerShown(scene));
         scene.Menus.BackButton();
-        Assert.InRange(SecondsUntil(scene, () => BannerShown(scene), 12), 9.95, 10.1);
+        Assert.InRange(SecondsUntil(scene, () => BannerShown(scene), repeat + 2), repeat - 0.05, repeat + 0.1);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Once_room_six_is_open_the_castle_gives_no_hints_and_with_room_ten_hides_help(int room10, bool helpShown)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6], s.roomStates[10]) = (12, 1, 1, room10));
+        scene.Host.RunSeconds(15);
+        Assert.False(BannerShown(scene));
+        Assert.Equal(helpShown, scene.Tutorial.helpButton!.activeSelf);
     }
 
     [Fact]
