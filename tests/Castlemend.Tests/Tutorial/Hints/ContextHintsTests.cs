@@ -28,13 +28,14 @@ public class ContextHintsTests
     }
 
     [Fact]
-    public void A_full_crystal_is_shown_first_and_its_hint_goes_with_the_fog_then_the_next_waits_ten_calm_seconds()
+    public void A_full_crystal_comes_before_a_door_and_its_hint_goes_with_the_fog_then_the_next_waits_ten_calm_seconds()
     {
-        using var scene = new MenusScene(s => (s.tutorialStep, s.scoreCastle) = (12, 100000));
+        using var scene = new MenusScene(s => (s.tutorialStep, s.scoreCastle, s.levelKeys) = (12, 100000, 100));
         var tutorial = scene.Tutorial;
         var board = scene.Board;
         var crystal = board.FindActiveCrystal()!;
         Assert.NotNull(crystal);
+        Assert.NotNull(board.FindActiveDoor());
         Assert.Contains(board.GetMoveabalesInUnlockedRooms().GroupBy(i => i.tag), g => g.Count() >= 3);
         var camera = scene.World.MainCamera!;
         scene.RunUntilOpen();
@@ -58,7 +59,7 @@ public class ContextHintsTests
 
         SecondsUntil(scene, () => tutorial.IsNothingToInterrupt(), 20);
         Assert.InRange(SecondsUntil(scene, () => BannerShown(scene), 12), 9.95, 10.1);
-        Assert.True(tutorial.mergeHintImage.activeSelf);
+        Assert.Equal(Text(scene, "hint_menu_017"), tutorial.tutorialHintPanelText.text);
     }
 
     [Theory]
