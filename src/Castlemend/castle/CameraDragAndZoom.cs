@@ -11,7 +11,7 @@ namespace Castlemend.Castle;
 /// The castle camera and the board's touch router. It hands presses and releases to the creature,
 /// item or clickable under the pointer and moves a selected item to a tapped cell; after the frame's
 /// updates it pans with one finger or the held button, zooms with two fingers or the wheel, and eases
-/// back inside the soft bounds when let go; in the GUI pass it collects the single and double clicks.
+/// back inside the soft bounds when let go; the presses it hears count the single and double clicks.
 /// Its operations hand over to the rule classes of castle/touch.
 /// </summary>
 public sealed class CameraDragAndZoom : Component
@@ -47,13 +47,11 @@ public sealed class CameraDragAndZoom : Component
 
     private BoardInputRouter _router = null!;
     private CameraMotion _motion = null!;
-    private ClickFlags _clicks = null!;
 
     public override void Awake()
     {
-        _router = new BoardInputRouter(this);
+        _router = new BoardInputRouter(this, new ClickFlags(this));
         _motion = new CameraMotion(this);
-        _clicks = new ClickFlags(this);
     }
 
     public override void Start()
@@ -68,8 +66,6 @@ public sealed class CameraDragAndZoom : Component
     public override void OnDestroy() => World.PointerPath.Unregister(_router);
 
     public override void LateUpdate() => _motion.LateUpdate();
-
-    public override void OnGUI() => _clicks.OnGUI();
 
     public bool UIClickCheck() => _router.UIClickCheck();
     public bool IsPointerOverUIObject() => _router.IsPointerOverUIObject();

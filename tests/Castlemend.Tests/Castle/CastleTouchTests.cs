@@ -303,6 +303,77 @@ public class CastleTouchTests
         Assert.True(castle.Logged("Ordering to work on " + table.name));
     }
 
+    private static int WorkOrders(CastleHost castle, MoveableInCastle item) =>
+        castle.World.Log.Lines.Count(l => l.Text.Contains("Ordering to work on " + item.name, StringComparison.Ordinal));
+
+    // Two presses at one spot in quick succession: each held for a frame, or each pressed and
+    // released between two frames, as a touchpad tap or a very quick click arrives.
+    private static void DoubleClick(CastleHost castle, Vector2 at, bool quick)
+    {
+        if (quick)
+        {
+            castle.Host.Pointer.ClickWorld(at);
+            castle.Host.Pointer.ClickWorld(at);
+        }
+        else
+        {
+            castle.Host.Pointer.TapWorld(at);
+            castle.Host.Pointer.TapWorld(at);
+        }
+        castle.Host.RunFrames(5);
+    }
+
+    private static void SingleTap(CastleHost castle, Vector2 at, bool quick)
+    {
+        if (quick) castle.Host.Pointer.ClickWorld(at);
+        else castle.Host.Pointer.TapWorld(at);
+        castle.Host.RunFrames(3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_double_click_orders_work_once_and_the_tap_after_it_orders_none(bool quick)
+    {
+        using var castle = new CastleHost();
+        var camera = castle.AddCamera();
+        var table = castle.ItemAt(2, 6)!;
+        castle.Save.roomStates[2] = 1;
+        var at = Flat(table.transform.position);
+
+        DoubleClick(castle, at, quick);
+        Assert.Equal(1, WorkOrders(castle, table));
+        Assert.False(camera.doubleClick);
+
+        castle.Host.RunSeconds(1);
+        SingleTap(castle, at, quick);
+        Assert.Equal(1, WorkOrders(castle, table));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_double_click_no_item_took_is_gone_before_the_next_tap_on_a_grey_item(bool quick, bool onLockedBoard)
+    {
+        using var castle = new CastleHost();
+        var camera = castle.AddCamera();
+        var table = castle.ItemAt(2, 6)!;
+        castle.Save.roomStates[2] = 1;
+        var at = Flat(table.transform.position);
+
+        // On empty floor nothing hears the release; on the table during a cutscene the board refuses it.
+        if (onLockedBoard) castle.Board.currentState = CastleState.boardLocked;
+        DoubleClick(castle, onLockedBoard ? at : castle.Cell(4, 3), quick);
+        castle.Board.currentState = CastleState.boardAvailable;
+        Assert.False(camera.doubleClick);
+
+        castle.Host.RunSeconds(1);
+        SingleTap(castle, at, quick);
+        Assert.Equal(0, WorkOrders(castle, table));
+    }
+
     [Fact]
     public void A_locked_board_shows_the_touch_effect_and_nothing_else_happens()
     {

@@ -11,7 +11,7 @@ namespace Castlemend.Castle.Touch;
 /// creature; a single touch also reports its end, so the release is handed out a second time in the
 /// same frame and every receiver acts on the first only. A release ends a selected item's tap-move.
 /// </summary>
-public sealed class BoardInputRouter(CameraDragAndZoom camera) : IPointerRouter
+public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks) : IPointerRouter
 {
     /// <summary>An object is under the pointer when one of its colliders meets this circle around the world point.</summary>
     public const float PointerRadius = 1f;
@@ -64,6 +64,7 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera) : IPointerRouter
 
     public void Press(PointerEvent pointer)
     {
+        clicks.Press(pointer.Screen);
         _pressAccepted = !UIClickCheck();
         if (!_pressAccepted || Board is not { } board) return;
         if (World.Templates.Has(board.touchFX))
@@ -97,12 +98,15 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera) : IPointerRouter
     {
         bool accepted = _pressAccepted;
         _pressAccepted = false;
-        if (Board is not { } board) return;
-        if (accepted) ReleaseFloorTile(pointer.World);
-        DeliverRelease(board, pointer.World, accepted);
-        var input = World.Input;
-        if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Ended) DeliverRelease(board, pointer.World, accepted);
-        if (accepted) TapToMove(board, pointer.World);
+        if (Board is { } board)
+        {
+            if (accepted) ReleaseFloorTile(pointer.World);
+            DeliverRelease(board, pointer.World, accepted);
+            var input = World.Input;
+            if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Ended) DeliverRelease(board, pointer.World, accepted);
+            if (accepted) TapToMove(board, pointer.World);
+        }
+        clicks.Release();
     }
 
     // The floor tile hears a release only when nothing stands over it at that point.

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Castle.Touch;
 
 /// <summary>
-/// The single and double click flags, set from the presses seen in the GUI pass: a press's click count
-/// grows when it follows the last one soon and close by. Releases carry no count here, so a flag the
-/// release of the same click used up is not set again behind it. The item and clickable releases use
-/// the flags up; a camera drag clears the single click.
+/// The single and double click flags. A press's click count grows when it follows the last press soon
+/// and close by; it is counted as the press reaches the board, so a release in the same frame, as a
+/// quick click arrives, already sees it. Releases carry no count, so a flag the release of the same
+/// click used up is not set again behind it. The item and clickable releases use the flags up; a
+/// camera drag clears the single click, and a double click the release left unused is dropped with it.
 /// </summary>
 public sealed class ClickFlags(CameraDragAndZoom camera)
 {
@@ -21,20 +21,18 @@ public sealed class ClickFlags(CameraDragAndZoom camera)
     private Vector2 _lastPressAtScreen;
     private int _clickCount;
 
-    public void OnGUI()
+    public void Press(Vector2 screen)
     {
-        var input = camera.World.Input;
-        if (input.GetMouseButtonDown(0))
-        {
-            double now = camera.World.Time.UnscaledElapsed;
-            var screen = input.MousePosition;
-            bool again = now - _lastPressAt <= DoubleClickSeconds && Vector2.Distance(screen, _lastPressAtScreen) <= DoubleClickPixels;
-            _clickCount = again ? _clickCount + 1 : 1;
-            _lastPressAt = now;
-            _lastPressAtScreen = screen;
-            PointerEvent(_clickCount);
-        }
+        double now = camera.World.Time.UnscaledElapsed;
+        bool again = now - _lastPressAt <= DoubleClickSeconds && Vector2.Distance(screen, _lastPressAtScreen) <= DoubleClickPixels;
+        _clickCount = again ? _clickCount + 1 : 1;
+        _lastPressAt = now;
+        _lastPressAtScreen = screen;
+        PointerEvent(_clickCount);
     }
+
+    // Only the release of the double press may use it; left over, the next tap on a grey item would order work.
+    public void Release() => camera.doubleClick = false;
 
     private void PointerEvent(int clickCount)
     {
