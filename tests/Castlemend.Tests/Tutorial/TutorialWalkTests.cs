@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Castle;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
@@ -7,7 +8,10 @@ using Castlemend.State;
 
 namespace Castlemend.Tests.Tutorial;
 
-/// <summary>A new game led through the tutorial on the shipped content, by a scripted player.</summary>
+/// <summary>
+/// A new game led through the tutorial on the shipped content by a scripted player, who quits in the
+/// middle of every step and finds that step starting over when the game is launched again.
+/// </summary>
 public class TutorialWalkTests
 {
     private const int Second = 60;
@@ -25,6 +29,9 @@ public class TutorialWalkTests
     private static void WaitForStep(TutorialGame game, int step, double seconds) =>
         Assert.True(game.Host.RunUntil(() => game.Save.tutorialStep == step, (int)(seconds * Second)), $"step {game.Save.tutorialStep}, not {step}");
 
+    private static void WaitFor(TutorialGame game, Func<bool> condition, double seconds, string what) =>
+        Assert.True(game.Host.RunUntil(condition, (int)(seconds * Second)), what);
+
     // The buttons the player may not use yet at the step, by their menu names.
     private static void AssertStep(TutorialGame game, int step, string greyed)
     {
@@ -41,27 +48,139 @@ public class TutorialWalkTests
         Assert.Equal(greyed, string.Join(" ", grey));
     }
 
+    // Quits as closing the window does and launches again: before the score lesson the first-start
+    // panel comes first, as at the very first start. The player acts once the clouds have opened.
+    private static void QuitAndComeBack(TutorialGame game)
+    {
+        int step = game.Save.tutorialStep;
+        game.Relaunch();
+        Assert.Equal(step, game.Save.tutorialStep);
+        if (step < 2) PressOk(game);
+        Assert.Equal(AppInitManager.CastleScene, game.World.Scenes.ActiveName);
+        game.Host.RunFrames(2);
+        WaitFor(game, () => !game.Menus.cloudPanelBlocker!.activeSelf, 2, "the clouds did not open");
+    }
+
+    private static void PressOk(TutorialGame game)
+    {
+        var boot = game.World.FindObjectOfType<AppInitManager>()!;
+        Assert.True(boot.startPopup!.activeSelf);
+        game.Host.ClickControl(boot.startPopup.GetComponentsInChildren<UIButton>().Single(b => b.name == "OKButton"));
+        WaitFor(game, () => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 0.2, "the castle did not load");
+    }
+
+    // A player aims at what stands still on the screen: a glide or zoom of the camera ends first.
+    private static void CameraAtRest(TutorialGame game)
+    {
+        var camera = game.Cinematic.cameraMain!;
+        var last = (camera.transform.position, camera.orthographicSize);
+        game.Host.Step();
+        WaitFor(game, () =>
+        {
+            var now = (camera.transform.position, camera.orthographicSize);
+            bool still = now == last;
+            last = now;
+            return still;
+        }, 10, "the camera never stopped");
+    }
+
+    // A target near the edge of the screen or under a control is first brought toward the middle: the
+    // player pans the castle with a finger on bare floor, and the point pressed follows the finger.
+    private static void InView(TutorialGame game, Vector3 target)
+    {
+        var camera = game.Cinematic.cameraMain!;
+        var size = new Vector2(game.World.Screen.Width, game.World.Screen.Height);
+        bool Seen()
+        {
+            var at = camera.WorldToScreenPoint(target);
+            return at.X > size.X * 0.15f && at.X < size.X * 0.85f && at.Y > size.Y * 0.15f && at.Y < size.Y * 0.85f
+                && UiSystem.For(game.World).Raycast(at) is null;
+        }
+        for (int pan = 0; pan < 4; pan++)
+        {
+            CameraAtRest(game);
+            if (Seen()) return;
+            var from = BareFloor(game, size);
+            var to = Vector2.Clamp(from + size / 2 - camera.WorldToScreenPoint(target), size * 0.05f, size * 0.95f);
+            game.Host.Pointer.Press(from);
+            for (int i = 1; i <= 8; i++) game.Host.Pointer.MoveTo(Vector2.Lerp(from, to, i / 8f));
+            game.Host.Pointer.ReleaseAt(to);
+            game.Host.RunFrames(12);
+        }
+        CameraAtRest(game);
+        Assert.True(Seen(), $"{target} did not come into view: camera {camera.transform.position} size {camera.orthographicSize}");
+    }
+
+    // A screen point over the castle floor with nothing on it and no control above it.
+    private static Vector2 BareFloor(TutorialGame game, Vector2 size)
+    {
+        var camera = game.Cinematic.cameraMain!;
+        var ui = UiSystem.For(game.World);
+        var hits = new List<Collider2D>();
+        for (float y = 0.3f; y <= 0.7f; y += 0.05f)
+            for (float x = 0.3f; x <= 0.7f; x += 0.05f)
+            {
+                var screen = size * new Vector2(x, y);
+                if (ui.Raycast(screen) is not null) continue;
+                var world = camera.ScreenToWorldPoint(screen);
+                game.World.Physics.OverlapCircle(world, 2f, hits);
+                if (hits.Count > 0 && hits.All(h => h.gameObject.tag == SceneTags.TileGround)) return screen;
+            }
+        throw new InvalidOperationException("no bare floor on the screen");
+    }
+
+    private static void Tap(TutorialGame game, GameObject target)
+    {
+        InView(game, target.transform.position);
+        game.Host.Pointer.TapWorld(Flat(target.transform.position));
+    }
+
+    private static void DoubleTap(TutorialGame game, GameObject target)
+    {
+        InView(game, target.transform.position);
+        game.Host.Pointer.TapWorld(Flat(target.transform.position));
+        game.Host.Pointer.TapWorld(Flat(target.transform.position));
+    }
+
+    private static void Drag(TutorialGame game, GameObject item, Vector2 to)
+    {
+        InView(game, item.transform.position);
+        game.Host.Pointer.DragWorld(Flat(item.transform.position), to);
+    }
+
     [Fact]
     public void A_new_player_is_led_from_the_first_start_panel_to_the_first_door()
     {
         using var game = new TutorialGame();
-        var host = game.Host;
+        PressOk(game);
+        game.Host.RunFrames(2);
 
-        // The first start: the panel's OK leads to the castle.
-        var boot = game.World.FindObjectOfType<AppInitManager>()!;
-        Assert.True(boot.startPopup!.activeSelf);
-        host.ClickControl(boot.startPopup.GetComponentsInChildren<UIButton>().Single(b => b.name == "OKButton"));
-        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 10));
-        host.RunFrames(2);
-        var board = game.Board;
+        Intro(game);
+        FirstMerge(game);
+        CastleScore(game);
+        FirstCrystal(game);
+        FirstCage(game);
+        MageWorks(game);
+        MageWakesAndCarries(game);
+        FirstLevel(game);
+        FirstDoor(game);
+    }
 
-        // The intro: the balloon lands, Diravez comes and goes, the two walk to the first chair.
+    // The balloon lands, Diravez comes and goes, the two walk to the first chair.
+    private static void Intro(TutorialGame game)
+    {
         Assert.False(game.Menus.mainUIPanel!.activeInHierarchy);
+        TutorialPlay.TapThroughDialog(game.Host, 60);
+        WaitFor(game, () => game.Board.diravezNPC!.column == 35, 3, "Diravez did not come");
+        QuitAndComeBack(game);
+
+        var host = game.Host;
+        var board = game.Board;
         TutorialPlay.TapThroughDialog(host, 60);
-        Assert.True(host.RunUntil(() => board.diravezNPC!.column == 35, 3 * Second));
+        WaitFor(game, () => board.diravezNPC!.column == 35, 3, "Diravez did not come");
         Assert.Equal((35, 31), (board.diravezNPC!.column, board.diravezNPC.row));
         TutorialPlay.TapThroughDialog(host);
-        Assert.True(host.RunUntil(() => board.diravezNPC.column == 0, 3 * Second));
+        WaitFor(game, () => board.diravezNPC.column == 0, 3, "Diravez did not leave");
         Assert.Equal((0, 2), (board.diravezNPC.column, board.diravezNPC.row));
         TutorialPlay.TapThroughDialog(host, 30);
         Assert.Equal(1, game.Save.tutorialStep);
@@ -71,113 +190,178 @@ public class TutorialWalkTests
         Assert.False(game.Cinematic.cinematicStripes!.activeSelf);
         Assert.Equal(CastleState.boardAvailable, board.currentState);
         AssertStep(game, 1, "play quests shop creatures help");
+    }
 
-        // The first merge: the hand swipes the chair onto the cell between its two twins, and the player does.
+    // The hand swipes the chair onto the cell between its two twins, and the player does.
+    private static void FirstMerge(TutorialGame game)
+    {
         Assert.Equal(Hint(game, "hint_menu_000"), TopHint(game));
+        QuitAndComeBack(game);
+
+        var board = game.Board;
+        WaitForHint(game, "hint_menu_000", 0.1);
         var hand = game.Tutorial.rirazavHandHolderBoard!;
-        Assert.True(host.RunUntil(() => Vector2.Distance(Flat(hand.transform.position), board.CellPosition(34, 23)) < 3, 3 * Second));
+        WaitFor(game, () => Vector2.Distance(Flat(hand.transform.position), board.CellPosition(34, 23)) < 3, 3, "the hand did not reach the drop cell");
         var chair = board.allBoardItems[33, 23]!;
-        host.Pointer.DragWorld(Flat(chair.transform.position), board.CellPosition(34, 23));
+        Drag(game, chair.gameObject, board.CellPosition(34, 23));
         WaitForStep(game, 2, 1);
         AssertStep(game, 2, "play quests shop creatures help");
+    }
 
-        // The castle score: one more merge of chairs powers the first crystal, and its lesson follows.
+    // One more merge of chairs gives the score of the first crystal.
+    private static void CastleScore(TutorialGame game)
+    {
         WaitForHint(game, "hint_menu_001", 4);
-        var second = board.allBoardItems[29, 27]!;
-        host.Pointer.DragWorld(Flat(second.transform.position), board.CellPosition(30, 27));
+        QuitAndComeBack(game);
+
+        var board = game.Board;
+        WaitForHint(game, "hint_menu_001", 4);
+        var chair = board.allBoardItems[29, 27]!;
+        Drag(game, chair.gameObject, board.CellPosition(30, 27));
         WaitForStep(game, 3, 3);
         AssertStep(game, 3, "play quests shop creatures help");
+    }
+
+    // The lesson of the first crystal, and the crystal tapped.
+    private static void FirstCrystal(TutorialGame game)
+    {
+        var dialog = game.World.FindObjectOfType<Castlemend.Tutorial.DialogCastleManager>()!;
+        WaitFor(game, () => dialog.dialogPanel!.activeSelf, 10, "no crystal story");
+        QuitAndComeBack(game);
+
+        var host = game.Host;
+        var board = game.Board;
         TutorialPlay.TapThroughDialog(host, 40);
         WaitForHint(game, "hint_menu_023", 3);
-        Assert.True(host.RunUntil(() => board.currentState == CastleState.boardAvailable, Second));
-        host.Pointer.TapWorld(Flat(board.allBoardClickables[32, 14]!.transform.position));
-        Assert.True(host.RunUntil(() => game.Save.roomStates[45] > 0, 10 * Second));
+        WaitFor(game, () => board.currentState == CastleState.boardAvailable, 1, "the board stayed locked");
+        Tap(game, board.allBoardClickables[32, 14]!);
+        WaitFor(game, () => game.Save.roomStates[45] > 0, 10, "the first room did not open");
         WaitForStep(game, 4, 3);
         AssertStep(game, 4, "play quests shop creatures help");
+    }
 
-        // The first cage: tapped, then opened from the item panel.
+    // The cage tapped, then opened from the item panel.
+    private static void FirstCage(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_002", 4);
+        Tap(game, game.Tutorial.FindYellowCage()!);
+        WaitFor(game, () => game.Tutorial.TutorialCageSelected(), 1, "the cage was not selected");
+        QuitAndComeBack(game);
+
+        var host = game.Host;
+        var board = game.Board;
         var cage = game.Tutorial.FindYellowCage()!;
         WaitForHint(game, "hint_menu_002", 4);
-        host.Pointer.TapWorld(Flat(cage.transform.position));
-        Assert.True(host.RunUntil(() => game.Tutorial.TutorialCageSelected(), Second));
+        Tap(game, cage);
+        WaitFor(game, () => game.Tutorial.TutorialCageSelected(), 1, "the cage was not selected");
         host.RunSeconds(1.3);
         Assert.True(game.Menus.itemInfoOpenButton!.activeInHierarchy);
         host.ClickControl(game.Menus.itemInfoOpenButton);
-        Assert.True(host.RunUntil(() => board.creatures!.Count > 0, 2 * Second));
+        WaitFor(game, () => board.creatures!.Count > 0, 2, "no creature came out");
         Assert.False(cage.IsAlive());
         Assert.Equal("Mage01_01", board.creatures![0].creatureTag);
         WaitForStep(game, 5, 1);
         AssertStep(game, 5, "play quests shop creatures help");
+    }
 
-        // The mage's first work: the story, then a double tap on each furniture generator the hand shows.
-        TutorialPlay.TapThroughDialog(host, 40);
+    // The story of work, then a double tap on each furniture generator the hand shows, until the
+    // mage's energy is spent and it goes home to sleep.
+    private static void MageWorks(TutorialGame game)
+    {
+        TutorialPlay.TapThroughDialog(game.Host, 40);
         WaitForHint(game, "hint_menu_024", 3);
-        Assert.True(host.RunUntil(() => board.currentState == CastleState.boardAvailable, 2 * Second));
-        var mage = board.creatures[0].creatureInCastle!;
-        DoubleTap(host, board.allBoardClickables[33, 32]!);
+        QuitAndComeBack(game);
+
+        var board = game.Board;
+        TutorialPlay.TapThroughDialog(game.Host, 40);
+        WaitForHint(game, "hint_menu_024", 3);
+        WaitFor(game, () => board.currentState == CastleState.boardAvailable, 2, "the board stayed locked");
+        var mage = board.creatures![0].creatureInCastle!;
+        DoubleTap(game, board.allBoardClickables[33, 32]!);
         WaitForStep(game, 6, 10);
         Assert.Equal(CreatureState.working, mage.creatureState);
         WaitForHint(game, "hint_menu_025", 30);
         WaitForHint(game, "hint_menu_026", 30);
-        DoubleTap(host, board.allBoardClickables[33, 35]!);
-        Assert.True(host.RunUntil(() => mage.creatureState == CreatureState.working, 10 * Second));
-        Assert.True(host.RunUntil(() => mage.furnitureBox!.activeSelf, 30 * Second));
-        Assert.True(host.RunUntil(() => !mage.furnitureBox!.activeSelf, 30 * Second));
-        DoubleTap(host, board.allBoardClickables[33, 32]!);
-        Assert.True(host.RunUntil(() => !mage.IsAlive(), 60 * Second), $"mage {mage.creatureState}");
+        DoubleTap(game, board.allBoardClickables[33, 35]!);
+        WaitFor(game, () => mage.creatureState == CreatureState.working, 10, "the mage did not work at the second generator");
+        WaitFor(game, () => mage.furnitureBox!.activeSelf, 30, "no second box");
+        WaitFor(game, () => !mage.furnitureBox!.activeSelf, 30, "the second box was not delivered");
+        DoubleTap(game, board.allBoardClickables[33, 32]!);
+        WaitFor(game, () => !mage.IsAlive(), 60, $"the mage did not go home: {mage.creatureState}");
         AssertStep(game, 6, "play quests shop help");
+    }
 
-        // Waking the mage from the roster, free at this step, and its first carry.
+    // Waking the mage from the roster, free at this step, and its first carry.
+    private static void MageWakesAndCarries(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_003", 3);
+        game.Host.ClickControl(game.Menus.creaturesButton!);
+        var roster = game.World.FindObjectOfType<CreaturePanelManager>()!;
+        WaitFor(game, () => roster.creaturePanel!.activeInHierarchy, 1, "the roster did not open");
+        QuitAndComeBack(game);
+
+        var host = game.Host;
+        var board = game.Board;
+        roster = game.World.FindObjectOfType<CreaturePanelManager>()!;
         WaitForHint(game, "hint_menu_003", 3);
         Assert.True(game.Tutorial.tutorialArrow!.activeInHierarchy);
         host.ClickControl(game.Menus.creaturesButton!);
-        var roster = game.World.FindObjectOfType<Castlemend.Menus.CreaturePanelManager>()!;
-        Assert.True(host.RunUntil(() => roster.creaturePanel!.activeInHierarchy, Second));
+        WaitFor(game, () => roster.creaturePanel!.activeInHierarchy, 1, "the roster did not open");
         host.RunFrames(2);
         Assert.False(game.Menus.backButton!.activeSelf);
         Assert.True(game.Tutorial.tutorialHintPanelBottom!.activeSelf);
         int gems = game.Save.hardCurrency;
         host.ClickControl(roster.FindWakeButton()!);
-        Assert.True(host.RunUntil(() => !board.creatures[0].isSleeping, Second));
+        WaitFor(game, () => !board.creatures![0].isSleeping, 1, "the mage did not wake");
         Assert.Equal(gems, game.Save.hardCurrency);
         WaitForHint(game, "hint_menu_005", 2);
         Assert.False(roster.creaturePanel!.activeInHierarchy);
         WaitForStep(game, 7, 90);
         AssertStep(game, 7, "quests shop creatures help");
+    }
 
-        // The way to the first level: the story at the door, the arrow on Play, the first level won.
+    // The story at the door, the arrow on Play, and the first level won.
+    private static void FirstLevel(TutorialGame game)
+    {
+        TutorialPlay.TapThroughDialog(game.Host, 10);
+        QuitAndComeBack(game);
+
+        var host = game.Host;
+        var tutorial = game.Tutorial;
         TutorialPlay.TapThroughDialog(host, 10);
-        Assert.True(host.RunUntil(() => game.Menus.mainUIPanel!.activeInHierarchy, 3 * Second));
-        Assert.True(game.Tutorial.tutorialArrow!.activeInHierarchy);
-        Assert.Same(game.Menus.startButton!.transform, game.Tutorial.tutorialArrow.transform.parent);
+        WaitFor(game, () => game.Menus.mainUIPanel!.activeInHierarchy, 3, "the menus did not come back");
+        Assert.True(tutorial.tutorialArrow!.activeInHierarchy);
+        Assert.Same(game.Menus.startButton!.transform, tutorial.tutorialArrow.transform.parent);
         host.ClickControl(game.Menus.startButton!);
-        Assert.True(host.RunUntil(() => game.Menus.confirmPanel!.activeInHierarchy, Second));
-        Assert.False(game.Tutorial.tutorialArrow.activeInHierarchy);
-        Assert.True(game.Tutorial.tutorialArrowConfirmPopup!.activeInHierarchy);
-        host.ClickControl(game.Tutorial.confirmLevelButton!);
-        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveName == "Gameplay", 3 * Second));
+        WaitFor(game, () => game.Menus.confirmPanel!.activeInHierarchy, 1, "no pre-level panel");
+        Assert.False(tutorial.tutorialArrow.activeInHierarchy);
+        Assert.True(tutorial.tutorialArrowConfirmPopup!.activeInHierarchy);
+        host.ClickControl(tutorial.confirmLevelButton!);
+        WaitFor(game, () => game.World.Scenes.ActiveName == "Gameplay", 3, "the level did not load");
         TutorialPlay.WinTheLevel(host, 101);
-        Assert.True(host.RunUntil(() => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 3 * Second), "the castle never came back");
-        board = game.Board;
+        WaitFor(game, () => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 3, "the castle never came back");
         WaitForStep(game, 8, 1);
         Assert.Equal(102, game.Save.level);
         Assert.Equal(1, game.World.Log.Lines.Count(l => l.Text == "Tutorial step complete: 8"));
         AssertStep(game, 8, "play quests shop creatures help");
-
-        // The first door: the camera goes to it, and the key won opens it.
-        var view = board.floorTiles[34, 13]!.transform.position;
-        Assert.Equal((view.X, view.Y), (game.Cinematic.cameraMain!.transform.position.X, game.Cinematic.cameraMain.transform.position.Y));
-        WaitForHint(game, "hint_menu_006", 3);
-        var door = board.FindActiveDoor()!;
-        Assert.Equal(4, board.GetRoomNumber(door.GetComponent<ClickableInCastle>()!.column, door.GetComponent<ClickableInCastle>()!.row));
-        host.Pointer.TapWorld(Flat(door.transform.position));
-        WaitForStep(game, 9, 10);
-        AssertStep(game, 9, "play shop creatures help");
     }
 
-    private static void DoubleTap(HeadlessHost host, GameObject target)
+    // The camera goes to the first door, and the key won opens it.
+    private static void FirstDoor(TutorialGame game)
     {
-        host.Pointer.TapWorld(Flat(target.transform.position));
-        host.Pointer.TapWorld(Flat(target.transform.position));
+        WaitForHint(game, "hint_menu_006", 3);
+        QuitAndComeBack(game);
+
+        var board = game.Board;
+        var view = board.floorTiles[34, 13]!.transform.position;
+        var camera = game.Cinematic.cameraMain!.transform.position;
+        Assert.Equal((view.X, view.Y), (camera.X, camera.Y));
+        WaitForHint(game, "hint_menu_006", 3);
+        var door = board.FindActiveDoor()!.GetComponent<ClickableInCastle>()!;
+        Assert.Equal(4, board.GetRoomNumber(door.column, door.row));
+        Assert.Equal(1, game.Save.levelKeys);
+        Tap(game, door.gameObject);
+        WaitForStep(game, 9, 10);
+        AssertStep(game, 9, "play shop creatures help");
     }
 }
