@@ -135,6 +135,36 @@ public class TutorialWalkTests
         game.Host.Pointer.TapWorld(Flat(target.transform.position));
     }
 
+    // A control is pressed where the player sees it: one below the fold of a list is first scrolled
+    // into view with the wheel over the list.
+    private static void Press(TutorialGame game, GameObject control)
+    {
+        var ui = UiSystem.For(game.World);
+        bool Reachable()
+        {
+            ui.Layout();
+            for (var t = ui.Raycast(game.Host.ScreenCenterOf(control))?.transform; t is not null; t = t.parent)
+                if (t == control.transform) return true;
+            return false;
+        }
+        UIScrollView? list = null;
+        for (var t = control.transform; t is not null && list is null; t = t.parent) list = t.gameObject.GetComponent<UIScrollView>();
+        float wheel = 1;
+        for (int notch = 0; notch < 40 && !Reachable() && list is not null; notch++)
+        {
+            var rect = list.GetComponent<UIRect>()!.screenRect;
+            float before = Math.Abs(game.Host.ScreenCenterOf(control).Y - rect.Center.Y);
+            game.Host.Pointer.ReleaseAt(rect.Center);
+            game.Host.Pointer.Scroll(wheel);
+            game.Host.RunFrames(3);
+            // The wheel that took the control further away is turned the other way.
+            if (Math.Abs(game.Host.ScreenCenterOf(control).Y - rect.Center.Y) >= before) wheel = -wheel;
+        }
+        Assert.True(Reachable(), $"{control.name} cannot be pressed: at {game.Host.ScreenCenterOf(control)} hit {ui.Raycast(game.Host.ScreenCenterOf(control))?.name}");
+        game.Host.ClickControl(control);
+        game.Host.RunFrames(3);
+    }
+
     private static void DoubleTap(TutorialGame game, GameObject target)
     {
         InView(game, target.transform.position);
@@ -164,6 +194,8 @@ public class TutorialWalkTests
         MageWakesAndCarries(game);
         FirstLevel(game);
         FirstDoor(game);
+        QuestReward(game);
+        FirstBasket(game);
     }
 
     // The balloon lands, Diravez comes and goes, the two walk to the first chair.
@@ -363,5 +395,58 @@ public class TutorialWalkTests
         Tap(game, door.gameObject);
         WaitForStep(game, 9, 10);
         AssertStep(game, 9, "play shop creatures help");
+    }
+
+    // The door quest's reward, collected from the campaign tab, brings the gems for the creature shop.
+    private static void QuestReward(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_007", 3);
+        var menus = game.Menus;
+        Assert.Same(menus.questsButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        QuitAndComeBack(game);
+
+        menus = game.Menus;
+        var quests = game.World.FindObjectOfType<QuestManager>()!;
+        WaitForHint(game, "hint_menu_007", 3);
+        Press(game, menus.questsButton!);
+        WaitFor(game, () => quests.campaignPanel!.activeInHierarchy, 1, "no campaign tab");
+        game.Host.RunSeconds(0.3);
+        Assert.False(game.Tutorial.tutorialArrow!.activeSelf);
+        var collect = quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!;
+        var close = menus.questsPopup!.transform.Find("Body")!.Find("Close")!.gameObject;
+        Press(game, close);
+        Assert.True(menus.questsPopup.activeSelf);
+        int gems = game.Save.hardCurrency;
+        Press(game, collect);
+        Assert.Equal(75, game.Save.hardCurrency);
+        Assert.True(gems < 75);
+        WaitForStep(game, 11, 3);
+        Assert.False(collect.IsAlive());
+        AssertStep(game, 11, "play quests creatures");
+        Press(game, close);
+        Assert.False(menus.questsPopup.activeSelf);
+    }
+
+    // The creature shop sells only its first row, the egg basket, for the 75 gems.
+    private static void FirstBasket(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_009", 2);
+        QuitAndComeBack(game);
+
+        var menus = game.Menus;
+        var shop = game.World.FindObjectOfType<ShopManager>()!;
+        WaitForHint(game, "hint_menu_009", 2);
+        Assert.Same(menus.itemShopButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        Press(game, menus.itemShopButton);
+        WaitFor(game, () => shop.creaturesPanel!.activeInHierarchy, 1, "no creature tab");
+        Assert.False(menus.backButton!.activeSelf);
+        var rows = shop.creaturesPanel!.GetComponent<ShopPanelManager>()!.itemInstaces.Select(r => r!.GetComponent<ShopInstPanel>()!).ToArray();
+        Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
+        Assert.Equal("Basket_Eggs", rows[0].itemInstanceTag);
+        Press(game, rows[0].buyButton!);
+        Assert.Equal(0, game.Save.hardCurrency);
+        WaitForStep(game, 12, 1);
+        Assert.False(shop.shopPanel!.activeSelf);
+        AssertStep(game, 12, "");
     }
 }
