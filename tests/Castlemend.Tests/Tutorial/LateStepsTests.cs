@@ -106,6 +106,24 @@ public class LateStepsTests
         AssertSaved(scene, 12);
     }
 
+    [Fact]
+    public void A_campaign_list_built_again_takes_the_collect_button_away_and_the_quest_lesson_goes_on_to_the_gems()
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0));
+        scene.Quests.IncrementCampaignQuest("Door");
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
+        scene.Menus.OpenQuestsPopup();
+        scene.Host.RunSeconds(0.3);
+        scene.Quests.OpenDailyTab();
+        scene.Quests.OpenCampaignTab();
+        scene.Host.RunFrames(2);
+        Assert.Equal((10, 35), (scene.Save.tutorialStep, scene.Save.hardCurrency));
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_008"), Second));
+        scene.Host.RunSeconds(1);
+        Assert.Equal(10, scene.Save.tutorialStep);
+        Assert.NotNull(scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton());
+    }
+
     [Theory]
     [InlineData(110, 75, true)]
     [InlineData(110, 74, false)]
