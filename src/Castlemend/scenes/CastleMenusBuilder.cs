@@ -97,7 +97,8 @@ public static class CastleMenusBuilder
         menus.settingsButton = MenuUi.IconButton(main, "SettingsButton", "icon_settings", () => menus.World.FindObjectOfType<SettingsManager>()?.SettingsButton(),
             UiAnchors.TopRight, new Vector2(-30, -TopBarHeight - 30), 130).gameObject;
         var back = MenuUi.IconButton(main, "BackButton", "ui_arrow", menus.BackButton, UiAnchors.TopLeft, new Vector2(30, -TopBarHeight - 30), 130);
-        back.transform.Find("Icon")!.localRotation = 180;
+        // The arrow picture points down; a quarter turn clockwise points it back, to the left.
+        back.transform.Find("Icon")!.localRotation = -90;
         menus.backButton = back.gameObject;
         menus.backButton.SetActive(false);
         menus.collectionButton = MenuUi.IconButton(main, "CollectionButton", "icon_book", menus.OpenCollectionPanelNewItem,

@@ -18,12 +18,17 @@ public static class TutorialBannersBuilder
     public const int SortOrder = 60;
 
     private static readonly Vector2 BannerSize = new(1000, 200);
+    // The top banner stands between the button columns at the screen's sides, under the castle score,
+    // so the daily coins, settings and collection buttons stay uncovered and tappable while it shows.
+    private static readonly Vector2 TopBannerSize = new(660, 230);
+    private const float BannerFontSize = 42;
+    private const float TopBannerFontSize = 36;
 
     public static void Build(GameWorld world, TutorialManager tutorial)
     {
         var canvas = UiBuilder.Canvas(world, "TutorialHintCanvas", SortOrder).transform;
-        (tutorial.tutorialHintPanel, tutorial.tutorialHintPanelText) = Banner(canvas, "TutorialHintPanel", UiAnchors.Top, new Vector2(0, -330));
-        (tutorial.tutorialHintPanelBottom, tutorial.tutorialHintPanelTextBottom) = Banner(canvas, "TutorialHintPanelBottom", UiAnchors.Bottom, new Vector2(0, 330));
+        (tutorial.tutorialHintPanel, tutorial.tutorialHintPanelText) = Banner(canvas, "TutorialHintPanel", UiAnchors.Top, new Vector2(0, -345), TopBannerSize, TopBannerFontSize);
+        (tutorial.tutorialHintPanelBottom, tutorial.tutorialHintPanelTextBottom) = Banner(canvas, "TutorialHintPanelBottom", UiAnchors.Bottom, new Vector2(0, 330), BannerSize, BannerFontSize);
         var top = tutorial.tutorialHintPanel.transform;
         // The merge hint's banner shows the picture of the items to merge in place of a text.
         var picture = UiBuilder.Image(top, "MergeHintImage", "", UiAnchors.Center, new Vector2(170, 170));
@@ -45,10 +50,10 @@ public static class TutorialBannersBuilder
         tutorial.invisibleDummyPrefab = DummyTemplate;
     }
 
-    private static (GameObject, UIText) Banner(Transform canvas, string name, UiAnchors anchors, Vector2 position)
+    private static (GameObject, UIText) Banner(Transform canvas, string name, UiAnchors anchors, Vector2 position, Vector2 size, float fontSize)
     {
-        var panel = UiBuilder.Panel(canvas, name, anchors, BannerSize, MenuUi.Parchment, position: position);
-        var text = UiBuilder.Text(panel.transform, "Text", "", 42, UiAnchors.Center, BannerSize - new Vector2(60, 30), MenuUi.Ink);
+        var panel = UiBuilder.Panel(canvas, name, anchors, size, MenuUi.Parchment, position: position);
+        var text = UiBuilder.Text(panel.transform, "Text", "", fontSize, UiAnchors.Center, size - new Vector2(60, 30), MenuUi.Ink);
         panel.SetActive(false);
         return (panel, text);
     }

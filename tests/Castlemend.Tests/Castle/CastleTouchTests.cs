@@ -223,6 +223,20 @@ public class CastleTouchTests
     }
 
     [Fact]
+    public void A_drop_whose_pushed_item_merges_the_dropped_one_away_makes_one_merge()
+    {
+        // The chair pushed from (2, 2) lands beside the chair at (1, 2) and its merge takes the dropped chair too.
+        using var castle = WithItems(("Castle_Chair_01", 5, 4), ("Castle_Chair_01", 2, 2), ("Castle_Chair_01", 1, 2));
+        castle.AddCamera();
+        var dragged = castle.ItemAt(5, 4)!;
+
+        castle.Host.Pointer.DragWorld(Flat(dragged.transform.position), castle.Cell(2, 2));
+        castle.Host.RunSeconds(1);
+
+        Assert.Equal((1, 0), (castle.Count("Castle_Chair_02"), castle.Count("Castle_Chair_01")));
+    }
+
+    [Fact]
     public void Tapping_another_item_while_one_is_selected_brings_the_selected_one_onto_its_cell()
     {
         using var castle = new CastleHost();

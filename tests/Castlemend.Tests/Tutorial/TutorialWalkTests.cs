@@ -69,87 +69,8 @@ public class TutorialWalkTests
         WaitFor(game, () => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 0.2, "the castle did not load");
     }
 
-    // A player aims at what stands still on the screen: a glide or zoom of the camera ends first.
-    private static void CameraAtRest(TutorialGame game)
-    {
-        var camera = game.Cinematic.cameraMain!;
-        var last = (camera.transform.position, camera.orthographicSize);
-        game.Host.Step();
-        WaitFor(game, () =>
-        {
-            var now = (camera.transform.position, camera.orthographicSize);
-            bool still = now == last;
-            last = now;
-            return still;
-        }, 10, "the camera never stopped");
-    }
-
-    // A target near the edge of the screen or under a control is first brought toward the middle: the
-    // player pans the castle with a finger on bare floor, and the point pressed follows the finger.
-    private static void InView(TutorialGame game, Vector3 target)
-    {
-        var camera = game.Cinematic.cameraMain!;
-        var size = new Vector2(game.World.Screen.Width, game.World.Screen.Height);
-        bool Seen()
-        {
-            var at = camera.WorldToScreenPoint(target);
-            return at.X > size.X * 0.15f && at.X < size.X * 0.85f && at.Y > size.Y * 0.15f && at.Y < size.Y * 0.85f
-                && UiSystem.For(game.World).Raycast(at) is null;
-        }
-        for (int pan = 0; pan < 4; pan++)
-        {
-            CameraAtRest(game);
-            if (Seen()) return;
-            var from = BareFloor(game, size);
-            var to = Vector2.Clamp(from + size / 2 - camera.WorldToScreenPoint(target), size * 0.05f, size * 0.95f);
-            game.Host.Pointer.Press(from);
-            for (int i = 1; i <= 8; i++) game.Host.Pointer.MoveTo(Vector2.Lerp(from, to, i / 8f));
-            game.Host.Pointer.ReleaseAt(to);
-            game.Host.RunFrames(12);
-        }
-        CameraAtRest(game);
-        Assert.True(Seen(), $"{target} did not come into view: camera {camera.transform.position} size {camera.orthographicSize}");
-    }
-
-    // A screen point over the castle floor with nothing on it and no control above it.
-    private static Vector2 BareFloor(TutorialGame game, Vector2 size)
-    {
-        var camera = game.Cinematic.cameraMain!;
-        var ui = UiSystem.For(game.World);
-        var hits = new List<Collider2D>();
-        for (float y = 0.3f; y <= 0.7f; y += 0.05f)
-            for (float x = 0.3f; x <= 0.7f; x += 0.05f)
-            {
-                var screen = size * new Vector2(x, y);
-                if (ui.Raycast(screen) is not null) continue;
-                var world = camera.ScreenToWorldPoint(screen);
-                game.World.Physics.OverlapCircle(world, 2f, hits);
-                if (hits.Count > 0 && hits.All(h => h.gameObject.tag == SceneTags.TileGround)) return screen;
-            }
-        throw new InvalidOperationException("no bare floor on the screen");
-    }
-
-    private static void Tap(TutorialGame game, GameObject target)
-    {
-        InView(game, target.transform.position);
-        game.Host.Pointer.TapWorld(Flat(target.transform.position));
-    }
-
-    private static void DoubleTap(TutorialGame game, GameObject target)
-    {
-        InView(game, target.transform.position);
-        game.Host.Pointer.TapWorld(Flat(target.transform.position));
-        game.Host.Pointer.TapWorld(Flat(target.transform.position));
-    }
-
-    private static void Drag(TutorialGame game, GameObject item, Vector2 to)
-    {
-        InView(game, item.transform.position);
-        game.Host.Pointer.DragWorld(Flat(item.transform.position), to);
-    }
-
     [Fact]
-    public void A_new_player_is_led_from_the_first_start_panel_to_the_first_door()
+    public void A_new_player_is_led_from_the_first_start_panel_to_the_end_of_the_tutorial()
     {
         using var game = new TutorialGame();
         PressOk(game);
@@ -164,6 +85,11 @@ public class TutorialWalkTests
         MageWakesAndCarries(game);
         FirstLevel(game);
         FirstDoor(game);
+        QuestReward(game);
+        FirstBasket(game);
+        ThreeMages(game);
+        SleepingCreatures(game);
+        Help(game);
     }
 
     // The balloon lands, Diravez comes and goes, the two walk to the first chair.
@@ -203,7 +129,7 @@ public class TutorialWalkTests
         var hand = game.Tutorial.rirazavHandHolderBoard!;
         WaitFor(game, () => Vector2.Distance(Flat(hand.transform.position), board.CellPosition(34, 23)) < 3, 3, "the hand did not reach the drop cell");
         var chair = board.allBoardItems[33, 23]!;
-        Drag(game, chair.gameObject, board.CellPosition(34, 23));
+        CastlePlayer.Drag(game, chair.gameObject, board.CellPosition(34, 23));
         WaitForStep(game, 2, 1);
         AssertStep(game, 2, "play quests shop creatures help");
     }
@@ -217,7 +143,7 @@ public class TutorialWalkTests
         var board = game.Board;
         WaitForHint(game, "hint_menu_001", 4);
         var chair = board.allBoardItems[29, 27]!;
-        Drag(game, chair.gameObject, board.CellPosition(30, 27));
+        CastlePlayer.Drag(game, chair.gameObject, board.CellPosition(30, 27));
         WaitForStep(game, 3, 3);
         AssertStep(game, 3, "play quests shop creatures help");
     }
@@ -234,7 +160,7 @@ public class TutorialWalkTests
         TutorialPlay.TapThroughDialog(host, 40);
         WaitForHint(game, "hint_menu_023", 3);
         WaitFor(game, () => board.currentState == CastleState.boardAvailable, 1, "the board stayed locked");
-        Tap(game, board.allBoardClickables[32, 14]!);
+        CastlePlayer.Tap(game, board.allBoardClickables[32, 14]!);
         WaitFor(game, () => game.Save.roomStates[45] > 0, 10, "the first room did not open");
         WaitForStep(game, 4, 3);
         AssertStep(game, 4, "play quests shop creatures help");
@@ -244,7 +170,7 @@ public class TutorialWalkTests
     private static void FirstCage(TutorialGame game)
     {
         WaitForHint(game, "hint_menu_002", 4);
-        Tap(game, game.Tutorial.FindYellowCage()!);
+        CastlePlayer.Tap(game, game.Tutorial.FindYellowCage()!);
         WaitFor(game, () => game.Tutorial.TutorialCageSelected(), 1, "the cage was not selected");
         QuitAndComeBack(game);
 
@@ -252,7 +178,7 @@ public class TutorialWalkTests
         var board = game.Board;
         var cage = game.Tutorial.FindYellowCage()!;
         WaitForHint(game, "hint_menu_002", 4);
-        Tap(game, cage);
+        CastlePlayer.Tap(game, cage);
         WaitFor(game, () => game.Tutorial.TutorialCageSelected(), 1, "the cage was not selected");
         host.RunSeconds(1.3);
         Assert.True(game.Menus.itemInfoOpenButton!.activeInHierarchy);
@@ -277,16 +203,16 @@ public class TutorialWalkTests
         WaitForHint(game, "hint_menu_024", 3);
         WaitFor(game, () => board.currentState == CastleState.boardAvailable, 2, "the board stayed locked");
         var mage = board.creatures![0].creatureInCastle!;
-        DoubleTap(game, board.allBoardClickables[33, 32]!);
+        CastlePlayer.DoubleTap(game, board.allBoardClickables[33, 32]!);
         WaitForStep(game, 6, 10);
         Assert.Equal(CreatureState.working, mage.creatureState);
         WaitForHint(game, "hint_menu_025", 30);
         WaitForHint(game, "hint_menu_026", 30);
-        DoubleTap(game, board.allBoardClickables[33, 35]!);
+        CastlePlayer.DoubleTap(game, board.allBoardClickables[33, 35]!);
         WaitFor(game, () => mage.creatureState == CreatureState.working, 10, "the mage did not work at the second generator");
         WaitFor(game, () => mage.furnitureBox!.activeSelf, 30, "no second box");
         WaitFor(game, () => !mage.furnitureBox!.activeSelf, 30, "the second box was not delivered");
-        DoubleTap(game, board.allBoardClickables[33, 32]!);
+        CastlePlayer.DoubleTap(game, board.allBoardClickables[33, 32]!);
         WaitFor(game, () => !mage.IsAlive(), 60, $"the mage did not go home: {mage.creatureState}");
         AssertStep(game, 6, "play quests shop help");
     }
@@ -360,8 +286,161 @@ public class TutorialWalkTests
         var door = board.FindActiveDoor()!.GetComponent<ClickableInCastle>()!;
         Assert.Equal(4, board.GetRoomNumber(door.column, door.row));
         Assert.Equal(1, game.Save.levelKeys);
-        Tap(game, door.gameObject);
+        CastlePlayer.Tap(game, door.gameObject);
         WaitForStep(game, 9, 10);
         AssertStep(game, 9, "play shop creatures help");
+    }
+
+    // The door quest's reward, collected from the campaign tab, brings the gems for the creature shop.
+    private static void QuestReward(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_007", 3);
+        var menus = game.Menus;
+        Assert.Same(menus.questsButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        QuitAndComeBack(game);
+
+        menus = game.Menus;
+        var quests = game.World.FindObjectOfType<QuestManager>()!;
+        WaitForHint(game, "hint_menu_007", 3);
+        CastlePlayer.Press(game, menus.questsButton!);
+        WaitFor(game, () => quests.campaignPanel!.activeInHierarchy, 1, "no campaign tab");
+        game.Host.RunSeconds(0.3);
+        Assert.False(game.Tutorial.tutorialArrow!.activeSelf);
+        var collect = quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!;
+        var close = menus.questsPopup!.transform.Find("Body")!.Find("Close")!.gameObject;
+        CastlePlayer.Press(game, close);
+        Assert.True(menus.questsPopup.activeSelf);
+        int gems = game.Save.hardCurrency;
+        CastlePlayer.Press(game, collect);
+        Assert.Equal(75, game.Save.hardCurrency);
+        Assert.True(gems < 75);
+        WaitForStep(game, 11, 3);
+        Assert.False(collect.IsAlive());
+        AssertStep(game, 11, "play quests creatures");
+        CastlePlayer.Press(game, close);
+        Assert.False(menus.questsPopup.activeSelf);
+    }
+
+    // The creature shop sells only its first row, the egg basket, for the 75 gems.
+    private static void FirstBasket(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_009", 2);
+        QuitAndComeBack(game);
+
+        var menus = game.Menus;
+        var shop = game.World.FindObjectOfType<ShopManager>()!;
+        WaitForHint(game, "hint_menu_009", 2);
+        Assert.Same(menus.itemShopButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        CastlePlayer.Press(game, menus.itemShopButton);
+        WaitFor(game, () => shop.creaturesPanel!.activeInHierarchy, 1, "no creature tab");
+        Assert.False(menus.backButton!.activeSelf);
+        var rows = shop.creaturesPanel!.GetComponent<ShopPanelManager>()!.itemInstaces.Select(r => r!.GetComponent<ShopInstPanel>()!).ToArray();
+        Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
+        Assert.Equal("Basket_Eggs", rows[0].itemInstanceTag);
+        CastlePlayer.Press(game, rows[0].buyButton!);
+        Assert.Equal(0, game.Save.hardCurrency);
+        WaitForStep(game, 12, 1);
+        Assert.False(shop.shopPanel!.activeSelf);
+        AssertStep(game, 12, "");
+    }
+
+    private static IEnumerable<MoveableInCastle> Items(BoardCastle board, string tag)
+    {
+        foreach (var item in board.allBoardItems)
+            if (item.IsAlive() && item!.tag == tag) yield return item;
+    }
+
+    // The basket opened gives eggs; eggs merged give mages, and three mages merge in the roster.
+    private static void ThreeMages(TutorialGame game)
+    {
+        var board = game.Board;
+        var basket = Items(board, "Basket_Eggs").Single();
+        QuitAndComeBack(game);
+
+        board = game.Board;
+        basket = Items(board, "Basket_Eggs").Single();
+        CastlePlayer.Tap(game, basket.gameObject);
+        WaitFor(game, () => game.Menus.itemInfoOpenButton!.activeInHierarchy, 1, "no Open button for the basket");
+        CastlePlayer.Press(game, game.Menus.itemInfoOpenButton!);
+        WaitFor(game, () => !basket.IsAlive() && game.Cinematic.cutsceneFinished && !game.Cinematic.cinematicStripes!.activeSelf, 20, "the basket did not open");
+        int eggs = Items(board, "Random_Egg").Count();
+        Assert.True(eggs >= 6, $"{eggs} eggs");
+        for (int merge = 0; board.creatures!.Count(c => c.creatureTag == "Mage01_01") < 3; merge++)
+        {
+            Assert.True(merge < 4, "the eggs gave too few mages");
+            var all = Items(board, "Random_Egg").ToList();
+            bool Beside(MoveableInCastle a, MoveableInCastle b) => Math.Abs(a.column - b.column) + Math.Abs(a.row - b.row) == 1;
+            var egg = all.First(e => all.Count(o => Beside(e, o)) >= 2);
+            var other = all.First(o => Beside(egg, o));
+            CastlePlayer.Drag(game, egg.gameObject, board.CellPosition(other.column, other.row));
+            game.Host.RunSeconds(3);
+        }
+
+        WaitForHint(game, "hint_menu_011", 2);
+        var menus = game.Menus;
+        Assert.Same(menus.creaturesButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        CastlePlayer.Press(game, menus.creaturesButton);
+        var roster = game.World.FindObjectOfType<CreaturePanelManager>()!;
+        WaitFor(game, () => roster.creaturePanel!.activeInHierarchy, 1, "the roster did not open");
+        Assert.False(menus.backButton!.activeSelf);
+        CastlePlayer.Press(game, roster.FindMergeButton()!);
+        WaitForStep(game, 13, 2);
+        WaitForHint(game, "hint_menu_013", 15);
+        Assert.Contains(board.creatures!, c => c.creatureTag == "Mage01_02");
+        AssertStep(game, 13, "");
+    }
+
+    // The roster is shown once every creature sleeps and room 5 waits behind its opened door: the
+    // player wins the next level for the two keys of that door.
+    private static void SleepingCreatures(TutorialGame game)
+    {
+        var menus = game.Menus;
+        WaitFor(game, () => menus.mainUIPanel!.activeInHierarchy && !game.Cinematic.cinematicStripes!.activeSelf, 10, "the menus did not come back");
+        CastlePlayer.Press(game, menus.startButton!);
+        WaitFor(game, () => menus.confirmPanel!.activeInHierarchy, 1, "no pre-level panel");
+        CastlePlayer.Press(game, game.Tutorial.confirmLevelButton!);
+        WaitFor(game, () => game.World.Scenes.ActiveName == "Gameplay", 3, "the level did not load");
+        TutorialPlay.WinTheLevel(game.Host, 102);
+        WaitFor(game, () => game.World.Scenes.ActiveName == AppInitManager.CastleScene, 3, "the castle never came back");
+        game.Host.RunSeconds(3);
+        Assert.Equal((103, 2, 13), (game.Save.level, game.Save.levelKeys, game.Save.tutorialStep));
+        QuitAndComeBack(game);
+
+        menus = game.Menus;
+        var board = game.Board;
+        var door = game.World.FindObjectsOfType<ClickableInCastle>().Single(c => c is { clickableObjectType: ClickableObjectType.roomDoor, roomID: 5 });
+        CastlePlayer.Tap(game, door.gameObject);
+        WaitFor(game, () => game.Save.roomStates[5] == 0, 5, "room 5 did not open");
+        WaitFor(game, () => board.IsAllCreaturesAsleep(), 300, "the creatures stayed awake");
+        WaitForHint(game, "hint_menu_014", 1);
+        Assert.Same(menus.creaturesButton!.transform, game.Tutorial.tutorialArrow!.transform.parent);
+        CastlePlayer.Press(game, menus.creaturesButton);
+        var roster = game.World.FindObjectOfType<CreaturePanelManager>()!;
+        WaitFor(game, () => roster.creaturePanel!.activeInHierarchy, 1, "the roster did not open");
+        CastlePlayer.Press(game, menus.backButton!);
+        WaitForStep(game, 14, 1);
+        AssertStep(game, 14, "");
+    }
+
+    // The last lesson points at Help; the Help panel ends the tutorial, and it stays ended.
+    private static void Help(TutorialGame game)
+    {
+        WaitForHint(game, "hint_menu_015", 1);
+        QuitAndComeBack(game);
+
+        var tutorial = game.Tutorial;
+        WaitForHint(game, "hint_menu_015", 1);
+        Assert.Same(tutorial.helpButton!.transform, tutorial.tutorialArrow!.transform.parent);
+        CastlePlayer.Press(game, tutorial.helpButton);
+        WaitFor(game, () => tutorial.helpPanel!.activeInHierarchy, 1, "the Help panel did not open");
+        WaitForStep(game, 51, 1);
+        Assert.False(tutorial.tutorialArrow.activeSelf);
+        AssertStep(game, 51, "");
+        CastlePlayer.Press(game, game.Menus.backButton!);
+        Assert.False(tutorial.helpPanel!.activeInHierarchy);
+
+        QuitAndComeBack(game);
+        game.Host.RunSeconds(2);
+        AssertStep(game, 51, "");
     }
 }

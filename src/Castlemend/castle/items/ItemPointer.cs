@@ -183,7 +183,8 @@ public sealed class ItemPointer(MoveableInCastle item)
             board.CancelSelectAnimation();
         }
         if (other.IsAlive()) other!.StartCoroutine(other.TryMatching(false));
-        item.StartCoroutine(item.TryMatching(false));
+        // The pushed item's merge may already have taken the dropped one along.
+        if (grid.ItemAt(item.column, item.row) == item) item.StartCoroutine(item.TryMatching(false));
     }
 
     /// <summary>The selected item goes to the floor cell tapped, when it fits there.</summary>
