@@ -46,7 +46,7 @@ internal sealed class LoopbackHttpServer : IDisposable
                 Interlocked.Increment(ref requests);
                 if (body == null)
                 {
-                    held.Add(client);
+                    Hold(client);
                     continue;
                 }
                 using (client)
@@ -76,11 +76,29 @@ internal sealed class LoopbackHttpServer : IDisposable
         }
     }
 
+    // Dispose may run on another thread while a connection is being taken: one taken after it is closed at once.
+    private void Hold(TcpClient client)
+    {
+        lock (held)
+        {
+            if (!stop.IsCancellationRequested)
+            {
+                held.Add(client);
+                return;
+            }
+        }
+        client.Dispose();
+    }
+
     public void Dispose()
     {
-        stop.Cancel();
+        lock (held)
+        {
+            stop.Cancel();
+            foreach (var client in held)
+                client.Dispose();
+            held.Clear();
+        }
         listener.Stop();
-        foreach (var client in held)
-            client.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
     private static readonly WaitForSeconds Tenth = new(0.1f);
     private static readonly WaitForSeconds Step = new(0.3f);
     private static readonly WaitForSeconds Second = new(1f);
-    private static readonly List<Collider2D> PointerHits = new();
+    private readonly List<Collider2D> _pointerHits = new();
 
     private BoardCastle? Board => creature.boardCastle;
     private GameWorld World => creature.World;
@@ -219,11 +219,11 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
     private void FollowPointer(BoardCastle board)
     {
         if (World.FindObjectOfType<CameraDragAndZoom>()?.PointerWorldPoint() is not { } pointer) return;
-        World.Physics.OverlapCircle(pointer, DragReach, PointerHits);
-        foreach (var hit in PointerHits)
+        World.Physics.OverlapCircle(pointer, DragReach, _pointerHits);
+        foreach (var hit in _pointerHits)
             if (hit.gameObject.tag == SceneTags.TileGround && hit.GetComponent<TileCastle>() is { } tile && !board.IsTileLocked(tile.column, tile.row))
                 (creature.tempColumn, creature.tempRow) = (tile.column, tile.row);
-        PointerHits.Clear();
+        _pointerHits.Clear();
         if (board.Grid.ItemAt(creature.tempColumn, creature.tempRow) is { } item && item.IsAvailableForWork() && item.highlightingCreature != creature.gameObject)
         {
             item.highlightingCreature = creature.gameObject;

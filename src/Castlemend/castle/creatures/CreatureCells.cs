@@ -16,8 +16,8 @@ public sealed class CreatureCells(CreatureInCastle creature)
     public const float MinimumStep = 30;
     public const float FloorDepth = 2;
 
-    // The board's circle query fills this list; one list serves every creature, all on the main thread.
-    private static readonly List<Collider2D> Hits = new();
+    // The board's circle query fills this list; each creature has its own, as games may run side by side on threads.
+    private readonly List<Collider2D> _hits = new();
 
     private BoardCastle? Board => creature.boardCastle;
 
@@ -31,20 +31,20 @@ public sealed class CreatureCells(CreatureInCastle creature)
         var feet = new Vector2(position.X, position.Y - creature.yOffset);
         for (float radius = FirstRadius; radius < LastRadius; radius += RadiusStep)
         {
-            creature.World.Physics.OverlapCircle(feet, radius, Hits);
-            foreach (var hit in Hits)
+            creature.World.Physics.OverlapCircle(feet, radius, _hits);
+            foreach (var hit in _hits)
             {
                 if (hit.gameObject.tag != SceneTags.TileGround || hit.GetComponent<TileCastle>() is not { } tile) continue;
                 if (!Qualifies(grid, tile.column, tile.row, board.IsTileLocked(tile.column, tile.row))) continue;
                 var tilePosition = tile.transform.position;
                 var flat = new Vector3(tilePosition.X, tilePosition.Y, FloorDepth) - new Vector3(position.X, position.Y, 0);
                 if (flat.Length() <= MinimumStep) continue;
-                Hits.Clear();
+                _hits.Clear();
                 GoToTile(tile.column, tile.row);
                 return;
             }
         }
-        Hits.Clear();
+        _hits.Clear();
         for (int c = 0; c < grid.width; c++)
             for (int r = 0; r < grid.height; r++)
                 if (Qualifies(grid, c, r, board.TilesLocked(c, r, 1, 1)))
