@@ -21,6 +21,11 @@ public static class CastleCinematicBuilder
     // Wide and tall enough to stay behind the castle at the farthest zoom and a full shake.
     private static readonly Vector2 SkySize = new(1400, 1000);
 
+    // The rainbow hangs just under the top stripe, clear of the stage at the screen middle: the creatures a
+    // merge gathers there reach about 70 units above it at the merge zoom, short of the rainbow's bottom
+    // even on the shortest screen, where the stripe leaves the least room.
+    private static readonly Vector2 RainbowSize = new(500, 300);
+
     private static readonly AnimationClip RainbowGlow = new(1.6f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.04f * MathF.Sin(t * 2 * MathF.PI)) });
     private static readonly AnimationClip WordPop = new(0.6f, false,
@@ -53,10 +58,10 @@ public static class CastleCinematicBuilder
 
     private static void BuildRainbow(Transform canvas, CinematicManager cinematic)
     {
-        var popup = UiBuilder.Rect(canvas, "RainbowMagicPopup", UiAnchors.Center, new Vector2(1000, 700), new Vector2(0, 220)).gameObject;
-        var rainbow = MenuUi.Picture(popup.transform, "Rainbow", "rainbow_magic", UiAnchors.Center, new Vector2(1000, 600), Vector2.Zero);
+        var popup = UiBuilder.Rect(canvas, "RainbowMagicPopup", UiAnchors.Top, RainbowSize, new Vector2(0, -StripeHeight)).gameObject;
+        var rainbow = MenuUi.Picture(popup.transform, "Rainbow", "rainbow_magic", UiAnchors.Center, RainbowSize, Vector2.Zero);
         Animate(rainbow.gameObject, "Glow", RainbowGlow, play: true);
-        var word = UiBuilder.Text(popup.transform, "AwesomeWord", "AWESOME!", 130, UiAnchors.Bottom, new Vector2(1000, 180), new Color(1f, 0.93f, 0.45f), position: new Vector2(0, 40));
+        var word = UiBuilder.Text(popup.transform, "AwesomeWord", "AWESOME!", 80, UiAnchors.Bottom, new Vector2(600, 100), new Color(1f, 0.93f, 0.45f));
         word.bold = true;
         word.outline = true;
         word.raycastTarget = false;

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Tests.Menus;
+using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Scenes;
 
@@ -65,5 +68,52 @@ public class CastleMenusLayoutTests
         double turn = arrow.Rotation * Math.PI / 180;
         var tip = (X: Math.Round(Math.Sin(turn), 3), Y: Math.Round(-Math.Cos(turn), 3));
         Assert.Equal((-1.0, 0.0), tip);
+    }
+
+    private static ScreenRect OnScreen(Camera view, SpriteRenderer sprite)
+    {
+        var at = sprite.transform.position;
+        var size = sprite.size * new Vector2(MathF.Abs(sprite.transform.lossyScale.X), MathF.Abs(sprite.transform.lossyScale.Y));
+        var min = view.WorldToScreenPoint(at - new Vector3(size * sprite.pivot, 0));
+        var max = view.WorldToScreenPoint(at + new Vector3(size * (Vector2.One - sprite.pivot), 0));
+        return ScreenRect.FromMinMax(min, max);
+    }
+
+    private static ScreenRect RectOf(GameObject? control) => control!.GetComponent<UIRect>()!.screenRect;
+
+    // The default window and the tallest phone shape the castle still lays out for.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    public void The_merge_rainbow_shows_under_the_top_stripe_and_leaves_the_creatures_on_the_stage_in_sight(int width, int height)
+    {
+        using var scene = new MenusScene(s =>
+        {
+            s.tutorialStep = 51;
+            for (int i = 0; i < 3; i++) (s.creatureTag[i], s.creatureSleeping[i]) = ("Mage01_01", true);
+        }, width, height);
+        scene.RunUntilOpen();
+        scene.Menus.OpenCreaturesPanel();
+        scene.Host.Step();
+        var roster = scene.World.FindObjectOfType<CreaturePanelManager>()!;
+        roster.creatureInstaces[0]!.GetComponent<CreatureInstPanel>()!.MergeCreatures();
+        var cinematic = scene.World.FindObjectOfType<CinematicManager>()!;
+        Assert.True(scene.Host.RunUntil(() => cinematic.rainbowMagicPopup!.activeSelf, 600));
+        // Past the zoom and the stripes' slide, before the creatures are pulled together.
+        scene.Host.RunSeconds(1.2);
+        Assert.True(cinematic.rainbowMagicPopup!.activeSelf);
+
+        var view = scene.World.MainCamera!;
+        var creatures = scene.Board.creatures!.Select(c => OnScreen(view, c.creatureInCastle!.GetComponent<SpriteRenderer>()!)).ToList();
+        Assert.Equal(3, creatures.Count);
+        var stripe = RectOf(cinematic.cinematicStripeTop);
+        foreach (var part in new[] { cinematic.rainbowMagicPopup, cinematic.awesomeWord!, cinematic.rainbowMagicPopup.transform.Find("Rainbow")!.gameObject })
+        {
+            var rect = RectOf(part);
+            Assert.True(rect.YMax <= stripe.YMin + 0.5f, $"{part.name} {rect} reaches into the stripe {stripe}");
+            Assert.True(rect.XMin >= -0.5f && rect.XMax <= width + 0.5f, $"{part.name} {rect} leaves the screen");
+            foreach (var creature in creatures)
+                Assert.True(rect.YMin >= creature.YMax, $"{part.name} {rect} covers a creature at {creature}");
+        }
     }
 }
