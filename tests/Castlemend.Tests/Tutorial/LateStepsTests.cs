@@ -94,6 +94,7 @@ public class LateStepsTests
         Assert.Equal(("", false, false), (TopHint(scene), scene.Tutorial.tutorialArrow.activeSelf, menus.backButton!.activeSelf));
         var rows = CreatureRows(scene);
         Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
+        Assert.Equal([false, true, true], rows.Take(3).Select(r => r.buyButton!.GetComponent<UIImage>()!.color.a < 1));
         Assert.NotNull(PanelArrowOn(rows[0].gameObject));
         rows[1].CreateShopItem();
         rows[2].CreateShopItem();
