@@ -119,6 +119,24 @@ public class TurnDeadLockTests
         f.AssertConsistent();
     }
 
+    // Boards on which no crystals at all could make a move: too small for a line, free pieces
+    // too scattered, or the only line held by chained pieces that cannot be swapped.
+    [Theory]
+    [InlineData(new[] { "RG", "BY" }, null)]
+    [InlineData(new[] { "R.G.B" }, null)]
+    [InlineData(new[] { "RGBRG" }, new[] { "HH.HH" })]
+    public void When_no_crystals_on_the_free_cells_could_make_a_move_the_turn_still_gives_the_board_back(string[] rows, string[]? covers)
+    {
+        using var f = new TurnFixture(rows, covers, holdBuildShuffle: true);
+
+        f.StartTurn();
+
+        Assert.True(f.RunUntilAvailable(60 * 30), "the turn ends");
+        Assert.True(f.Board.IsBoardDeadLocked());
+        Assert.Equal(1, f.World.Log.Lines.Count(l => l.Text.StartsWith("DEAD LOCK: no crystals on the free cells", StringComparison.Ordinal)));
+        f.AssertConsistent();
+    }
+
     [Fact]
     public void A_board_built_where_no_deal_can_make_a_move_starts_play_with_fresh_crystals_that_have_one()
     {

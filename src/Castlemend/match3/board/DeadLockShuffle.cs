@@ -97,6 +97,12 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
             yield return new WaitForSeconds(delay);
             if (board.currentState == GameState.win) yield break;
             if (deal <= board.maxShuffleDeals) DealFreePieces();
+            else if (!AnyFillCanMakeMove())
+            {
+                // Fresh crystals would be drawn again and again for ever, with the board locked.
+                engine.Log.Warning("DEAD LOCK: no crystals on the free cells could make a move; the board is left as it is.");
+                yield break;
+            }
             else if (!FillFreeCrystalsAnew())
             {
                 engine.Log.Warning("DEAD LOCK: the board has no free crystal to fill anew; it is left as it is.");
@@ -156,6 +162,55 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
             pieces.RemoveAt(index);
             cells.Put(piece, c, r);
         }
+    }
+
+    /// <summary>
+    /// Whether some crystals on the free cells would let a swap make a line: a swap of two
+    /// swappable pieces that brings one of them into three cells holding pieces, whose tags the
+    /// fresh crystals can make equal. A board whose free cells are too few or too scattered has none.
+    /// </summary>
+    private bool AnyFillCanMakeMove()
+    {
+        var fresh = FreeCells(crystalsOnly: true).ToHashSet();
+        (int dx, int dy)[] sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        (int dx, int dy)[] lines = [(1, 0), (0, 1)];
+        for (int c = 0; c < board.width; c++)
+        {
+            for (int r = 0; r < board.height; r++)
+            {
+                foreach (var (sx, sy) in sides)
+                {
+                    int fromC = c + sx, fromR = r + sy;
+                    if (!cells.CanSwap(c, r, fromC, fromR)) continue;
+                    foreach (var (lx, ly) in lines)
+                    {
+                        for (int start = -2; start <= 0; start++)
+                        {
+                            if (CanLineUp(fresh, (fromC, fromR), Enumerable.Range(start, 3)
+                                .Select(k => (c + k * lx, r + k * ly)).Where(cell => cell != (c, r)).ToArray())) return true;
+                        }
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
+    // The moved piece and the two other cells of the line it lands in: every cell holds a piece
+    // and the tags that cannot change are one tag, which fresh crystals can take.
+    private bool CanLineUp(HashSet<(int, int)> fresh, (int column, int row) moved, (int column, int row)[] others)
+    {
+        if (others.Contains(moved)) return false;
+        var fixedTags = new HashSet<string>();
+        bool anyFresh = false;
+        foreach (var (c, r) in others.Prepend(moved))
+        {
+            if (!cells.IsInside(c, r) || cells.PieceAt(c, r) is not { } piece) return false;
+            if (fresh.Contains((c, r))) anyFresh = true;
+            else fixedTags.Add(piece.tag);
+        }
+        if (fixedTags.Count > 1) return false;
+        return !anyFresh || fixedTags.Count == 0 || board.dots.Contains(fixedTags.First());
     }
 
     /// <summary>
