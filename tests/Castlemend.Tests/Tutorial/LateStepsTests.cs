@@ -71,10 +71,7 @@ public class LateStepsTests
         Assert.NotNull(PanelArrowOn(collect));
         scene.Quests.ButtonCloseQuestsPanel();
         Assert.True(menus.questsPopup!.activeSelf);
-        // The row may lie below the fold of the list: its Collect button is pressed where it is.
-        var row = scene.Quests.campaignPanel.GetComponent<QuestPanelManager>()!.itemInstances
-            .Select(r => r!.GetComponent<QuestInstPanel>()!).Single(r => r.buttonCollect == collect);
-        row.ButtonComplete();
+        Tap(scene, collect);
         Assert.Equal(75, scene.Save.hardCurrency);
 
         // Step 10 passes at once with the 75 gems; step 11 waits for the quests to be closed.
@@ -94,6 +91,7 @@ public class LateStepsTests
         Assert.Equal(("", false, false), (TopHint(scene), scene.Tutorial.tutorialArrow.activeSelf, menus.backButton!.activeSelf));
         var rows = CreatureRows(scene);
         Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
+        Assert.Equal([false, true, true], rows.Take(3).Select(r => r.buyButton!.GetComponent<UIImage>()!.color.a < 1));
         Assert.NotNull(PanelArrowOn(rows[0].gameObject));
         rows[1].CreateShopItem();
         rows[2].CreateShopItem();
@@ -104,6 +102,31 @@ public class LateStepsTests
         Assert.Equal(("", false, false, false), (BottomHint(scene), scene.Shop.shopPanel!.activeSelf, menus.isUIOpen, menus.backButton.activeSelf));
         Assert.Null(PanelArrowOn(rows[0].gameObject));
         AssertSaved(scene, 12);
+    }
+
+    [Fact]
+    public void The_door_quest_below_the_finished_quests_is_scrolled_into_the_list_for_its_collect_button()
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0));
+        // Every quest the first rooms can finish is ready: ready rows stand above the door quest's, the first slot.
+        foreach (var tag in scene.Save.campaignQuestTypeTag) scene.Quests.IncrementCampaignQuest(tag!);
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
+        Tap(scene, scene.Menus.questsButton!);
+        scene.Host.RunSeconds(0.3);
+
+        var list = scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!;
+        var collect = list.TutorialQuestCollectButton()!;
+        var row = list.itemInstances.Single(r => r!.GetComponent<QuestInstPanel>()!.buttonCollect == collect)!.GetComponent<UIRect>()!;
+        var content = list.contentPanel!.GetComponent<UIRect>()!;
+        var view = content.transform.parent!.gameObject.GetComponent<UIRect>()!;
+        UiSystem.For(scene.World).Layout();
+        Assert.True(content.screenRect.YMax - row.screenRect.YMin > view.screenRect.Height, "the door quest's row is not below the fold of the list");
+        Assert.InRange(row.screenRect.YMin, view.screenRect.YMin - 0.5f, view.screenRect.YMax);
+        Assert.InRange(row.screenRect.YMax, view.screenRect.YMin, view.screenRect.YMax + 0.5f);
+        Assert.NotNull(PanelArrowOn(collect));
+
+        Tap(scene, collect);
+        Assert.Equal(75, scene.Save.hardCurrency);
     }
 
     [Fact]

@@ -87,6 +87,18 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         }
     }
 
+    /// <summary>Moves the content so a rect inside it stands in the middle of the view, as far as the ends of the content allow.</summary>
+    public void CenterOn(UIRect target)
+    {
+        if (!vertical || !target.IsAlive() || !content.IsAlive() || GetComponent<UIRect>() is not { } own) return;
+        UiSystem.For(World).Layout();
+        float scale = own.pixelScale.Y;
+        if (scale == 0) return;
+        _velocity = Vector2.Zero;
+        content!.anchoredPosition += new Vector2(0, (own.screenRect.Center.Y - target.screenRect.Center.Y) / scale);
+        ClampContent();
+    }
+
     void IUiDragTarget.Drag(Vector2 screen, Vector2 delta)
     {
         if (!isActiveAndEnabled || !content.IsAlive()) return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tutorial.Steps;
 
@@ -33,12 +34,22 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
         yield return new WaitForSeconds(CampaignListSeconds);
         owner.questPanelManager = owner.World.FindObjectOfType<QuestPanelManager>();
         var collect = owner.questPanelManager?.TutorialQuestCollectButton();
+        ShowRowOf(collect);
         float scale = banners.ScreenRatio < TutorialBanners.SmallerScreenRatio ? CollectArrowSmall : CollectArrowLarge;
         banners.PanelArrow(collect, Vector2.Zero, 0, scale);
         // The collected row goes 1.2 s later, and the arrow with it.
         while (collect.IsAlive()) yield return null;
         banners.HideTop();
         StepDispatcher.Next(owner);
+    }
+
+    // Ready quests stand above the door quest, the first slot, and can push its row below the fold.
+    private void ShowRowOf(GameObject? collect)
+    {
+        if (owner.questPanelManager is not { contentPanel: { } content } list) return;
+        var row = list.itemInstances.FirstOrDefault(r => r.IsAlive() && collect is not null && r!.GetComponent<QuestInstPanel>()?.buttonCollect == collect);
+        if (row?.GetComponent<UIRect>() is { } rect && content.transform.parent?.gameObject.GetComponent<UIScrollView>() is { } scroll)
+            scroll.CenterOn(rect);
     }
 
     public IEnumerator QuestMenuTutorialContinue()

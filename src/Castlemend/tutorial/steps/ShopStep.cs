@@ -42,7 +42,12 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
         owner.shopPanelManager = owner.World.FindObjectOfType<ShopPanelManager>();
         var rows = owner.shopPanelManager?.itemInstaces ?? [];
         foreach (int locked in LockedRows)
-            if (locked < rows.Length && rows[locked].IsAlive() && rows[locked]!.GetComponent<ShopInstPanel>() is { } row) row.isItemUnlocked = false;
+            if (locked < rows.Length && rows[locked].IsAlive() && rows[locked]!.GetComponent<ShopInstPanel>() is { } row)
+            {
+                row.isItemUnlocked = false;
+                // Greyed like the menu buttons the tutorial holds back, so the row does not look for sale.
+                owner.DesaturateButton(row.buyButton);
+            }
         GameObject? arrow = null;
         // Without a first row there is nothing to buy here, so the way back stays open.
         if (rows.Length > 0 && rows[0].IsAlive())

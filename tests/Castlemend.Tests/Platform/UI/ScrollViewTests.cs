@@ -133,6 +133,28 @@ public class ScrollViewTests : IDisposable
         Assert.Equal(ViewTop + 1000, ContentTop, 2);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(0, 4, 400)]
+    [InlineData(0, 6, 800)]
+    [InlineData(0, 9, 1000)]
+    [InlineData(800, 1, 0)]
+    [InlineData(800, 6, 800)]
+    public void A_row_centred_on_stands_in_the_middle_of_the_view_unless_an_end_holds_it(float offset, int row, float expectedOffset)
+    {
+        _scroll.verticalNormalizedPosition = 1 - offset / 1000;
+        _host.Step();
+        _scroll.CenterOn(_rows[row].UiRect());
+        _host.Step();
+
+        Assert.Equal(ViewTop + expectedOffset, ContentTop, 2);
+        var view = _scroll.UiRect().screenRect;
+        var shown = _rows[row].UiRect().screenRect;
+        Assert.InRange(shown.YMin, view.YMin - 0.01f, view.YMax);
+        Assert.InRange(shown.YMax, view.YMin, view.YMax + 0.01f);
+    }
+
     [Fact]
     public void A_flick_coasts_on_after_release_slowing_until_it_stops()
     {
