@@ -147,6 +147,90 @@ public class LateStepsTests
         Assert.NotNull(scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton());
     }
 
+    private static ScreenRect RectOf(GameObject? control)
+    {
+        UiSystem.For(control!.world).Layout();
+        return control.GetComponent<UIRect>()!.screenRect;
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+
+    private static bool IsWithin(GameObject? hit, GameObject control)
+    {
+        for (var at = hit?.transform; at is not null; at = at.parent)
+            if (at.gameObject == control) return true;
+        return false;
+    }
+
+    // The quests opened at the door quest's lesson, with where its hint stood before.
+    private static MenusScene QuestsOpenAtTheDoorQuest(int width, int height, out ScreenRect before)
+    {
+        var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0), width, height);
+        scene.Quests.IncrementCampaignQuest("Door");
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
+        before = RectOf(scene.Tutorial.tutorialHintPanel);
+        Tap(scene, scene.Menus.questsButton!);
+        scene.Host.RunSeconds(0.3);
+        Assert.Equal(Hint(scene, "hint_menu_007"), TopHint(scene));
+        return scene;
+    }
+
+    private static void AssertQuestsUncovered(MenusScene scene)
+    {
+        var body = scene.Menus.questsPopup!.transform.Find("Body")!;
+        var banner = RectOf(scene.Tutorial.tutorialHintPanel);
+        Assert.False(Overlap(banner, RectOf(body.Find("Title")!.gameObject)), "the hint covers the title");
+        Assert.False(Overlap(banner, RectOf(scene.Quests.campaignPanel)), "the hint covers the quest list");
+        Assert.InRange(banner.Center.Y, 0, scene.World.Screen.Height);
+        foreach (var tab in new[] { scene.Quests.dailyPanelDark!, scene.Quests.campaignPanelDark! }.Select(d => d.transform.parent!.gameObject))
+        {
+            var hit = UiSystem.For(scene.World).Raycast(scene.Host.ScreenCenterOf(tab));
+            Assert.True(IsWithin(hit?.gameObject, tab), tab.name + " is covered by " + hit?.gameObject.name);
+        }
+    }
+
+    // The hint stood over the pop-up's header: it hid the title and took the taps meant for the tabs.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1200, 2700)]
+    public void The_quest_hint_leaves_the_quests_title_tabs_and_list_uncovered(int width, int height)
+    {
+        using var scene = QuestsOpenAtTheDoorQuest(width, height, out _);
+        AssertQuestsUncovered(scene);
+    }
+
+    [Fact]
+    public void The_gems_hint_stands_clear_of_the_open_quests_and_at_the_top_once_they_close()
+    {
+        using var scene = QuestsOpenAtTheDoorQuest(540, 960, out var home);
+        // A campaign list built again ends the lesson with its reward still waiting.
+        Tap(scene, scene.Quests.dailyPanelDark!.transform.parent!.gameObject);
+        Tap(scene, scene.Quests.campaignPanelDark!.transform.parent!.gameObject);
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_008"), Second));
+        scene.Host.Step();
+        AssertQuestsUncovered(scene);
+
+        scene.Quests.ButtonCloseQuestsPanel();
+        scene.Host.Step();
+        Assert.Equal((10, true), (scene.Save.tutorialStep, scene.Tutorial.tutorialHintPanel!.activeSelf));
+        Assert.Equal(home, RectOf(scene.Tutorial.tutorialHintPanel));
+    }
+
+    [Fact]
+    public void The_hint_after_the_quest_reward_stands_at_the_top_again()
+    {
+        using var scene = QuestsOpenAtTheDoorQuest(540, 960, out var home);
+        Assert.NotEqual(home, RectOf(scene.Tutorial.tutorialHintPanel));
+
+        Tap(scene, scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!);
+        Assert.True(scene.Host.RunUntil(() => scene.Save.tutorialStep == 11, 2 * Second));
+        scene.Quests.ButtonCloseQuestsPanel();
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_009"), Second));
+
+        Assert.Equal(home, RectOf(scene.Tutorial.tutorialHintPanel));
+    }
+
     [Theory]
     [InlineData(110, 75, true)]
     [InlineData(110, 74, false)]

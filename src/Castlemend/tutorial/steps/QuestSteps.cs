@@ -38,7 +38,11 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
         float scale = banners.ScreenRatio < TutorialBanners.SmallerScreenRatio ? CollectArrowSmall : CollectArrowLarge;
         banners.PanelArrow(collect, Vector2.Zero, 0, scale);
         // The collected row goes 1.2 s later, and the arrow with it.
-        while (collect.IsAlive()) yield return null;
+        while (collect.IsAlive())
+        {
+            KeepHintClearOfQuests();
+            yield return null;
+        }
         banners.HideTop();
         StepDispatcher.Next(owner);
     }
@@ -52,13 +56,20 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
             scroll.CenterOn(rect);
     }
 
+    // Over the quests' header the hint would hide their title and take the taps meant for their tabs.
+    private void KeepHintClearOfQuests() => banners.KeepTopClearOf(owner.gameStartManager?.questsPopup);
+
     public IEnumerator QuestMenuTutorialContinue()
     {
         while (Board is null) yield return null;
         owner.StartCoroutine(owner.MakeMageLazy());
         yield return new WaitForSeconds(GemsHintSeconds);
         banners.TopHint("hint_menu_008");
-        while ((owner.gameData?.saveData.hardCurrency ?? 0) < GemsForShop) yield return null;
+        while ((owner.gameData?.saveData.hardCurrency ?? 0) < GemsForShop)
+        {
+            KeepHintClearOfQuests();
+            yield return null;
+        }
         banners.HideTop();
         StepDispatcher.Next(owner);
     }

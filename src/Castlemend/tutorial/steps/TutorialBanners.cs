@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tutorial.Steps;
@@ -15,14 +16,49 @@ public sealed class TutorialBanners(TutorialManager owner)
     public const float SmallerScreenArrowScale = 0.8f;
     public static readonly Vector3 OffScreen = new(-1000, -1000, 0);
 
+    // Where the top banner stood before it moved out of a pop-up's way.
+    private (UiAnchors Anchors, Vector2 Position)? _topHome;
+
     public void TopHint(string term)
     {
+        PutTopHome();
         owner.tutorialHintPanel?.SetActive(true);
         owner.mergeHintImage?.SetActive(false);
         if (owner.tutorialHintPanelText is { } text) text.text = Translate(term);
     }
 
-    public void HideTop() => owner.tutorialHintPanel?.SetActive(false);
+    public void HideTop()
+    {
+        owner.tutorialHintPanel?.SetActive(false);
+        PutTopHome();
+    }
+
+    /// <summary>
+    /// Called each frame while a step waits: the top banner stands in the band under the pop-up while
+    /// it is open, clear of its title, tabs and list, and at its own place otherwise.
+    /// </summary>
+    public void KeepTopClearOf(GameObject? popup)
+    {
+        if (popup is not { activeInHierarchy: true } || popup.transform.Find("Body")?.gameObject.GetComponent<UIRect>() is not { } body)
+        {
+            PutTopHome();
+            return;
+        }
+        if (_topHome is not null || owner.tutorialHintPanel?.GetComponent<UIRect>() is not { } rect) return;
+        _topHome = (new UiAnchors(rect.anchorMin, rect.anchorMax, rect.pivot), rect.anchoredPosition);
+        // Sizes as built: a pop-up that is still growing in lays out smaller than it ends.
+        float bodyBottom = ScreenPlaces.Of(body.gameObject).Y - body.sizeDelta.Y / 2;
+        float y = MathF.Min(bodyBottom / 2, bodyBottom - rect.sizeDelta.Y / 2);
+        ScreenPlaces.Put(rect.gameObject, new Vector2(ScreenPlaces.Of(rect.gameObject).X, y));
+    }
+
+    private void PutTopHome()
+    {
+        if (_topHome is not { } home || owner.tutorialHintPanel?.GetComponent<UIRect>() is not { } rect) return;
+        home.Anchors.ApplyTo(rect);
+        rect.anchoredPosition = home.Position;
+        _topHome = null;
+    }
 
     public void BottomHint(string term)
     {
