@@ -109,6 +109,9 @@ public static class EconomyRules
         var door = content.campaignQuests.FirstOrDefault(q => q.tag == nameof(QuestType.Door) && q.level == 1);
         if (door is null || door.timesToDo != 1 || StartingGems + door.rewardHC < FirstShopPrice)
             problems.Add($"the first \"Door\" quest must be done by one door and pay enough gems for the {FirstShopPrice}-gem tutorial buy");
+        // The tutorial's arrow waits on the quest list; a crowns pop-up would cover it.
+        if (door is { rewardCrowns: > 0 })
+            problems.Add("the first \"Door\" quest must pay no crowns: the tutorial goes on from the quest list");
     }
 
     private static void CheckShop(GameContent content, List<string> problems)

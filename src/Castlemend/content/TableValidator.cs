@@ -91,8 +91,8 @@ public static class TableValidator
                     problems.Add(new ContentProblem(schema.File, place, "first field is empty, so the game skips this line"));
                 continue;
             }
-            if (fields.Length != schema.Columns)
-                problems.Add(new ContentProblem(schema.File, place, $"has {fields.Length} fields, the table has {schema.Columns}"));
+            if (fields.Length < schema.Required || fields.Length > schema.Columns)
+                problems.Add(new ContentProblem(schema.File, place, $"has {fields.Length} fields, the table has {Width(schema)}"));
             for (int c = 0; c < Math.Min(fields.Length, schema.Columns); c++)
             {
                 var field = fields[c].TrimEnd('\r');
@@ -105,6 +105,9 @@ public static class TableValidator
         }
         return rows;
     }
+
+    private static string Width(TableSchema schema) =>
+        schema.Optional == 0 ? $"{schema.Columns}" : $"{schema.Required} to {schema.Columns}";
 
     private static void CheckUnique(List<Row> rows, int keyColumns, List<ContentProblem> problems)
     {

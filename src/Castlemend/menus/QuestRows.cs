@@ -10,7 +10,8 @@ namespace Castlemend.Menus;
 
 /// <summary>
 /// The rows of one quest list: a row per slot still below its last level, with its progress, Go and
-/// Collect; collecting pays the level's reward and moves the slot on, saved once the row has gone.
+/// Collect; collecting pays the level's reward (coins or gems, and a campaign level's crowns) and moves
+/// the slot on, saved once the row has gone.
 /// </summary>
 internal sealed class QuestRows(QuestPanelManager list)
 {
@@ -160,6 +161,13 @@ internal sealed class QuestRows(QuestPanelManager list)
         {
             save.hardCurrency += gems;
             menus?.ShowGemsAnimation(ScreenPoint(row.gemsImage), gems, true);
+        }
+        // Crowns have no counter to fly to; the reward pop-up shows them over the list.
+        int crowns = daily ? 0 : list.loadQuestsCampaign?.GetRewardCrowns(row.questTag, row.questLevel) ?? 0;
+        if (crowns > 0)
+        {
+            save.crowns += crowns;
+            menus?.ShowRewardImage(RewardPopup.Crowns, crowns);
         }
     }
 

@@ -1,6 +1,9 @@
 namespace Castlemend.State;
 
-/// <summary>One quest row of "dataCampaignQuests" (7 columns) or "dataDailyQuests" (6, no go button).</summary>
+/// <summary>
+/// One quest row of "dataCampaignQuests" (7 columns and an optional crowns reward) or "dataDailyQuests"
+/// (6, no go button, no crowns).
+/// </summary>
 public sealed class DataQuest
 {
     public string tag = "";
@@ -10,6 +13,7 @@ public sealed class DataQuest
     public int rewardSC;
     public int rewardHC;
     public bool goButton;
+    public int rewardCrowns;
 
     internal static DataQuest FromFields(string[] f, bool withGoButton) => new()
     {
@@ -20,5 +24,6 @@ public sealed class DataQuest
         rewardSC = TableText.Int(f, 4),
         rewardHC = TableText.Int(f, 5),
         goButton = withGoButton && TableText.Bool(f, 6),
+        rewardCrowns = withGoButton ? TableText.Int(f, 7) : 0,
     };
 }

@@ -22,6 +22,7 @@ public sealed class LoadQuestsCampaign : TableOwner<DataQuest>
     public string GetDescription(string tag, int level) => Find(tag, level)?.description ?? "";
     public int GetRewardSC(string tag, int level) => Find(tag, level)?.rewardSC ?? 0;
     public int GetRewardHC(string tag, int level) => Find(tag, level)?.rewardHC ?? 0;
+    public int GetRewardCrowns(string tag, int level) => Find(tag, level)?.rewardCrowns ?? 0;
 
     public int GetMaxLevel(string tag) => QuestTable.MaxLevel(dataQuestCampaigns, tag, Log);
 

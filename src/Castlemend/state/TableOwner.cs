@@ -31,7 +31,7 @@ public abstract class TableOwner<T> : Component where T : class
 
     /// <summary>The records of one table text; a missing text gives none (the content store has logged it).</summary>
     protected static List<T> Parse(string? text, TableSchema table, Func<string[], T> read, GameLog log) =>
-        TableText.Parse(text, table.Name, table.Columns, read, log);
+        TableText.Parse(text, table.Name, table.Required, read, log);
 
     protected T? Find(Func<T, bool> match, string key)
     {

@@ -193,6 +193,7 @@ public class ContentRulesTests
         { "daily tag", "is counted by nothing" },
         { "falling target", "asks for no more than" },
         { "door quest", "the first \"Door\" quest" },
+        { "door crowns", "must pay no crowns" },
         { "shop price", "which the shop reads as no price" },
         { "first shop row", "the first creature-shop row must cost 75 gems" },
         { "marker", "must not be a table row" },
@@ -226,6 +227,9 @@ public class ContentRulesTests
                 break;
             case "door quest":
                 content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardHC = 10;
+                break;
+            case "door crowns":
+                content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardCrowns = 1;
                 break;
             case "shop price":
                 content.shopItems[0].priceSC = EconomyRules.NoPrice;

@@ -51,6 +51,12 @@ public class TableValidatorTests
         "tables/dataLayoutMoveables.csv line 4: cell (4, 1) is outside room 1 of 4 x 3")]
     [InlineData("dataCampaignQuests", "Door,1,1,", "MergeDaily,1,1,",
         "tables/dataCampaignQuests.csv line 5: \"MergeDaily\" is also a daily quest; the two tables share no tag")]
+    [InlineData("dataCampaignQuests", "quest_door_1,0,40,False", "quest_door_1,0,40,False,2,1",
+        "tables/dataCampaignQuests.csv line 5: has 9 fields, the table has 7 to 8")]
+    [InlineData("dataCampaignQuests", "quest_door_1,0,40,False", "quest_door_1,0,40",
+        "tables/dataCampaignQuests.csv line 5: has 6 fields, the table has 7 to 8")]
+    [InlineData("dataCampaignQuests", "quest_door_1,0,40,False", "quest_door_1,0,40,False,two",
+        "tables/dataCampaignQuests.csv line 5 field 8: \"two\" is not a whole number")]
     [InlineData("dataDailyQuests", "LevelDaily,1,2,", "LevelDaily,0,2,",
         "tables/dataDailyQuests.csv line 3: quest levels start at 1")]
     [InlineData("dataShopCreatures", "Dragon01_01,True", "Griffin_01,True",

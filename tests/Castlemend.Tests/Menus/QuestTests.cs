@@ -184,6 +184,25 @@ public class QuestTests
         Assert.Equal(2, scene.SavedFile().campaignQuestLevel[Array.IndexOf(scene.Save.campaignQuestTypeTag, "Door")]);
     }
 
+    [Theory]
+    [InlineData(0, false, "")]
+    [InlineData(1, true, "")]
+    [InlineData(3, true, "3")]
+    public void A_campaign_level_s_crowns_are_paid_with_its_gems_saved_and_shown_in_the_reward_pop_up(int crowns, bool shown, string amount)
+    {
+        using var scene = new MenusScene(s => (s.hardCurrency, s.crowns) = (0, 2));
+        scene.World.FindObjectOfType<LoadQuestsCampaign>()!.dataQuestCampaigns.First(q => q.tag == "Door" && q.level == 1).rewardCrowns = crowns;
+        scene.Quests.IncrementCampaignQuest("Door");
+        scene.Menus.OpenQuestsPopup();
+        scene.Quests.OpenCampaignTab();
+        Row(CampaignList(scene), "Door").ButtonComplete();
+        Assert.Equal((40, 2 + crowns), (scene.Save.hardCurrency, scene.Save.crowns));
+        Assert.Equal(shown, scene.Menus.rewardCoinsCollect!.activeSelf);
+        if (shown) Assert.Equal(("icon_crown", amount), (scene.Menus.rewardItemImage!.sprite, scene.Menus.rewardItemQuantity!.text));
+        scene.Host.RunSeconds(1.3);
+        Assert.Equal((40, 2 + crowns), (scene.SavedFile().hardCurrency, scene.SavedFile().crowns));
+    }
+
     // A tag in both tables used to be paid from the daily table and left its campaign slot for ever.
     [Fact]
     public void A_campaign_row_is_paid_and_moved_on_by_the_campaign_table_even_when_the_daily_table_has_its_tag()

@@ -74,6 +74,24 @@ public class TablesParsingTests
         Assert.Equal((1, 10, 50, 0), (quest.level, quest.timesToDo, quest.rewardSC, quest.rewardHC));
     }
 
+    [Theory]
+    [InlineData("h\nDoor,2,3,q,200,5,false,4", 4)]
+    [InlineData("h\nDoor,2,3,q,200,5,false", 0)]
+    [InlineData("h\nDoor,2,3,q,200,5,false,many", 0)]
+    public void A_campaign_quest_s_crowns_column_may_be_left_off_and_then_pays_none(string text, int crowns)
+    {
+        var quest = Assert.Single(LoadQuestsCampaign.Parse(text, log));
+        Assert.Equal((200, 5, crowns), (quest.rewardSC, quest.rewardHC, quest.rewardCrowns));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Daily_quests_pay_no_crowns_whatever_their_eighth_field()
+    {
+        var quest = Assert.Single(LoadQuestsDaily.Parse("h\nMergeDaily,1,10,q,50,0,True,7", log));
+        Assert.Equal(0, quest.rewardCrowns);
+    }
+
     [Fact]
     public void A_short_line_is_kept_with_its_missing_fields_empty_and_a_warning()
     {
