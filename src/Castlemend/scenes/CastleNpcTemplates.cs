@@ -24,6 +24,10 @@ public static class CastleNpcTemplates
     public const float StandHeight = 6;
     public const float FlyHeight = 40;
 
+    // The spawn stars fly out over the stage where the merged creatures stand, up to two cells from
+    // its middle, big enough to read at the scene's close zoom and at the basket's wider one.
+    public const float EpicSpawnScale = 40;
+
     private static readonly AnimationClip Fly = new(1.2f, true,
         t => AnimationPose.Identity with { Offset = new Vector2(0, 3 * MathF.Sin(t / 1.2f * MathF.Tau)) });
 
@@ -46,6 +50,7 @@ public static class CastleNpcTemplates
                 var particles = fx.AddComponent<ParticleEffect>();
                 particles.preset = "stars";
                 particles.duration = 3.5f;
+                particles.scale = EpicSpawnScale;
                 particles.sortingOrder = 9000;
                 return fx;
             });

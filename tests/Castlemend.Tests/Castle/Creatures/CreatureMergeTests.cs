@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Castle;
+using Castlemend.Castle.Creatures;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
@@ -96,6 +97,30 @@ public class CreatureMergeTests
         Assert.All(bodies, m => Assert.False(m.IsAlive()));
         Assert.Equal("Mage01_02( 35, 37 )", roster[1].creatureInCastle!.gameObject.name);
         Assert.True(scene.Host.RunUntil(() => house.activeSelf, 1200));
+    }
+
+    [Fact]
+    public void The_grown_spawn_stars_are_seen_at_the_scenes_zoom_and_stay_on_screen()
+    {
+        using var scene = Castle(Alike(3));
+        scene.Board.NewCreatureAnimation(scene.Board.creatures![0]);
+        ParticleEffect? Spawn() => scene.World.FindObjectsOfType<ParticleEffect>()
+            .FirstOrDefault(e => e.gameObject.name == scene.Board.epicSpawnFX);
+        Assert.True(scene.Host.RunUntil(() => Spawn() is { } grown && grown.transform.localScale.X >= 1, 1200));
+
+        var fx = Spawn()!;
+        var view = new ViewMapping(Vector2.Zero, CreatureMerge.EpicZoom, scene.World.Screen.Width, scene.World.Screen.Height);
+        float pixels = fx.scale * fx.transform.lossyScale.X * view.PixelsPerUnit;
+        var stars = new List<Particle>();
+        for (float age = 0; age < fx.duration; age += 0.1f)
+            ParticlePresets.Sample(fx.preset, age, fx.seed, fx.duration, fx.loop, fx.color, stars);
+        Assert.NotEmpty(stars);
+        Assert.All(stars, s =>
+        {
+            Assert.True(s.Size * pixels >= 3, $"a star of {s.Size * pixels} px is lost at the merge zoom");
+            Assert.InRange(MathF.Abs(s.Offset.X) * pixels, 0, scene.World.Screen.Width / 2f);
+            Assert.InRange(MathF.Abs(s.Offset.Y) * pixels, 0, scene.World.Screen.Height / 2f);
+        });
     }
 
     private static Vector2 At(CreatureInCastle creature) => new(creature.transform.position.X, creature.transform.position.Y);
