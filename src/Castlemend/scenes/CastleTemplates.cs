@@ -74,7 +74,8 @@ public static class CastleTemplates
             var particles = fx.AddComponent<ParticleEffect>();
             particles.preset = "stars";
             particles.duration = 0.4f;
-            particles.scale = 0.5f;
+            // In board units, a cell being 35 wide: a small burst under the finger at every castle zoom.
+            particles.scale = 30;
             particles.sortingOrder = 20000;
             return fx;
         });
