@@ -26,6 +26,9 @@ public static class CastleClickableTemplates
     public const string DoorReadyTerm = "castle_door_ready";
     public const string VideoReadyTerm = "castle_video_ready";
 
+    // The crystal's blast throws its dots about two cells out, each still a few pixels as it fades.
+    private const float BurstScale = 70;
+
     private static readonly Color DarkCrystal = new(0.25f, 0.22f, 0.35f);
 
     // Over the fog clouds of its own room, under the roofs of hidden rooms.
@@ -45,7 +48,7 @@ public static class CastleClickableTemplates
             darkPicture.color = DarkCrystal;
             darkPicture.sortingOrder = CrystalOrder + 1;
             c.darkCrystal = dark;
-            var fx = Glow(w, "Crystal FX", obj, "sparkle");
+            var fx = Glow(w, "Crystal FX", obj, "sparkle", CastleTemplates.SparkleScale);
             fx.SetActive(false);
             c.crystalFX = fx;
             c.statusTextStr = CrystalReadyTerm;
@@ -71,7 +74,7 @@ public static class CastleClickableTemplates
         });
         Template(world, VideoBall, ClickableObjectType.ballVideos, new Vector2(70, 70), (w, obj, c) =>
         {
-            var fx = Glow(w, "Ball FX", obj, "stars");
+            var fx = Glow(w, "Ball FX", obj, "stars", CastleTemplates.StarsScale);
             c.ballVideoFX = fx;
             c.statusTextStr = VideoReadyTerm;
             Bars(w, obj, c, 80);
@@ -83,8 +86,8 @@ public static class CastleClickableTemplates
             c.reserveItemsImage = Sprite(w, "Reserved Item", obj, "", new Vector2(28, 28), new Vector2(0, 62));
             Bars(w, obj, c, 88);
         });
-        Effect(world, CrystalPrepareFX, "sparkle", 1f);
-        Effect(world, CrystalActivateFX, "burst", 1f);
+        Effect(world, CrystalPrepareFX, "sparkle", 1f, CastleTemplates.SparkleScale);
+        Effect(world, CrystalActivateFX, "burst", 1f, BurstScale);
 
         board.crystalRoom = Crystal;
         board.furnitureGenerator = FurnitureGenerator;
@@ -149,7 +152,7 @@ public static class CastleClickableTemplates
         WorldBar.Sprite(world, name, parent, sprite, size, at);
 
     // A looping glow over the object's middle.
-    private static GameObject Glow(GameWorld world, string name, GameObject parent, string preset)
+    private static GameObject Glow(GameWorld world, string name, GameObject parent, string preset, float scale)
     {
         var fx = world.CreateObject(name, parent: parent.transform);
         fx.transform.localPosition = new Vector3(0, 30, 0);
@@ -157,10 +160,11 @@ public static class CastleClickableTemplates
         particles.preset = preset;
         particles.loop = true;
         particles.duration = 1.5f;
+        particles.scale = scale;
         return fx;
     }
 
-    private static void Effect(GameWorld world, string name, string preset, float seconds)
+    private static void Effect(GameWorld world, string name, string preset, float seconds, float scale)
     {
         if (world.Templates.Has(name)) return;
         world.Templates.Register(name, w =>
@@ -169,7 +173,7 @@ public static class CastleClickableTemplates
             var particles = fx.AddComponent<ParticleEffect>();
             particles.preset = preset;
             particles.duration = seconds;
-            particles.scale = 1.5f;
+            particles.scale = scale;
             return fx;
         });
     }

@@ -35,6 +35,11 @@ public static class CastleTemplates
 
     private const float PictureShare = 0.85f;
 
+    // Particle sizes in board units, a cell being 35 wide: a burst of stars about a cell across and
+    // a sparkle over about one item, each particle a few pixels even at the widest castle zoom.
+    public const float StarsScale = 30;
+    public const float SparkleScale = 50;
+
     // A highlighted item breathes gently so the group it would join reads at a glance.
     private static readonly AnimationClip Pulse = new(0.8f, true,
         t => AnimationPose.Identity with { Scale = new Vector2(1 + 0.06f * MathF.Sin(t * MathF.Tau)) });
@@ -64,24 +69,24 @@ public static class CastleTemplates
             var particles = burst.AddComponent<ParticleEffect>();
             particles.preset = "sparkle";
             particles.duration = 0.6f;
+            particles.scale = SparkleScale;
             return fx;
         });
-        Effect(world, CollectingFX, "sparkle", 0.8f, true);
-        Effect(world, UngreyFX, "stars", 1f, false);
+        Effect(world, CollectingFX, "sparkle", 0.8f, true, SparkleScale);
+        Effect(world, UngreyFX, "stars", 1f, false, StarsScale);
         world.Templates.Register(TouchFX, w =>
         {
             var fx = w.CreateObject(TouchFX);
             var particles = fx.AddComponent<ParticleEffect>();
             particles.preset = "stars";
             particles.duration = 0.4f;
-            // In board units, a cell being 35 wide: a small burst under the finger at every castle zoom.
-            particles.scale = 30;
+            particles.scale = StarsScale;
             particles.sortingOrder = 20000;
             return fx;
         });
     }
 
-    private static void Effect(GameWorld world, string name, string preset, float seconds, bool loop)
+    private static void Effect(GameWorld world, string name, string preset, float seconds, bool loop, float scale)
     {
         world.Templates.Register(name, w =>
         {
@@ -90,6 +95,7 @@ public static class CastleTemplates
             particles.preset = preset;
             particles.duration = seconds;
             particles.loop = loop;
+            particles.scale = scale;
             particles.sortingOrder = ItemBarOrder - 1;
             return fx;
         });
