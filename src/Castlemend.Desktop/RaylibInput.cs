@@ -18,7 +18,7 @@ public sealed class RaylibInput : IDisposable
         (Key.Back, KeyboardKey.Backspace),
         (Key.F1, KeyboardKey.F1),
         (Key.F2, KeyboardKey.F2),
-        (Key.F12, KeyboardKey.F12),
+        (Key.F10, KeyboardKey.F10),
     ];
 
     private readonly InputSnapshot _snapshot = new();

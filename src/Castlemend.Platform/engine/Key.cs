@@ -9,5 +9,5 @@ public enum Key
     Back,
     F1,
     F2,
-    F12,
+    F10,
 }

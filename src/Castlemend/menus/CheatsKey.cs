@@ -2,10 +2,10 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus;
 
-/// <summary>The way in to the developer panel on the desktop: F12 opens it while this object is shown.</summary>
+/// <summary>The way in to the developer panel on the desktop: F10 opens it while this object is shown (F12 is the window library's own screenshot key).</summary>
 public sealed class CheatsKey : Component
 {
-    public const Key OpenKey = Key.F12;
+    public const Key OpenKey = Key.F10;
 
     public override void Update()
     {

@@ -38,7 +38,7 @@ internal static class LevelPanelBuilder
         UiBuilder.Button(body, "PageRight", ">", manager.PageRight, UiAnchors.Center, new Vector2(200, 130), new Vector2(300, -200), fontSize: 70);
         UiBuilder.Button(body, "DebugButton", "Switches", manager.DebugPanel, UiAnchors.Center, new Vector2(320, 130), new Vector2(0, -200), fontSize: 44);
         manager.globalTimer = MenuUi.Line(body, "GlobalTimer", "", 40, new Vector2(0, -330), 900, 80);
-        UiBuilder.Button(body, "HideCheats", "Hide F12", manager.HideCheats, UiAnchors.Bottom, new Vector2(320, 110), new Vector2(0, 70), fontSize: 40);
+        UiBuilder.Button(body, "HideCheats", "Hide F10", manager.HideCheats, UiAnchors.Bottom, new Vector2(320, 110), new Vector2(0, 70), fontSize: 40);
         manager.debugPanel = Switches(body, manager);
         return manager;
     }

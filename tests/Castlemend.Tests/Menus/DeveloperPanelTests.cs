@@ -92,17 +92,17 @@ public class DeveloperPanelTests
     }
 
     [Fact]
-    public void F12_opens_the_panel_until_the_way_in_is_hidden()
+    public void F10_opens_the_panel_until_the_way_in_is_hidden()
     {
         using var scene = Scene();
         var panel = Panel(scene);
         Assert.False(panel.levelPanel!.activeSelf);
-        scene.Host.Pointer.PressKey(Key.F12);
+        scene.Host.Pointer.PressKey(Key.F10);
         scene.Host.RunFrames(2);
         Assert.True(panel.levelPanel.activeSelf);
         panel.Home();
         panel.HideCheats();
-        scene.Host.Pointer.PressKey(Key.F12);
+        scene.Host.Pointer.PressKey(Key.F10);
         scene.Host.RunFrames(2);
         Assert.False(panel.levelPanel.activeSelf);
     }
