@@ -78,8 +78,12 @@ public class ContentRulesTests
     public void Every_level_of_a_creature_family_is_drawn_from_a_picture_of_its_own()
     {
         var art = GameArt.Build(ContentRoot);
-        var shared = Shipped().creatures.GroupBy(c => c.type)
-            .SelectMany(family => family.GroupBy(c => art.PictureOf(c.tag)).Where(g => g.Count() > 1))
+        var content = Shipped();
+        // The menus draw a creature by the picture name its castle family gives the tag.
+        string Picture(string tag) => art.PictureOf(content.families.Where(f => f.IndexOf(tag) >= 0)
+            .Select(f => ItemFamily.At(f.images, f.IndexOf(tag))).FirstOrDefault() ?? tag);
+        var shared = content.creatures.GroupBy(c => c.type)
+            .SelectMany(family => family.GroupBy(c => Picture(c.tag)).Where(g => g.Count() > 1))
             .Select(g => string.Join(", ", g.Select(c => c.tag)));
         Assert.Empty(shared);
     }

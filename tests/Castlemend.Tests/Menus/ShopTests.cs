@@ -96,7 +96,7 @@ public class ShopTests
         scene.Menus.isCheatsOn = true;
         scene.Shop.OpenCreaturesTab();
         var mage = Row(scene, true, "Mage01_01");
-        Assert.Equal("portrait_mage", mage.itemInstanceImage!.sprite);
+        Assert.Equal("Mage01_01", mage.itemInstanceImage!.sprite);
         mage.CreateShopItem();
         scene.Host.Step();
         Assert.Equal((0, "810"), (scene.Save.coins, mage.priceText!.text));
