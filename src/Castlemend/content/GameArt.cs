@@ -70,10 +70,32 @@ public static class GameArt
         if (source == null)
             return;
         var (w, h) = Size(entry, source.Width, source.Height);
-        // Every level of a family starts from the same base picture: read or draw it once, when first needed.
+        // Every picture is read or drawn once, when first needed; levels without one of their own use the base picture.
         var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.DecodeFile(source.PngPath) : source.Render!);
+        var levels = LevelPictures(catalogue, artRoot, entry, name);
+        ArtImage PictureAt(int level) => level <= levels.Count && levels[level - 1].Path != null ? levels[level - 1].Picture.Value : picture.Value;
+        string SourceAt(int level) => level <= levels.Count && levels[level - 1].Path != null ? levels[level - 1].Path! : source.PngPath ?? name;
         catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture.Value, w, h));
-        catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(picture.Value, level, w, h, flipX, flipY));
+        catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(PictureAt(level), level, w, h, flipX, flipY), SourceAt);
+    }
+
+    sealed record LevelPicture(string? Path, Lazy<ArtImage> Picture);
+
+    // "levels": one PNG per level from 1; a broken one is warned about and that level falls back to the base picture.
+    static List<LevelPicture> LevelPictures(ArtCatalogue catalogue, string artRoot, JsonElement entry, string name)
+    {
+        var list = new List<LevelPicture>();
+        if (!entry.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
+            return list;
+        foreach (var item in levels.EnumerateArray())
+        {
+            string png = item.ValueKind == JsonValueKind.String ? item.GetString() ?? "" : "";
+            string? full = png.Length > 0 ? PngFile(catalogue, artRoot, $"{name}_{list.Count + 1:00}", png) : null;
+            if (png.Length == 0)
+                catalogue.Warn($"Art \"{name}\": level {list.Count + 1} names no PNG; it uses the family's picture.");
+            list.Add(new LevelPicture(full, new Lazy<ArtImage>(() => PngCodec.DecodeFile(full!))));
+        }
+        return list;
     }
 
     sealed record SpriteSource(int Width, int Height, Func<ArtImage>? Render, string? PngPath);
@@ -83,23 +105,9 @@ public static class GameArt
         string png = Text(entry, "png");
         if (png.Length > 0)
         {
-            string full = Path.GetFullPath(Path.Combine(artRoot, png));
-            if (!full.StartsWith(Path.GetFullPath(artRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                catalogue.Warn($"Art \"{name}\": PNG path \"{png}\" leaves the art folder; skipped.");
+            string? full = PngFile(catalogue, artRoot, name, png);
+            if (full == null || !PngCodec.TryReadSize(full, out int pw, out int ph))
                 return null;
-            }
-            if (!PngCodec.TryReadSize(full, out int pw, out int ph))
-            {
-                catalogue.Warn($"Art \"{name}\": PNG file missing or unreadable: {full}");
-                return null;
-            }
-            long bytes = new FileInfo(full).Length;
-            if (pw > PngCodec.MaxSide || ph > PngCodec.MaxSide || bytes > PngCodec.MaxFileBytes)
-            {
-                catalogue.Warn($"Art \"{name}\": {full} is {pw} x {ph} in {bytes} bytes, more than a picture of the game may be ({PngCodec.MaxSide} x {PngCodec.MaxSide}, {PngCodec.MaxFileBytes} bytes); skipped.");
-                return null;
-            }
             return new SpriteSource(pw, ph, null, full);
         }
         string recipeId = Text(entry, "recipe");
@@ -116,6 +124,29 @@ public static class GameArt
             recipe(canvas, settings);
             return canvas.ToImage();
         }, null);
+    }
+
+    // The full path of a PNG inside the art folder that the game may load; null, with a warning, otherwise.
+    static string? PngFile(ArtCatalogue catalogue, string artRoot, string name, string png)
+    {
+        string full = Path.GetFullPath(Path.Combine(artRoot, png));
+        if (!full.StartsWith(Path.GetFullPath(artRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            catalogue.Warn($"Art \"{name}\": PNG path \"{png}\" leaves the art folder; skipped.");
+            return null;
+        }
+        if (!PngCodec.TryReadSize(full, out int pw, out int ph))
+        {
+            catalogue.Warn($"Art \"{name}\": PNG file missing or unreadable: {full}");
+            return null;
+        }
+        long bytes = new FileInfo(full).Length;
+        if (pw > PngCodec.MaxSide || ph > PngCodec.MaxSide || bytes > PngCodec.MaxFileBytes)
+        {
+            catalogue.Warn($"Art \"{name}\": {full} is {pw} x {ph} in {bytes} bytes, more than a picture of the game may be ({PngCodec.MaxSide} x {PngCodec.MaxSide}, {PngCodec.MaxFileBytes} bytes); skipped.");
+            return null;
+        }
+        return full;
     }
 
     static (int W, int H) Size(JsonElement entry, int w, int h)

@@ -188,6 +188,39 @@ public class ArtTests
     }
 
     [Fact]
+    public void A_family_level_with_its_own_picture_is_drawn_from_it_and_a_broken_one_falls_back_to_the_base()
+    {
+        using var dir = new TempContent().With(GameArt.CatalogueFile, """
+            { "families": [ { "name": "Fam", "png": "icons/base.png", "size": [32, 32],
+                              "levels": ["icons/base.png", "icons/two.png", "icons/none.png", ""] } ] }
+            """);
+        string icons = Path.Combine(dir.Root, "art", "icons");
+        Directory.CreateDirectory(icons);
+        File.WriteAllBytes(Path.Combine(icons, "base.png"), PngCodec.Encode(Solid(255, 0, 0)));
+        File.WriteAllBytes(Path.Combine(icons, "two.png"), PngCodec.Encode(Solid(0, 0, 255)));
+        var catalogue = GameArt.Build(dir.Root);
+
+        Assert.Equal(2, catalogue.Warnings.Count);
+        string[] levels = { "Fam_01", "Fam_02", "Fam_03", "Fam_04", "Fam_05", "Fam_02~x" };
+        Assert.Equal(new[] { "base.png", "two.png", "base.png", "base.png", "base.png", "two.png" },
+            levels.Select(n => Path.GetFileName(catalogue.PictureOf(n))));
+        Assert.Equal("Unknown_01", catalogue.PictureOf("Unknown_01"));
+        Assert.True(catalogue.TryGet("Fam_02", out var two));
+        var centre = two.Load().GetPixel(16, 17);
+        Assert.True(centre.B > 0.8f && centre.R < 0.25f, $"level 2 is drawn from its own picture, got {centre}");
+        Assert.True(catalogue.TryGet("Fam_03", out var three));
+        Assert.True(three.Load().GetPixel(16, 17).R > 0.8f, "a level whose file is missing draws the base picture");
+    }
+
+    static ArtImage Solid(byte r, byte g, byte b)
+    {
+        var image = new ArtImage(8, 8);
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+            (image.Rgba[i], image.Rgba[i + 1], image.Rgba[i + 2], image.Rgba[i + 3]) = (r, g, b, 255);
+        return image;
+    }
+
+    [Fact]
     public void Malformed_json_gives_a_warning_not_an_exception()
     {
         using var dir = new TempContent().With(GameArt.CatalogueFile, "{ \"sprites\": [ { \"name\": ");

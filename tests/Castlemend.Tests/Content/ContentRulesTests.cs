@@ -75,6 +75,16 @@ public class ContentRulesTests
     }
 
     [Fact]
+    public void Every_level_of_a_creature_family_is_drawn_from_a_picture_of_its_own()
+    {
+        var art = GameArt.Build(ContentRoot);
+        var shared = Shipped().creatures.GroupBy(c => c.type)
+            .SelectMany(family => family.GroupBy(c => art.PictureOf(c.tag)).Where(g => g.Count() > 1))
+            .Select(g => string.Join(", ", g.Select(c => c.tag)));
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void The_camera_bounds_hold_the_new_game_camera_and_every_cutscene_target()
     {
         var bounds = CastleLayoutStore.LoadCameraBounds(ContentRoot, message => Assert.Fail(message));

@@ -182,6 +182,7 @@ public class LevelLaunchTests
             Assert.True(arrow.activeSelf);
             scene.Host.Step();
             Assert.Equal(ScreenPlaces.Of(scene.Tutorial.confirmLevelButton), ScreenPlaces.Of(arrow));
+            Tutorial.ArrowTips.AssertPointsAt(arrow, scene.Tutorial.confirmLevelButton);
         }
     }
 

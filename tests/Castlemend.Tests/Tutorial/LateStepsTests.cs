@@ -68,7 +68,7 @@ public class LateStepsTests
         Assert.True(scene.Quests.campaignPanel!.activeInHierarchy);
         Assert.False(scene.Tutorial.tutorialArrow!.activeSelf);
         var collect = scene.Quests.campaignPanel.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!;
-        Assert.NotNull(PanelArrowOn(collect));
+        ArrowTips.AssertPointsAt(PanelArrowOn(collect), collect);
         scene.Quests.ButtonCloseQuestsPanel();
         Assert.True(menus.questsPopup!.activeSelf);
         Tap(scene, collect);
@@ -92,7 +92,7 @@ public class LateStepsTests
         var rows = CreatureRows(scene);
         Assert.Equal([true, false, false], rows.Take(3).Select(r => r.isItemUnlocked));
         Assert.Equal([false, true, true], rows.Take(3).Select(r => r.buyButton!.GetComponent<UIImage>()!.color.a < 1));
-        Assert.NotNull(PanelArrowOn(rows[0].gameObject));
+        ArrowTips.AssertPointsAt(PanelArrowOn(rows[0].gameObject), rows[0].buyButton);
         rows[1].CreateShopItem();
         rows[2].CreateShopItem();
         Assert.Equal(75, scene.Save.hardCurrency);
@@ -299,7 +299,7 @@ public class LateStepsTests
         Assert.True(roster.creaturePanel!.activeInHierarchy);
         Assert.Equal(("", false, Hint(scene, "hint_menu_012")), (TopHint(scene), menus.backButton!.activeSelf, BottomHint(scene)));
         var merge = roster.FindMergeButton()!;
-        Assert.NotNull(PanelArrowOn(merge));
+        ArrowTips.AssertPointsAt(PanelArrowOn(merge), merge);
 
         Tap(scene, merge);
         Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 13, Second));

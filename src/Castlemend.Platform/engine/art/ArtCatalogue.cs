@@ -14,7 +14,7 @@ public sealed class ArtCatalogue
     readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
     readonly List<string> warnings = new();
 
-    sealed record Family(int Width, int Height, Func<int, bool, bool, ArtImage> RenderLevel);
+    sealed record Family(int Width, int Height, Func<int, bool, bool, ArtImage> RenderLevel, Func<int, string> PictureOf);
 
     const char FlipMark = '~';
 
@@ -42,12 +42,27 @@ public sealed class ArtCatalogue
 
     /// <summary>
     /// Registers a family whose level n (1 and up) is drawn by renderLevel(n, flipX, flipY) at the given size;
-    /// a flipped level mirrors its picture but keeps its marks upright.
+    /// a flipped level mirrors its picture but keeps its marks upright. pictureOf(n) names the source picture
+    /// level n is drawn from (the family name when every level shares one).
     /// </summary>
-    public void RegisterFamily(string baseName, int width, int height, Func<int, bool, bool, ArtImage> renderLevel)
+    public void RegisterFamily(string baseName, int width, int height, Func<int, bool, bool, ArtImage> renderLevel, Func<int, string>? pictureOf = null)
     {
         CheckName(baseName);
-        families[baseName] = new Family(width, height, renderLevel);
+        families[baseName] = new Family(width, height, renderLevel, pictureOf ?? (_ => baseName));
+    }
+
+    /// <summary>
+    /// The source picture a name is drawn from: the file of a file entry, the level's picture of a family level,
+    /// otherwise the name itself. Two names with one source look alike apart from the marks drawn on top.
+    /// </summary>
+    public string PictureOf(string name)
+    {
+        if (entries.TryGetValue(name, out var found))
+            return found.PngPath ?? name;
+        var (levelled, _, _) = SplitFlip(name);
+        if (!entries.ContainsKey(levelled) && TrySplitLevel(levelled, out string baseName, out int level) && families.TryGetValue(baseName, out var family))
+            return family.PictureOf(level);
+        return name;
     }
 
     public void Warn(string line) => warnings.Add(line);

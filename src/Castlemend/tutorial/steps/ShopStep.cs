@@ -18,6 +18,8 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
     public const int ManyGems = 400;
     public static readonly int[] LockedRows = [1, 2];
     public const float RowArrowTurn = 135, RowArrowScale = 0.5f;
+    /// <summary>From the buy button's centre down and left, so the turned arrow points up into the button.</summary>
+    public static readonly Vector2 RowArrowFromBuy = new(-45, -45);
 
     private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
 
@@ -53,7 +55,10 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
         if (rows.Length > 0 && rows[0].IsAlive())
         {
             menus?.backButton?.SetActive(false);
-            arrow = banners.PanelArrow(rows[0], Vector2.Zero, RowArrowTurn, RowArrowScale);
+            // The row's centre is its name text; the arrow points at the row's buy button instead.
+            var buy = rows[0]!.GetComponent<ShopInstPanel>()?.buyButton;
+            var offset = buy.IsAlive() ? ScreenPlaces.Of(buy) - ScreenPlaces.Of(rows[0]) + RowArrowFromBuy : Vector2.Zero;
+            arrow = banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale);
         }
         else owner.Log.Warning("The creature shop lists no row: the tutorial leaves its back button");
 
