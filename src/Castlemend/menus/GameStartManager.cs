@@ -116,6 +116,7 @@ public sealed class GameStartManager : Component
     public GameObject?[] treasuryItems = [];
     public UIImage? treasuryPopupImage;
     public UIText? treasuryLevelText;
+    public UIText? treasuryCrownsText;
 
     // Rewards, rewarded videos and fly-ins; the icon templates are template names.
     public GameObject? watchVideoPopup;

@@ -24,6 +24,10 @@ public sealed class QuestInstPanel : Component
     public UIText? rewardText;
     public GameObject? coinsImage;
     public GameObject? gemsImage;
+    // A campaign level may also pay crowns: a picture with its amount, beside the coins or gems.
+    public int rewardCrowns;
+    public GameObject? crownsImage;
+    public UIText? crownsText;
     public GameObject? buttonGo;
     public GameObject? buttonCollect;
     public GameObject? imageCheckMark;

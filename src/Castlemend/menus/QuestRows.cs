@@ -87,6 +87,9 @@ internal sealed class QuestRows(QuestPanelManager list)
         row.coinsImage?.SetActive(coins);
         row.gemsImage?.SetActive(!coins);
         CastleScene.SetText(row.rewardText, (coins ? row.rewardSC : row.rewardHC).ToString(CultureInfo.InvariantCulture));
+        row.rewardCrowns = list.isDailyQuestPanel ? 0 : list.loadQuestsCampaign?.GetRewardCrowns(tag, level) ?? 0;
+        row.crownsImage?.SetActive(row.rewardCrowns > 0);
+        CastleScene.SetText(row.crownsText, row.rewardCrowns.ToString(CultureInfo.InvariantCulture));
     }
 
     // Ready rows go to the top; the list keeps its slot order.

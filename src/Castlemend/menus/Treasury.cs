@@ -23,6 +23,7 @@ internal sealed class Treasury(GameStartManager menus)
     {
         menus.uiSoundManager?.ButtonSoundPlay();
         menus.OpenFullScreenPanel(menus.treasuryPanel);
+        UpdateTreasury();
     }
 
     public void UpdateTreasury()
@@ -30,6 +31,8 @@ internal sealed class Treasury(GameStartManager menus)
         if (Save is not { } save) return;
         int level = save.treasuryLevel;
         CastleScene.SetText(menus.treasuryLevelText, level.ToString(CultureInfo.InvariantCulture));
+        // Crowns are won away from this panel, so it is redrawn each time it opens.
+        CastleScene.SetText(menus.treasuryCrownsText, save.crowns.ToString(CultureInfo.InvariantCulture));
         var items = menus.treasuryItems;
         for (int i = 0; i < Math.Min(level - 1, items.Length); i++) items[i]?.SetActive(true);
         if (level >= MaxLevel) menus.treasuryUpgradeButton?.SetActive(false);

@@ -98,6 +98,10 @@ internal static class QuestPanelBuilder
             row.gemsImage = MenuUi.Picture(at, "Gem", "icon_gem", UiAnchors.BottomLeft, new Vector2(60, 60), new Vector2(470, 35)).gameObject;
             row.rewardText = UiBuilder.Text(at, "Reward", "", 40, UiAnchors.BottomLeft, new Vector2(150, 60), MenuUi.Ink, TextAlignment.Left, new Vector2(540, 35));
             row.rewardText.bold = true;
+            row.crownsImage = MenuUi.Picture(at, "Crown", "icon_crown", UiAnchors.BottomLeft, new Vector2(55, 55), new Vector2(625, 37)).gameObject;
+            row.crownsText = UiBuilder.Text(row.crownsImage.transform, "Amount", "", 40, UiAnchors.Right, new Vector2(80, 60), MenuUi.Ink, TextAlignment.Left, new Vector2(88, 0));
+            row.crownsText.bold = true;
+            row.crownsImage.SetActive(false);
             row.buttonGo = UiBuilder.Button(at, "GoButton", texts.Translate("menu_go"), row.ButtonGo, UiAnchors.Right, new Vector2(200, 110), new Vector2(-25, 0), UiBuilder.ButtonSprite, 46).gameObject;
             row.buttonGo.SetActive(false);
             row.buttonCollect = UiBuilder.Button(at, "CollectButton", texts.Translate("Collect_lowcase"), row.ButtonComplete, UiAnchors.Right, new Vector2(200, 110), new Vector2(-25, 0), "ui_button_green", 42).gameObject;

@@ -49,6 +49,13 @@ internal static class TreasuryPanelBuilder
         var upgrade = UiBuilder.Button(at, "TreasuryUpgradeButton", texts.Translate("menu_treasury_upgrade"), menus.TreasuryUpgradeButton,
             UiAnchors.Bottom, new Vector2(420, 150), new Vector2(0, 80), "ui_button_green", 54);
         menus.treasuryUpgradeButton = upgrade.gameObject;
+        // The crowns owned stand beside the upgrade they pay for.
+        var owned = UiBuilder.Rect(at, "Crowns", UiAnchors.BottomLeft, new Vector2(300, 110), new Vector2(50, 100)).transform;
+        MenuUi.Picture(owned, "Crown", "icon_crown", UiAnchors.Left, new Vector2(110, 110), Vector2.Zero);
+        var crowns = UiBuilder.Text(owned, "Owned", "0", 80, UiAnchors.Left, new Vector2(180, 110), MenuUi.Gold, TextAlignment.Left, new Vector2(120, 0));
+        crowns.bold = true;
+        crowns.outline = true;
+        menus.treasuryCrownsText = crowns;
         menus.treasuryPanel = panel;
     }
 

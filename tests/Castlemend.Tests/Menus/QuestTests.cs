@@ -203,6 +203,29 @@ public class QuestTests
         Assert.Equal((40, 2 + crowns), (scene.SavedFile().hardCurrency, scene.SavedFile().crowns));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void A_campaign_row_shows_the_crowns_of_its_level_beside_its_reward_only_when_it_pays_some(int crowns, bool shown)
+    {
+        using var scene = new MenusScene();
+        scene.World.FindObjectOfType<LoadQuestsCampaign>()!.dataQuestCampaigns.First(q => q.tag == "Door" && q.level == 1).rewardCrowns = crowns;
+        scene.Menus.OpenQuestsPopup();
+        scene.Quests.OpenCampaignTab();
+        var row = Row(CampaignList(scene), "Door");
+        Assert.Equal((crowns, shown), (row.rewardCrowns, row.crownsImage!.activeSelf));
+        if (shown) Assert.Equal(crowns.ToString(System.Globalization.CultureInfo.InvariantCulture), row.crownsText!.text);
+        Assert.True(row.coinsImage!.activeSelf || row.gemsImage!.activeSelf);
+    }
+
+    [Fact]
+    public void A_daily_row_never_shows_crowns()
+    {
+        using var scene = WithDailyTable();
+        scene.Menus.OpenQuestsPopup();
+        Assert.All(DailyList(scene).itemInstances, o => Assert.False(o!.GetComponent<QuestInstPanel>()!.crownsImage!.activeSelf));
+    }
+
     // A tag in both tables used to be paid from the daily table and left its campaign slot for ever.
     [Fact]
     public void A_campaign_row_is_paid_and_moved_on_by_the_campaign_table_even_when_the_daily_table_has_its_tag()

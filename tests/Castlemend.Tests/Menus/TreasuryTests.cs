@@ -18,6 +18,20 @@ public class TreasuryTests
     }
 
     [Fact]
+    public void The_panel_shows_the_crowns_owned_at_start_on_each_opening_and_after_a_purchase()
+    {
+        using var scene = new MenusScene(s => (s.treasuryLevel, s.crowns) = (2, 4));
+        var menus = scene.Menus;
+        Assert.Equal("4", menus.treasuryCrownsText!.text);
+        scene.Save.crowns = 7;
+        menus.OpenTreasury();
+        Assert.Equal("7", menus.treasuryCrownsText.text);
+        menus.TreasuryUpgradeButton();
+        menus.BuyTreasuryUpgradeButton();
+        Assert.Equal("4", menus.treasuryCrownsText.text);
+    }
+
+    [Fact]
     public void Opening_shows_the_panel_full_screen_with_the_back_button()
     {
         using var scene = new MenusScene();
