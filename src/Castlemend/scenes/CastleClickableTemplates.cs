@@ -141,12 +141,9 @@ public static class CastleClickableTemplates
     // invitation, and the progress or timer bar with its numbers.
     private static void Bars(GameWorld world, GameObject obj, ClickableInCastle clickable, float height)
     {
-        (clickable.statusBar, clickable.statusProgress, clickable.statusText) = Bar(world, obj, "Status Bar", height);
-        (clickable.hitPointBar, clickable.hitPointProgress, clickable.hitPointText) = Bar(world, obj, "Hit Point Bar", height);
+        (clickable.statusBar, clickable.statusProgress, clickable.statusText) = WorldBar.Make(world, obj, "Status Bar", height);
+        (clickable.hitPointBar, clickable.hitPointProgress, clickable.hitPointText) = WorldBar.Make(world, obj, "Hit Point Bar", height);
     }
-
-    private static (GameObject, SpriteRenderer, TextRenderer) Bar(GameWorld world, GameObject obj, string name, float height) =>
-        WorldBar.Make(world, obj, name, height);
 
     private static GameObject Sprite(GameWorld world, string name, GameObject parent, string sprite, Vector2 size, Vector2 at) =>
         WorldBar.Sprite(world, name, parent, sprite, size, at);

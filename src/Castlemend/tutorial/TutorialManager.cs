@@ -99,6 +99,11 @@ public sealed class TutorialManager : Component
     internal MageSteps Mage => _mage;
     internal HintPass Hints => _hints;
 
+    /// <summary>The castle board once it is built (its roster made), remembered when found.</summary>
+    internal BoardCastle? BuiltBoard => boardCastle = CastleBoards.Built(World, boardCastle);
+
+    internal GameStartManager? Menus => gameStartManager ??= World.FindObjectOfType<GameStartManager>();
+
     public void UpdateTutorialSteps() => _dispatcher.UpdateTutorialSteps();
 
     public IEnumerator MakeMageLazy() => _mage.MakeMageLazy();

@@ -29,7 +29,7 @@ public sealed class FirstSteps(TutorialManager owner, TutorialBanners banners)
 
     private bool _deselected;
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+    private BoardCastle? Board => owner.BuiltBoard;
     private CinematicManager? Cinematic => owner.cinematicManager;
 
     public IEnumerator ShowMergeTutorial()

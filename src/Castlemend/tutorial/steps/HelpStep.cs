@@ -13,8 +13,8 @@ public sealed class HelpStep(TutorialManager owner, TutorialBanners banners)
 {
     public const int HelpHiddenRoom = 6, HelpHiddenRoomAlso = 10;
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
-    private GameStartManager? Menus => owner.gameStartManager ??= owner.World.FindObjectOfType<GameStartManager>();
+    private BoardCastle? Board => owner.BuiltBoard;
+    private GameStartManager? Menus => owner.Menus;
 
     public bool HelpCanBeShown()
     {

@@ -25,7 +25,7 @@ public sealed class MageSteps(TutorialManager owner, TutorialBanners banners)
 
     private static readonly WaitForSeconds CarryPoll = new(CarryPollSeconds);
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+    private BoardCastle? Board => owner.BuiltBoard;
 
     public IEnumerator MakeMageLazy()
     {

@@ -19,7 +19,7 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
     public const int GemsForShop = 75;
     public const float CollectArrowSmall = 0.4f, CollectArrowLarge = 0.7f;
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+    private BoardCastle? Board => owner.BuiltBoard;
 
     public IEnumerator QuestMenuTutorial()
     {

@@ -20,9 +20,9 @@ public sealed class RosterSteps(TutorialManager owner, TutorialBanners banners)
     public const float MergeArrowTurn = 90;
     public const float MergeArrowSmall = 0.4f, MergeArrowLarge = 0.5f;
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+    private BoardCastle? Board => owner.BuiltBoard;
 
-    private GameStartManager? Menus => owner.gameStartManager ??= owner.World.FindObjectOfType<GameStartManager>();
+    private GameStartManager? Menus => owner.Menus;
 
     public bool HasThreeMages() =>
         Board?.creatures is { Count: >= MagesToMerge } roster && roster.Count(c => c.creatureTag == MageTag) >= MagesToMerge;

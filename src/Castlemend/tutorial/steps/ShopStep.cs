@@ -21,7 +21,7 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
     /// <summary>From the buy button's centre down and left, so the turned arrow points up into the button.</summary>
     public static readonly Vector2 RowArrowFromBuy = new(-45, -45);
 
-    private BoardCastle? Board => owner.boardCastle = CastleBoards.Built(owner.World, owner.boardCastle);
+    private BoardCastle? Board => owner.BuiltBoard;
 
     /// <summary>The step waits while the gems could still buy the first row and have not yet paid for it.</summary>
     public static bool StillShopping(int startGems, int gems) => gems >= FewGems && gems < ManyGems && startGems - gems != FirstRowPrice;
