@@ -34,7 +34,8 @@ public class LevelMeasureRun
 
     /// <summary>
     /// One game: the moves or seconds used when the goals were met (-1 when lost); each turn longer than
-    /// those before it, with the moves or seconds used as it began; where the board was left with no move (-1: never).
+    /// those before it, with the moves or seconds used as it began; where the board was left with no move
+    /// (0 for one built with none, -1: never).
     /// </summary>
     internal readonly record struct Game(int Used, (int At, double Seconds)[] LongerTurns, int DeadAt)
     {
@@ -58,7 +59,7 @@ public class LevelMeasureRun
         endGame.currentCounterValue = wide;
         int left = player.PlayUntilWonOrOutOfMoves();
         return new Game(left >= 0 && player.GoalsMet ? wide - left : -1,
-            player.LongerTurns.Select(t => (wide - t.CounterBefore, t.Seconds)).ToArray(), player.DeadAtCounter is { } dead ? wide - dead : -1);
+            player.LongerTurns.Select(t => (wide - t.CounterBefore, t.Seconds)).ToArray(), player.BuiltDeadLocked ? 0 : player.DeadAtCounter is { } dead ? wide - dead : -1);
     }
 
     [MeasureFact]

@@ -48,6 +48,9 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
     /// <summary>The moves or seconds left on the limit when the board was found with no move.</summary>
     public int? DeadAtCounter { get; private set; }
 
+    /// <summary>The board was built with no move and dealt again before play.</summary>
+    public bool BuiltDeadLocked { get; private set; }
+
     private void FoundDead() => DeadAtCounter ??= EndGame.currentCounterValue;
 
     /// <summary>Game time spent before each move, as a person looking for it would; none by default.</summary>
@@ -59,6 +62,8 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
     public int PlayUntilWonOrOutOfMoves()
     {
         if (!WaitForBoard()) return -1;
+        // A board built with no move was dealt again before play: the level's layout leaves too little room.
+        BuiltDeadLocked = host.World.Log.Lines.Any(l => l.Text == "DEAD LOCK");
         while (!GoalsMet)
         {
             if (EndGame.currentCounterValue <= 0) return -1;
