@@ -111,7 +111,8 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
 
     public IEnumerator UpdateActionBar(float actionPoints) => UpdateActionBar(actionPoints, _run);
 
-    // An interrupted bar runs out at once: its steps stop waiting as soon as the work is off.
+    // An interrupted bar runs out at once: its steps stop waiting as soon as the creature stops working
+    // (pressed, merged, or done) or loses its target.
     private IEnumerator UpdateActionBar(float seconds, int run)
     {
         if (creature.actionBar is { } bar)
@@ -124,7 +125,7 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
         yield return new WaitForSeconds(BarLeadSeconds);
         for (int i = 0; i < BarSteps; i++)
         {
-            if (!creature.IsAlive() || creature.creatureState == CreatureState.idle || creature.target is null || run != _run) continue;
+            if (!creature.IsAlive() || creature.creatureState != CreatureState.working || creature.target is null || run != _run) continue;
             yield return new WaitForSeconds(seconds * 0.01f);
             Clickables.BarFill.Set(creature.actionProgress, i / (float)BarSteps);
         }

@@ -128,6 +128,33 @@ public class CreatureWorkTests
     }
 
     [Fact]
+    public void A_tap_on_a_working_creature_takes_its_work_display_away_at_once_and_its_pause_starts_at_the_tap()
+    {
+        using var scene = Castle();
+        var item = SoiledChair(scene);
+        var worker = Worker(scene);
+        float height = worker.yOffset;
+        item.OrderCreatureToWork();
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.working, 1200));
+        scene.Host.RunSeconds(1);
+        Assert.True(worker.actionBar!.activeSelf && worker.workParticle!.activeSelf);
+
+        var at = worker.transform.position;
+        scene.Host.Pointer.TapWorld(new System.Numerics.Vector2(at.X, at.Y));
+        scene.Host.RunFrames(2);
+        Assert.Equal(CreatureState.waiting, worker.creatureState);
+        scene.Host.RunSeconds(0.5);
+        Assert.False(worker.actionBar.activeSelf || worker.workParticle.activeSelf);
+        Assert.Equal(height, worker.yOffset);
+        Assert.Null(worker.target);
+
+        // The longest pause drawn, counted from the tap, with one decision step to spare.
+        float longest = 1.3f * worker.waitingTime + 0.3f - 0.5f;
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState != CreatureState.waiting, (int)MathF.Ceiling(longest / scene.Host.StepSeconds) + 2));
+        Assert.Equal(2, item.greyPoints);
+    }
+
+    [Fact]
     public void Work_ordered_again_right_after_a_press_is_done_once_and_the_creature_stands_at_its_height_again()
     {
         using var scene = Castle();
