@@ -215,6 +215,37 @@ public class CreatureWorkTests
     }
 
     [Fact]
+    public void A_creature_standing_on_the_only_ready_generator_makes_room_for_one_that_goes_to_work_there()
+    {
+        var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            save.isFirstLoad = false;
+            Array.Fill(save.moveableTag, "");
+            for (int i = 0; i < 2; i++)
+            {
+                save.creatureTag[i] = "Mage01_01";
+                (save.creatureColumn[i], save.creatureRow[i], save.creatureActionPoints[i]) = (30, 30 + i, 5);
+            }
+        }, beforeStart: world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var generators = scene.Board.allBoardClickables.Cast<GameObject?>()
+            .Select(o => o.IsAlive() ? o!.GetComponent<ClickableInCastle>() : null)
+            .Where(c => c is { clickableObjectType: ClickableObjectType.furnitureGenerator, furnitureBox.activeSelf: true }).ToList();
+        var ready = generators[0]!;
+        foreach (var other in generators.Skip(1)) other!.furnitureBox!.SetActive(false);
+        var (parked, worker) = (scene.Board.creatures![0].creatureInCastle!, scene.Board.creatures[1].creatureInCastle!);
+        (parked.statRoam, parked.statWait, parked.statWork, parked.statWorkFurniture) = (0, 10, 0, 0);
+        (worker.statRoam, worker.statWait, worker.statWork, worker.statWorkFurniture) = (0, 0, 0, 10);
+        parked.GoToTile(ready.column, ready.row);
+
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.carrying, (int)(20 / scene.Host.StepSeconds)));
+        Assert.NotEqual((ready.column, ready.row), (parked.column, parked.row));
+        Assert.False(ready.furnitureBox!.activeSelf);
+    }
+
+    [Fact]
     public void The_furniture_box_comes_back_only_once_a_balloon_has_flown_in_from_the_left()
     {
         using var scene = Castle();
