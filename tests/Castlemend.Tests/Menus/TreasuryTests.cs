@@ -90,7 +90,7 @@ public class TreasuryTests
         Assert.False(menus.treasuryPanel!.activeSelf);
         Assert.False(menus.treasuryUpgradePopup!.activeSelf);
         Assert.True(scene.ShopShows(scene.Shop.bankPanel));
-        Assert.Equal(1, scene.Logged("Floating text: Not enough crowns! Campaign quests pay them."));
+        Assert.Equal(1, scene.Logged("Floating text: Crowns come from campaign quests!"));
         Assert.Contains(scene.Analytics.events, e => e.ToString() == "achievement_step step=5 achievement=treasury_level");
     }
 
