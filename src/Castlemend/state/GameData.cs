@@ -96,6 +96,23 @@ public partial class GameData : Component
 
     private void LoadState()
     {
+        try
+        {
+            LoadOrStartState();
+        }
+        catch (Exception e)
+        {
+            // Not a damaged file (that one is kept aside): the load itself broke, so the file on disk
+            // may be whole, and writing what this run holds would replace it.
+            writesBlocked = true;
+            Log.Error($"Loading the save file {SavePath} failed ({e.GetType().Name}: {e.Message}). It is left as it is and this run does not save.");
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(UnreadableSaveTerm) ?? "");
+            saveData = PlayerState.NewGame(numberOfLevels);
+        }
+    }
+
+    private void LoadOrStartState()
+    {
         var path = SavePath;
         if (!File.Exists(path))
         {
@@ -129,16 +146,19 @@ public partial class GameData : Component
         NewGame();
     }
 
-    // A file far larger than any save is read as empty, which the decoder calls damaged.
+    // A file far larger than any save is read as empty, which the decoder calls damaged; the read
+    // stops at the cap whatever length the file claims, and only a plain file is opened.
     private byte[] ReadSaveFile(string path)
     {
-        var length = new FileInfo(path).Length;
-        if (length > MaxSaveFileBytes)
+        try
         {
-            Log.Error($"Save file {path} is {length} bytes, far larger than any save");
+            return World.Files.Store.ReadAllBytes(path, MaxSaveFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            Log.Error($"Save file {path} is larger than {MaxSaveFileBytes} bytes, far larger than any save");
             return [];
         }
-        return World.Files.Store.ReadAllBytes(path);
     }
 
     private PlayerState? TryDecode(byte[] bytes, out string problem, out bool repaired)

@@ -242,13 +242,19 @@ public class GameDataTests
     [Theory]
     [InlineData("denied")]
     [InlineData("input/output error")]
+    [InlineData("out of memory")]
     public void A_save_that_cannot_be_read_is_left_alone_and_the_run_does_not_save(string fault)
     {
         var store = new FaultyStore("playerData.dat");
         using var f = new OwnerFixture(new HostOptions { Files = store });
         var bytes = SaveFile.Encode(SaveFields.Played());
         f.WriteSave(bytes);
-        store.ReadFault = fault == "denied" ? FaultyStore.Denied(f.SavePath) : new IOException("Input/output error");
+        store.ReadFault = fault switch
+        {
+            "denied" => FaultyStore.Denied(f.SavePath),
+            "out of memory" => new OutOfMemoryException(),
+            _ => new IOException("Input/output error"),
+        };
 
         var owner = f.CreateOwner();
         owner.SaveData();
@@ -257,7 +263,7 @@ public class GameDataTests
 
         Assert.Equal(bytes, File.ReadAllBytes(f.SavePath));
         Assert.Equal(["playerData.dat"], Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData*").Select(Path.GetFileName));
-        Assert.Contains(f.World.Log.Errors, e => e.Contains("cannot be read") && e.Contains("does not save"));
+        Assert.Contains(f.World.Log.Errors, e => e.Contains(f.SavePath) && e.Contains("does not save"));
         Assert.Empty(f.Analytics.events);
         f.Host.Step();
         Assert.Equal(f.World.Services.Get<ILocalization>().Translate(GameData.UnreadableSaveTerm), owner.CurrentNotice);
