@@ -156,7 +156,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
             item.isJustCreated = true;
             if (isAddingScore)
             {
-                save.scoreCastle += item.score;
+                Counters.Add(ref save.scoreCastle, item.score);
                 var at = board.CellPosition(item.column, item.row);
                 board.gameStartManager?.ShowManaAnimation(new Vector3(at, 0), item.score, false);
                 board.UpdateCrystals();

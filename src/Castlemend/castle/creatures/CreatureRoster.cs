@@ -120,7 +120,7 @@ public sealed class CreatureRoster(BoardCastle board, SaveData save)
     {
         yield return new WaitForSeconds(ScoreDelaySeconds);
         int score = boardCreature.score;
-        save.scoreCastle += score;
+        Counters.Add(ref save.scoreCastle, score);
         board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
         board.UpdateCrystals();
     }

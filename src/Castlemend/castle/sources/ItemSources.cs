@@ -92,7 +92,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         yield return new WaitForSeconds(BasketEndSeconds);
         if (effect is not null) World.Destroy(effect);
         board.uiSoundManager?.CreatureAppearLoop();
-        save.scoreCastle += score;
+        Counters.Add(ref save.scoreCastle, score);
         board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
         board.UpdateCrystals();
         board.gameData?.SaveMoveables();
@@ -131,7 +131,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         var item = board.itemToMove!;
         board.itemToMove = null;
         int price = board.loadMoveables?.GetSellSC(item.tag) ?? 0;
-        save.coins += price;
+        Counters.Add(ref save.coins, price);
         var at = item.transform.position;
         board.gameStartManager?.ShowCoinsAnimation(new Vector2(at.X, at.Y), price, false);
         Remove(item);
