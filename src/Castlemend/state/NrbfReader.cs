@@ -152,25 +152,30 @@ internal ref struct NrbfReader
         }
         var primitives = new NrbfPrimitiveType[count];
         for (var i = 0; i < count; i++)
-        {
-            switch (types[i])
-            {
-                case NrbfBinaryType.Primitive:
-                case NrbfBinaryType.PrimitiveArray:
-                    primitives[i] = ReadPrimitiveType();
-                    break;
-                case NrbfBinaryType.SystemClass:
-                    ReadString();
-                    break;
-                case NrbfBinaryType.Class:
-                    ReadString();
-                    CheckLibrary(ReadInt(), at);
-                    break;
-            }
-        }
+            primitives[i] = ReadTypeInfo(types[i], at);
         if (!system)
             CheckLibrary(ReadInt(), at);
         return new NrbfClassLayout(name, names, types, primitives);
+    }
+
+    // What follows a member or element type code: the primitive type of primitives and their arrays,
+    // the class name of classes (and its library). Zero for the kinds that carry none.
+    private NrbfPrimitiveType ReadTypeInfo(NrbfBinaryType type, int at)
+    {
+        switch (type)
+        {
+            case NrbfBinaryType.Primitive:
+            case NrbfBinaryType.PrimitiveArray:
+                return ReadPrimitiveType();
+            case NrbfBinaryType.SystemClass:
+                ReadString();
+                break;
+            case NrbfBinaryType.Class:
+                ReadString();
+                CheckLibrary(ReadInt(), at);
+                break;
+        }
+        return 0;
     }
 
     private int ReadMembers(int id, NrbfClassLayout layout, int at, int depth)
@@ -275,21 +280,7 @@ internal ref struct NrbfReader
         var element = ReadByte();
         if (element > (byte)NrbfBinaryType.PrimitiveArray)
             throw Fail($"array at byte {at} has unknown element type {element} at byte {elementAt}");
-        NrbfPrimitiveType primitive = 0;
-        switch ((NrbfBinaryType)element)
-        {
-            case NrbfBinaryType.Primitive:
-            case NrbfBinaryType.PrimitiveArray:
-                primitive = ReadPrimitiveType();
-                break;
-            case NrbfBinaryType.SystemClass:
-                ReadString();
-                break;
-            case NrbfBinaryType.Class:
-                ReadString();
-                CheckLibrary(ReadInt(), at);
-                break;
-        }
+        var primitive = ReadTypeInfo((NrbfBinaryType)element, at);
         Register(id, new NrbfOpaque("Array"), at);
         if ((NrbfBinaryType)element == NrbfBinaryType.Primitive)
             SkipPrimitives(primitive, (int)count, at);
