@@ -11,7 +11,7 @@ public class CounterTopTests
     [InlineData("pack of gems")]
     public void A_reward_on_a_nearly_full_counter_stops_at_the_top_and_is_saved_so(string reward)
     {
-        const int nearlyFull = int.MaxValue - 10;
+        const int nearlyFull = int.MaxValue - 5;
         using var scene = new MenusScene(s => (s.coins, s.hardCurrency) = (nearlyFull, nearlyFull),
             beforeStart: reward == "coin level payout" ? w => w.Settings.SetInt(SettingKeys.CoinsAfterLevel, int.MaxValue) : null);
         scene.RunUntilOpen();
