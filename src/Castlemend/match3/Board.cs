@@ -223,6 +223,12 @@ public class Board : Component
 
     public bool IsBoardDeadLocked() => shuffle.IsBoardDeadLocked();
 
+    /// <summary>No crystals on the free cells could ever make a move: the level ends at the next hand-back.</summary>
+    public bool IsBoardDead => shuffle.IsBoardDead;
+
+    /// <summary>The board goes back to the player at the end of a turn, a swap-back or a spell.</summary>
+    public void HandBack() => turn.HandBack();
+
     public void SwitchCrystalsDeadLock(int column, int row, Vector2 direction) => shuffle.SwitchCrystalsDeadLock(column, row, direction);
 
     public bool CheckMatchesDeadLock() => shuffle.CheckMatchesDeadLock();
