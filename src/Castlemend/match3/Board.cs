@@ -22,6 +22,8 @@ public class Board : Component
     public int level;
     public GameState currentState = GameState.boardAvailable;
     public bool isRefillFinished;
+    // Set as the won board leaves the screen: its pieces stop gliding to their cells and leave with it.
+    public bool isHiding;
     public int width;
     public int height;
     public float xCameraOffset = 26;
