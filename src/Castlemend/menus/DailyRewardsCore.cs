@@ -18,6 +18,7 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     public WorldClock? worldClock;
     public string errorMessage = "";
     public bool isErrorConnect;
+    // The timer's current time as an instant (UTC); only the start keys show it as local time.
     public DateTime now;
     public int maxRetries = 3;
     public event Action<bool, string>? onInitialize;

@@ -24,6 +24,7 @@ public sealed class WorldClockBuilder
     public int connectrionRetries;
 
     public WorldClock? instance;
+    // The shared clock as an instant (UTC).
     public DateTime worldClockDate;
     public State currentState = State.NotInitialized;
 

@@ -3,7 +3,10 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus.Timers;
 
-/// <summary>A timer's object and time: one object per timer number, its time from the web clock or the device.</summary>
+/// <summary>
+/// A timer's object and time: one object per timer number, its time from the web clock or the device,
+/// kept as an instant (UTC) so that a change of the zone's offset moves no countdown.
+/// </summary>
 internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRewardsCore<T>
 {
     // The frame in which the time was taken: its step lies before that moment (at a start it can
@@ -11,6 +14,9 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
     private int takenInFrame = -1;
 
     private GameWorld World => timer.World;
+
+    private LatestTimeSeen? _latest;
+    private LatestTimeSeen Latest => _latest ??= new LatestTimeSeen(World);
 
     public TimeSpan FrameStep => World.Time.FrameCount == takenInFrame
         ? TimeSpan.Zero
@@ -36,6 +42,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.now = DeviceNow();
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
+            Latest.Remember(timer.now);
             yield break;
         }
         var clock = WorldClockBuilder.For(World);
@@ -49,6 +56,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.now = clock.worldClockDate;
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
+            Latest.Remember(timer.now);
         }
         else if (clock.currentState == WorldClockBuilder.State.FailedToInitialize)
         {
@@ -68,6 +76,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
         timer.now += FrameStep;
         if (timer.useTimeServer)
             WorldClockBuilder.For(World).worldClockDate = timer.now;
+        Latest.Remember(timer.now);
     }
 
     // Without its time yet a timer has nothing to refresh from.
@@ -77,5 +86,5 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             RefreshTime();
     }
 
-    private DateTime DeviceNow() => DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Unspecified);
+    private DateTime DeviceNow() => Latest.NotBefore(World.Clock.UtcNow);
 }
