@@ -31,6 +31,8 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
 
     public override void OnApplicationPause(bool paused) => Clock.Paused(paused);
 
+    public override void OnApplicationQuit() => Clock.Quitting();
+
     public virtual void TickTime() => Clock.TickTime();
 
     public IEnumerator InitializeDate() => Clock.InitializeDate();

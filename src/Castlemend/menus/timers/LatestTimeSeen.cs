@@ -5,24 +5,42 @@ using Castlemend.State;
 namespace Castlemend.Menus.Timers;
 
 /// <summary>
-/// The latest instant the timers have counted to, kept in the stored settings across runs. A device
-/// clock set back counts as that instant, so no countdown runs backwards, pays early or pays twice;
-/// the web clock's time is taken as it comes.
+/// The latest instant the timers have counted to, one for the world and kept in the stored settings
+/// across runs. A device clock set back counts as that instant, so no countdown runs backwards, pays
+/// early or pays twice; the web clock's time is taken as it comes.
 /// </summary>
-internal sealed class LatestTimeSeen(GameWorld world)
+internal sealed class LatestTimeSeen
 {
-    // Written at most once a second of the timer's time: the countdowns count in whole seconds.
-    private long rememberedSecond = long.MinValue;
+    // Stored once a minute of the timers' time and at a pause or quit: a countdown text a second
+    // is all an idle castle may make.
+    private static readonly long StoreEveryTicks = TimeSpan.TicksPerMinute;
 
-    private StoredSettings Settings => world.Settings;
+    private readonly GameWorld world;
+    private DateTime latest;
+    private DateTime stored;
 
-    public DateTime Latest =>
-        TimerText.TryReadStartTime(Settings.GetString(SettingKeys.TimersLatestTime), out var latest) ? latest : DateTime.MinValue;
+    private LatestTimeSeen(GameWorld world)
+    {
+        this.world = world;
+        latest = stored = TimerText.TryReadStartTime(world.Settings.GetString(SettingKeys.TimersLatestTime), out var kept)
+            ? kept
+            : DateTime.MinValue;
+    }
+
+    public static LatestTimeSeen For(GameWorld world)
+    {
+        var seen = world.Singletons.Get<LatestTimeSeen>();
+        if (seen is null)
+        {
+            seen = new LatestTimeSeen(world);
+            world.Singletons.Set(seen);
+        }
+        return seen;
+    }
 
     /// <summary>The device's instant, or the latest one seen when the device clock is behind it.</summary>
     public DateTime NotBefore(DateTime deviceUtc)
     {
-        var latest = Latest;
         if (deviceUtc >= latest)
             return deviceUtc;
         world.Log.Warning("The device clock (" + Text(deviceUtc) + ") is behind the latest time the timers have seen ("
@@ -32,12 +50,19 @@ internal sealed class LatestTimeSeen(GameWorld world)
 
     public void Remember(DateTime nowUtc)
     {
-        long second = nowUtc.Ticks / TimeSpan.TicksPerSecond;
-        if (second == rememberedSecond)
+        if (nowUtc <= latest)
             return;
-        rememberedSecond = second;
-        if (nowUtc > Latest)
-            Settings.SetStringLazily(SettingKeys.TimersLatestTime, Text(nowUtc));
+        latest = nowUtc;
+        if (latest.Ticks / StoreEveryTicks != stored.Ticks / StoreEveryTicks)
+            Store();
+    }
+
+    public void Store()
+    {
+        if (latest == stored || latest == DateTime.MinValue)
+            return;
+        stored = latest;
+        world.Settings.SetStringLazily(SettingKeys.TimersLatestTime, Text(latest));
     }
 
     private static string Text(DateTime utc) =>

@@ -15,8 +15,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
 
     private GameWorld World => timer.World;
 
-    private LatestTimeSeen? _latest;
-    private LatestTimeSeen Latest => _latest ??= new LatestTimeSeen(World);
+    private LatestTimeSeen Latest => LatestTimeSeen.For(World);
 
     public TimeSpan FrameStep => World.Time.FrameCount == takenInFrame
         ? TimeSpan.Zero
@@ -43,6 +42,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
             Latest.Remember(timer.now);
+            Latest.Store();
             yield break;
         }
         var clock = WorldClockBuilder.For(World);
@@ -57,6 +57,7 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
             Latest.Remember(timer.now);
+            Latest.Store();
         }
         else if (clock.currentState == WorldClockBuilder.State.FailedToInitialize)
         {
@@ -82,9 +83,15 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
     // Without its time yet a timer has nothing to refresh from.
     public void Paused(bool paused)
     {
-        if (!paused && timer.isInitialized)
+        if (!timer.isInitialized)
+            return;
+        if (paused)
+            Latest.Store();
+        else
             RefreshTime();
     }
+
+    public void Quitting() => Latest.Store();
 
     private DateTime DeviceNow() => Latest.NotBefore(World.Clock.UtcNow);
 }

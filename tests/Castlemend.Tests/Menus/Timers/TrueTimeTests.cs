@@ -35,8 +35,12 @@ public class TrueTimeTests
                 timer.useTimeServer = false;
         });
 
-    private static (string, string)[] Carried(MenusScene scene) =>
-        [.. Keys.Where(scene.World.Settings.HasKey).Select(k => (k, scene.World.Settings.GetString(k)))];
+    /// <summary>Quits the run and gives the timers' stored settings as the settings file holds them.</summary>
+    private static (string, string)[] Carried(MenusScene scene)
+    {
+        scene.Host.Quit();
+        return [.. Keys.Select(k => (k, scene.SettingsOnDisk(k))).Where(kv => kv.Item2.Length > 0)];
+    }
 
     private static double Remaining(MenusScene scene, int id) => scene.Timer(id).timer.TotalSeconds;
 
