@@ -27,16 +27,7 @@ internal sealed class LatestTimeSeen
             : DateTime.MinValue;
     }
 
-    public static LatestTimeSeen For(GameWorld world)
-    {
-        var seen = world.Singletons.Get<LatestTimeSeen>();
-        if (seen is null)
-        {
-            seen = new LatestTimeSeen(world);
-            world.Singletons.Set(seen);
-        }
-        return seen;
-    }
+    public static LatestTimeSeen For(GameWorld world) => world.Singletons.GetOrAdd(() => new LatestTimeSeen(world));
 
     /// <summary>The device's instant, or the latest one seen when the device clock is behind it.</summary>
     public DateTime NotBefore(DateTime deviceUtc)
