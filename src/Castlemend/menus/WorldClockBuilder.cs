@@ -35,7 +35,7 @@ public sealed class WorldClockBuilder
         this.world = world;
     }
 
-    public static WorldClockBuilder For(GameWorld world) => world.Singletons.GetOrAdd(() => new WorldClockBuilder(world));
+    public static WorldClockBuilder For(GameWorld world) => world.Singletons.GetOrAdd(world, static w => new WorldClockBuilder(w));
 
     /// <summary>The one fetch of the run, as a routine of the timer that asks first.</summary>
     public IEnumerator InitializeWorldClock(int maxRetries, string worldClockFMT) =>

@@ -27,7 +27,7 @@ internal sealed class LatestTimeSeen
             : DateTime.MinValue;
     }
 
-    public static LatestTimeSeen For(GameWorld world) => world.Singletons.GetOrAdd(() => new LatestTimeSeen(world));
+    public static LatestTimeSeen For(GameWorld world) => world.Singletons.GetOrAdd(world, static w => new LatestTimeSeen(w));
 
     /// <summary>The device's instant, or the latest one seen when the device clock is behind it.</summary>
     public DateTime NotBefore(DateTime deviceUtc)
