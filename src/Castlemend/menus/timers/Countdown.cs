@@ -75,13 +75,14 @@ internal sealed class Countdown(TimedRewards timer)
         }
     }
 
-    // One period; the creature rest also its share for each creature asleep in the saved castle.
+    // One period; the creature rest also its share for each creature asleep.
     private TimeSpan Longest()
     {
         if (!CanLengthen)
             return MaxTime;
-        int sleepers = Owner()?.saveData.creatureSleeping.Count(asleep => asleep) ?? 0;
-        return MaxTime + sleepers * ExtraTime;
+        // The castle's own count when it is loaded, else the saved one: neither may cut a rest short.
+        int saved = Owner()?.saveData.creatureSleeping.Count(asleep => asleep) ?? 0;
+        return MaxTime + Math.Max(saved, SleepersLeft()) * ExtraTime;
     }
 
     public void TickTime()

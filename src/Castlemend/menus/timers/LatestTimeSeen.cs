@@ -18,6 +18,7 @@ internal sealed class LatestTimeSeen
     private readonly GameWorld world;
     private DateTime latest;
     private DateTime stored;
+    private bool behindTold;
 
     private LatestTimeSeen(GameWorld world)
     {
@@ -34,6 +35,10 @@ internal sealed class LatestTimeSeen
     {
         if (deviceUtc >= latest)
             return deviceUtc;
+        // Every timer asks as it takes its time: the log says it once a run.
+        if (behindTold)
+            return latest;
+        behindTold = true;
         world.Log.Warning("The device clock (" + Text(deviceUtc) + ") is behind the latest time the timers have seen ("
             + Text(latest) + "); they count from that time");
         return latest;
