@@ -96,6 +96,7 @@ public class TrueTimeTests
         using var back = Launch(zone, t.AddDays(-1).AddSeconds(30), 5, carried);
         Near(86370, Remaining(back, DailyCoins));
         Near(270, Remaining(back, CreatureRest));
+        Assert.Single(back.World.Log.Lines, l => l.Text.StartsWith("The device clock (2024-05-05T10:00:30", StringComparison.Ordinal));
         back.Host.RunSeconds(10);
         carried = Carried(back);
 
