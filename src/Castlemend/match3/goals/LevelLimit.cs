@@ -56,7 +56,8 @@ public sealed class LevelLimit(EndGameControler owner, LevelLoss loss)
     /// <summary>The clock of a time level: the first second goes as soon as play is allowed, then one a second.</summary>
     public void Tick(float deltaSeconds)
     {
-        if (owner.requirements.gameType == GameType.Moves || owner.currentCounterValue <= 0 || owner.board is not { } board
+        // A lost level's clock stands while the level closes.
+        if (owner.requirements.gameType == GameType.Moves || owner.currentCounterValue <= 0 || loss.Over || owner.board is not { } board
             || board.currentState is GameState.win or GameState.pause)
             return;
         owner.timerSeconds -= deltaSeconds;

@@ -112,7 +112,11 @@ public class LevelEndTests
         }
 
         Assert.True(end.Board.IsBoardDead);
-        Assert.True(end.EndGame.currentCounterValue > 0);
+        int left = end.EndGame.currentCounterValue;
+        Assert.True(left > 0);
+        // The clock of the lost level stands while it closes.
+        end.Host.RunSeconds(0.5);
+        Assert.Equal(left, end.EndGame.currentCounterValue);
         AssertEndOfKind(end, kind);
         Assert.True(turns > 1, "the board closed over turns");
     }
