@@ -5,7 +5,7 @@ namespace Castlemend.Content;
 /// <summary>The castle dialogs the cutscenes play, and the speakers the dialog panel has pictures for.</summary>
 public static class StoryRules
 {
-    public static readonly IReadOnlyList<int> Required = [0, 1, 2, 3, 4, 5, 49, 104];
+    public static readonly IReadOnlyList<int> Required = [0, 1, 2, 3, 4, 5, 49, 104, Tutorial.Cinematic.CastleFinale.ClosingDialog];
 
     /// <summary>Speakers with a portrait; "RIRAZAV" speaks in her own box.</summary>
     public static readonly IReadOnlyList<string> Speakers = ["VANDRIC", "DOVEVUV", "MAGE", "DRAGON", "GRIFFIN", "CENTAUR", "SEANTAUR", "RIRAZAV"];
@@ -45,7 +45,8 @@ public static class StoryRules
             if (At(crystal.room + 100)!.characterName.Contains("DOVEVUV"))
                 Floor($"Diravez after room {crystal.room}'s door", (crystal.c - 1, crystal.r), false);
         }
-        for (int n = 100; n < dialogs.Length; n++)
+        // The courtyard's door number is the closing dialog: the courtyard is open from the start.
+        for (int n = Tutorial.Cinematic.CastleFinale.ClosingDialog + 1; n < dialogs.Length; n++)
             if (At(n) is not null && !map.Clickables(n - 100).Any(k => k.kind == Castle.ClickableObjectType.roomCrystal))
                 problems.Add($"castle dialog {n} follows the door of room {n - 100}, which has no crystal to start it");
         return problems;
