@@ -35,7 +35,9 @@ public sealed class CastleFinale(CinematicManager owner, CinematicStripes stripe
         if (owner.gameStartManager is { isUIOpen: true } menus) menus.BackButton();
 
         float zoomNow = owner.cameraMain?.orthographicSize ?? owner.previousCameraZoom;
-        owner.StartCoroutine(stripes.ShowCinematicStripes(StripesHoldSeconds, CinematicStripes.CallerMovesCamera, zoomNow, false, true));
+        var from = owner.cameraMain?.transform.position ?? Vector3.Zero;
+        // The finale brings the camera back itself: the zoom it draws back to is far past what the stripes' return eases from.
+        owner.StartCoroutine(stripes.ShowCinematicStripes(StripesHoldSeconds, CinematicStripes.CallerMovesCamera, zoomNow, false, false));
         var (centre, zoom) = WholeCastle();
         if (centre != Vector2.Zero) yield return moves.MoveAndZoomCamera(centre, zoom);
         else owner.waitingForCamera = false;
@@ -51,6 +53,7 @@ public sealed class CastleFinale(CinematicManager owner, CinematicStripes stripe
             }
             yield return cast.Dialog(ClosingDialog);
         }
+        if (centre != Vector2.Zero) yield return moves.MoveAndZoomCamera(new Vector2(from.X, from.Y), zoomNow);
         owner.cutsceneFinished = true;
         while (board.currentState == CastleState.boardLocked) yield return null;
         owner.tutorialManager?.ShowLevelsGoOn();

@@ -1,6 +1,8 @@
 using System.Collections;
+using Castlemend.Castle;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
+using Castlemend.State;
 using Castlemend.Tutorial.Cinematic;
 
 namespace Castlemend.Tutorial.Hints;
@@ -15,8 +17,11 @@ public sealed class LevelsGoOn(TutorialManager owner)
     public const string HelpLine = "menu_help_rooms";
     public const string HelpDoneTerm = "menu_help_rooms_done";
 
+    // Asked as the castle starts too, before the board has read its layout.
     public bool CastleComplete =>
-        CastleFinale.IsCastleComplete(owner.gameData?.saveData, owner.BuiltBoard?.castleRoomLayout.Length ?? 0);
+        CastleFinale.IsCastleComplete(owner.gameData?.saveData, Board?.castle?.castleRoomLayout.Length ?? 0);
+
+    private BoardCastle? Board => owner.boardCastle ?? owner.World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
 
     public string PlayHintTerm(string usual) => CastleComplete ? PlayTerm : usual;
 
@@ -31,7 +36,7 @@ public sealed class LevelsGoOn(TutorialManager owner)
     {
         owner.helpButton?.SetActive(true);
         RefreshHelp();
-        owner.hintBannerClosed = false;
-        yield return owner.ContextHints(false, 0, 0);
+        while (!owner.IsNothingToInterrupt()) yield return null;
+        yield return owner.ShowPlayHint(false);
     }
 }
