@@ -70,7 +70,7 @@ public class CastleFinaleTests
         Assert.True(scene.Host.RunUntil(() => scene.Save.roomStates[lastRoom] == 1, 5 * 60));
         Assert.All(scene.SavedFile().roomStates.Take(scene.Board.castleRoomLayout.Length), state => Assert.Equal(1, state));
 
-        // Under the stripes the camera draws back until every soft bound of the castle is on the screen.
+        // Under the stripes the camera draws back until every floor cell of the castle is on the screen.
         Assert.True(scene.Host.RunUntil(() => cinematic.cinematicStripes!.activeSelf, 5 * 60));
         var opened = File.ReadAllBytes(scene.GameData.SavePath);
         Assert.Equal(CastleState.boardLocked, scene.Board.currentState);
@@ -79,12 +79,16 @@ public class CastleFinaleTests
         bool rainbow = false, kept = true;
         Assert.True(scene.Host.RunUntil(() => (kept &= Unchanged()) && (rainbow |= cinematic.rainbowMagicPopup!.activeSelf) && dialog.dialogPanel!.activeSelf, 20 * 60));
         Assert.True(kept && rainbow);
-        var camera = scene.World.FindObjectOfType<CameraDragAndZoom>()!;
         var centre = view.transform.position;
-        Assert.InRange(centre.X - view.HalfWidth, float.MinValue, camera.cameraXminSoft);
-        Assert.InRange(centre.X + view.HalfWidth, camera.cameraXmaxSoft, float.MaxValue);
-        Assert.InRange(centre.Y - view.orthographicSize, float.MinValue, camera.cameraYminSoft);
-        Assert.InRange(centre.Y + view.orthographicSize, camera.cameraYmaxSoft, float.MaxValue);
+        var board = scene.Board;
+        for (int c = 0; c < board.width; c++)
+            for (int r = 0; r < board.height; r++)
+            {
+                if (!board.floorTiles[c, r].IsAlive()) continue;
+                var cell = board.CellPosition(c, r);
+                Assert.InRange(cell.X, centre.X - view.HalfWidth, centre.X + view.HalfWidth);
+                Assert.InRange(cell.Y, centre.Y - view.orthographicSize, centre.Y + view.orthographicSize);
+            }
 
         // The closing dialog, with Diravez come back for her line.
         Assert.Equal("castle_dialog_100_1", dialog.dialogText[0]);
@@ -98,7 +102,7 @@ public class CastleFinaleTests
         Assert.True(scene.Host.RunUntil(() => !(kept &= Unchanged()) || scene.Board.currentState == CastleState.boardAvailable, 5 * 60));
         Assert.True(kept);
         Assert.False(cinematic.cinematicStripes!.activeSelf);
-        Assert.InRange(view.orthographicSize, zoomBefore, camera.cameraZoomOutSoftLimit);
+        Assert.InRange(view.orthographicSize, zoomBefore, scene.World.FindObjectOfType<CameraDragAndZoom>()!.cameraZoomOutSoftLimit);
         Assert.InRange(Vector2.Distance(new Vector2(view.transform.position.X, view.transform.position.Y), crystalAt), 0, 40);
         Assert.True(scene.Host.RunUntil(() => tutorial.tutorialHintPanel!.activeSelf, 5 * 60));
         Assert.Equal(Text(scene, "hint_menu_levels_go_on"), tutorial.tutorialHintPanelText!.text);

@@ -295,7 +295,7 @@ public static class LevelDressing
         {
             var gems = style == Creature
                 ? new[] { (0.5f, 0.72f, Ruby) }
-                : new[] { (0.5f, 0.5f, Ruby), (0.24f, 0.62f, Sapphire), (0.76f, 0.62f, Emerald) };
+                : new[] { (0.5f, 0.45f, Ruby), (0.24f, 0.55f, Sapphire), (0.74f, 0.42f, Emerald) };
             foreach (var (sx, sy, colour) in gems)
             {
                 var (x, y) = OnObject(b.X0 + b.Width * sx, b.Y0 + b.Height * sy);

@@ -19,7 +19,8 @@ public sealed class CastleFinale(CinematicManager owner, CinematicStripes stripe
     public const float FogClearsSeconds = 2f;
     public const float RainbowSeconds = 3f;
     public const float StripesHoldSeconds = 1.5f;
-    public const float WholeCastleMargin = 1.1f;
+    public const float WholeCastleMargin = 1.08f;
+    public const float WallHeight = 90;
 
     /// <summary>True when every room of the layout is open.</summary>
     public static bool IsCastleComplete(SaveData? save, int roomCount) =>
@@ -38,7 +39,7 @@ public sealed class CastleFinale(CinematicManager owner, CinematicStripes stripe
         var from = owner.cameraMain?.transform.position ?? Vector3.Zero;
         // The finale brings the camera back itself: the zoom it draws back to is far past what the stripes' return eases from.
         owner.StartCoroutine(stripes.ShowCinematicStripes(StripesHoldSeconds, CinematicStripes.CallerMovesCamera, zoomNow, false, false));
-        var (centre, zoom) = WholeCastle();
+        var (centre, zoom) = WholeCastle(board);
         if (centre != Vector2.Zero) yield return moves.MoveAndZoomCamera(centre, zoom);
         else owner.waitingForCamera = false;
         yield return rainbow.Rainbow(RainbowSeconds);
@@ -59,15 +60,23 @@ public sealed class CastleFinale(CinematicManager owner, CinematicStripes stripe
         owner.tutorialManager?.ShowLevelsGoOn();
     }
 
-    // The middle of the camera's soft bounds, and a zoom that holds all of them on the screen.
-    private (Vector2 centre, float zoom) WholeCastle()
+    // The middle of the castle's floor, and a zoom that holds all of it, with its walls, on the screen.
+    private (Vector2 centre, float zoom) WholeCastle(BoardCastle board)
     {
         var view = owner.cameraMain;
-        if (owner.World.FindObjectOfType<CameraDragAndZoom>() is not { } bounds || view is null)
-            return (Vector2.Zero, owner.previousCameraZoom);
-        var centre = new Vector2((bounds.cameraXminSoft + bounds.cameraXmaxSoft) / 2, (bounds.cameraYminSoft + bounds.cameraYmaxSoft) / 2);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int c = 0; c < board.width; c++)
+            for (int r = 0; r < board.height; r++)
+            {
+                if (!board.floorTiles[c, r].IsAlive()) continue;
+                var at = board.CellPosition(c, r);
+                (x0, y0, x1, y1) = (Math.Min(x0, at.X), Math.Min(y0, at.Y), Math.Max(x1, at.X), Math.Max(y1, at.Y));
+            }
+        if (view is null || x0 > x1) return (Vector2.Zero, owner.previousCameraZoom);
+        y1 += WallHeight;
+        var centre = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
         float aspect = view.orthographicSize > 0 ? view.HalfWidth / view.orthographicSize : 1;
-        float half = Math.Max((bounds.cameraYmaxSoft - bounds.cameraYminSoft) / 2, (bounds.cameraXmaxSoft - bounds.cameraXminSoft) / 2 / Math.Max(aspect, 0.1f));
+        float half = Math.Max((y1 - y0) / 2, (x1 - x0) / 2 / Math.Max(aspect, 0.1f));
         return (centre, half * WholeCastleMargin);
     }
 }
