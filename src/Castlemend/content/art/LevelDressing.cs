@@ -169,24 +169,21 @@ public static class LevelDressing
         c.DrawImage(ring);
     }
 
-    static float[] Dilate(float[] mask, int w, int h, int radius)
+    // A square grown outline: the largest cover within the radius across, then down.
+    static float[] Dilate(float[] mask, int w, int h, int radius) => MaxAlong(MaxAlong(mask, w, h, radius, 1, 0), w, h, radius, 0, 1);
+
+    static float[] MaxAlong(float[] mask, int w, int h, int radius, int dx, int dy)
     {
-        var across = new float[mask.Length];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float m = 0;
-                for (int dx = Math.Max(0, x - radius); dx <= Math.Min(w - 1, x + radius); dx++)
-                    m = Math.Max(m, mask[y * w + dx]);
-                across[y * w + x] = m;
-            }
         var result = new float[mask.Length];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 float m = 0;
-                for (int dy = Math.Max(0, y - radius); dy <= Math.Min(h - 1, y + radius); dy++)
-                    m = Math.Max(m, across[dy * w + x]);
+                for (int k = -radius; k <= radius; k++)
+                {
+                    int sx = x + k * dx, sy = y + k * dy;
+                    if (sx >= 0 && sx < w && sy >= 0 && sy < h) m = Math.Max(m, mask[sy * w + sx]);
+                }
                 result[y * w + x] = m;
             }
         return result;
