@@ -77,6 +77,28 @@ public class ArtTests
             }
     }
 
+    [Theory]
+    [InlineData("npc_vandric", "portrait_vandric")]
+    [InlineData("npc_rirazav", "portrait_rirazav")]
+    [InlineData("npc_diravez", "portrait_dovevuv")]
+    public void A_story_character_wears_one_face_in_the_castle_and_in_the_dialogs_and_no_creature_wears_it(string figure, string portrait)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, GameArt.CatalogueFile)));
+        // Every icon an entry is drawn from: its picture and the icons its recipe draws over.
+        Dictionary<string, HashSet<string>> Icons(string list) => doc.RootElement.GetProperty(list).EnumerateArray().ToDictionary(
+            e => e.GetProperty("name").GetString()!,
+            e => e.EnumerateObject().Where(p => p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString()!.EndsWith(".png", StringComparison.Ordinal))
+                .Select(p => p.Value.GetString()!).ToHashSet());
+        var sprites = Icons("sprites");
+        var families = Icons("families");
+        Assert.Single(sprites[figure]);
+        Assert.Equal(sprites[figure], sprites[portrait]);
+        var creatures = GameContent.Load(ContentRoot).creatures.Select(c => c.tag[..c.tag.LastIndexOf('_')]).Distinct().ToList();
+        Assert.NotEmpty(creatures);
+        foreach (var creature in creatures)
+            Assert.DoesNotContain(sprites[figure].Single(), families[creature]);
+    }
+
     public static TheoryData<string> CastleFamilies()
     {
         var data = new TheoryData<string>();
