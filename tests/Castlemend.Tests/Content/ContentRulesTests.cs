@@ -75,6 +75,19 @@ public class ContentRulesTests
     }
 
     [Fact]
+    public void Every_level_of_an_item_or_creature_family_has_a_description_of_its_own()
+    {
+        var content = Shipped();
+        var english = English();
+        var shared = content.moveables.Select(m => (m.type, m.tag, m.description))
+            .Concat(content.creatures.Select(c => (c.type, c.tag, c.description)))
+            .GroupBy(row => row.type)
+            .SelectMany(family => family.GroupBy(row => english.Translate(row.description)).Where(g => g.Count() > 1))
+            .Select(g => $"{string.Join(", ", g.Select(row => row.tag))}: \"{g.Key}\"");
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void Every_level_of_a_creature_family_is_drawn_from_a_picture_of_its_own()
     {
         var art = GameArt.Build(ContentRoot);
