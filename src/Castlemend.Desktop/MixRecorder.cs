@@ -72,7 +72,8 @@ public sealed class MixRecorder : IAudioBackend
         var ended = new List<AudioSource>();
         foreach (var (source, voice) in _voices)
         {
-            if (!source.IsAlive() || (!source.isPlaying && !voice.Paused))
+            // A clip runs to its last sample (the source may have called it over a frame earlier); Stop ends it at once.
+            if (!source.IsAlive())
             {
                 ended.Add(source);
                 continue;
