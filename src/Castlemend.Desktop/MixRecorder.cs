@@ -104,15 +104,11 @@ public sealed class MixRecorder : IAudioBackend
         string path = Path.Combine(_folder, clip + ".wav");
         if (clip.Length > 0 && clip.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && File.Exists(path))
         {
-            using var stream = File.OpenRead(path);
-            if (WavHeader.TryRead(stream, out var header) && header.Channels == 1 && header.BitsPerSample == 16)
+            if (WavFile.TryReadMono16(path, out var raw, out int rate))
             {
-                using var reader = new BinaryReader(stream);
-                var raw = new float[header.DataBytes / 2];
-                for (int i = 0; i < raw.Length; i++) raw[i] = reader.ReadInt16() / 32768f;
                 // Another rate is brought to the mix's by taking the nearest sample.
-                double step = header.SampleRate / (double)Rate;
-                samples = header.SampleRate == Rate ? raw : Enumerable.Range(0, (int)(raw.Length / step)).Select(i => raw[(int)(i * step)]).ToArray();
+                double step = rate / (double)Rate;
+                samples = rate == Rate ? raw : Enumerable.Range(0, (int)(raw.Length / step)).Select(i => raw[(int)(i * step)]).ToArray();
             }
             else _log.Warning($"Sound '{clip}' is not a 16-bit mono WAV; it is left out of the recording");
         }
@@ -123,34 +119,16 @@ public sealed class MixRecorder : IAudioBackend
     /// <summary>Writes the mix as a 16-bit mono WAV and says in the log what it holds; called before the world quits.</summary>
     public void Finish()
     {
-        float peak = 0;
         try
         {
-            using var w = new BinaryWriter(File.Create(_path));
-            int bytes = _mix.Count * 2;
-            w.Write("RIFF"u8);
-            w.Write(36 + bytes);
-            w.Write("WAVEfmt "u8);
-            w.Write(16);
-            w.Write((short)1);
-            w.Write((short)1);
-            w.Write(Rate);
-            w.Write(Rate * 2);
-            w.Write((short)2);
-            w.Write((short)16);
-            w.Write("data"u8);
-            w.Write(bytes);
-            foreach (float s in _mix)
-            {
-                peak = Math.Max(peak, Math.Abs(s));
-                w.Write((short)Math.Clamp(Math.Round(s * 32767), -32768, 32767));
-            }
+            WavFile.Write(_path, _mix, Rate);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"The sound recording could not be written to {_path} ({e.Message})");
             return;
         }
+        float peak = _mix.Count == 0 ? 0 : _mix.Max(Math.Abs);
         string clips = string.Join(", ", _starts.Select(p => $"{p.Key} x{p.Value}"));
         _log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Recorded {_mix.Count / (double)Rate:0.0} s of sound to {_path} (peak {(peak > 0 ? 20 * Math.Log10(peak) : -120):0.0} dBFS): {clips}"));

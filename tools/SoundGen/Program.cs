@@ -1,3 +1,4 @@
+using Castlemend.Content;
 using Castlemend.Tools.SoundGen;
 using static Castlemend.Tools.SoundGen.Synth;
 

@@ -34,13 +34,7 @@ public class SoundLevelTests
 
     static float[] Samples(string clip, out int rate)
     {
-        using var stream = File.OpenRead(Path.Combine(SoundFolder, clip + ".wav"));
-        Assert.True(WavHeader.TryRead(stream, out var header), clip);
-        rate = header.SampleRate;
-        using var reader = new BinaryReader(stream);
-        var samples = new float[header.DataBytes / 2];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = reader.ReadInt16() / 32768f;
+        Assert.True(WavFile.TryReadMono16(Path.Combine(SoundFolder, clip + ".wav"), out var samples, out rate), clip);
         return samples;
     }
 
@@ -115,17 +109,9 @@ public class SoundLevelTests
             Assert.True(pitches[i] > pitches[i - 1] * 1.03, $"step {i + 1} is at {pitches[i]:0} Hz, step {i} at {pitches[i - 1]:0} Hz");
     }
 
-    public static TheoryData<string> Clips()
-    {
-        var data = new TheoryData<string>();
-        foreach (var clip in GameSounds.All)
-            data.Add(clip);
-        return data;
-    }
-
     // A clip that stops on a step clicks; a loop whose end does not meet its start ticks once a turn.
     [Theory]
-    [MemberData(nameof(Clips))]
+    [MemberData(nameof(SoundTests.Clips), MemberType = typeof(SoundTests))]
     public void Clips_fade_out_and_loops_meet_their_start(string clip)
     {
         var samples = Samples(clip, out int rate);

@@ -56,11 +56,7 @@ public class MixRecorderTests
 
     static float[] Read(string path)
     {
-        using var stream = File.OpenRead(path);
-        Assert.True(WavHeader.TryRead(stream, out var header));
-        using var reader = new BinaryReader(stream);
-        var samples = new float[header.DataBytes / 2];
-        for (int i = 0; i < samples.Length; i++) samples[i] = reader.ReadInt16() / 32768f;
+        Assert.True(WavFile.TryReadMono16(path, out var samples, out _), path);
         return samples;
     }
 }
