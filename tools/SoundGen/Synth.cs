@@ -133,7 +133,7 @@ public sealed class Synth
     public void Level(double targetLufs, bool integrated, double ceilingDb = -1)
     {
         double ceiling = Math.Pow(10, ceilingDb / 20);
-        for (int round = 0; round < 8; round++)
+        for (int round = 0; round < 20; round++)
         {
             var now = Samples;
             double measured = integrated ? Loudness.Integrated(now, Rate) : Loudness.MaxMomentary(now, Rate);
