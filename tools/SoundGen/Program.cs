@@ -244,11 +244,11 @@ var musicTargets = new Dictionary<string, double> { ["music_castle"] = -16, ["mu
 foreach (var (name, category, make) in clips)
 {
     var synth = make();
-    synth.TrimEnd();
     bool music = category == "music";
     // Short effects keep 2 dB more headroom: they land on the music and on each other.
     double ceiling = category is "ui" or "refusal" or "action" ? -3 : -1;
     synth.Level(music ? musicTargets[name] : targets[category], integrated: music, ceiling);
+    synth.TrimEnd();
     var samples = synth.Samples;
     WavFile.Write(Path.Combine(output, name + ".wav"), samples, Rate);
     Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,

@@ -185,7 +185,7 @@ public sealed class Synth
 
     int Index(int j, int n) => Loop ? ((j % n) + n) % n : Math.Clamp(j, 0, n - 1);
 
-    /// <summary>A one-shot clip ends where its sound has died away (below -70 dBFS), with a last short fade.</summary>
+    /// <summary>A levelled one-shot clip ends where its sound has died away (under -70 dBFS), with a last short fade.</summary>
     public void TrimEnd()
     {
         if (Loop)
