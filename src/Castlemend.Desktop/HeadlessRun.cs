@@ -22,6 +22,7 @@ public static class HeadlessRun
         world.Audio.Backend = recorder;
         CastlemendGame.Start(world, line.Scene, line.Level);
         int frames = line.Frames ?? 60;
+        signals.Running();
         for (int frame = 0; frame < frames && !signals.Requested; frame++)
         {
             host.Step();
