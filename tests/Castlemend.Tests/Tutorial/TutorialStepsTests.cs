@@ -45,6 +45,9 @@ public class TutorialStepsTests
         scene.Host.Step();
         Assert.Same(first.gameObject, scene.Tutorial.FindYellowCage());
         Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_002"), 60 * 3));
+        // The camera glides to the cage, and the player taps it once it stands still there.
+        var camera = scene.World.MainCamera!;
+        Assert.True(scene.Host.RunUntil(() => Vector2.Distance(Flat(camera.transform.position), Flat(first.transform.position)) < 1, 60 * 6));
 
         // Selected, then let go during the wait: the step starts over with its hint.
         scene.Host.Pointer.TapWorld(Flat(first.transform.position));
