@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -13,6 +14,8 @@ namespace Castlemend.Tests.Tutorial;
 public class LateStepsTests
 {
     private const int Second = 60;
+
+    private static Vector2 Flat(Vector3 at) => new(at.X, at.Y);
 
     private static string TopHint(MenusScene scene) =>
         scene.Tutorial.tutorialHintPanel!.activeSelf ? scene.Tutorial.tutorialHintPanelText!.text : "";
@@ -366,6 +369,41 @@ public class LateStepsTests
         Assert.False(scene.Tutorial.IsReadyToShowWakeUp());
         Assert.NotEqual(Hint(scene, "hint_menu_014"), TopHint(scene));
         Assert.Equal(13, scene.Save.tutorialStep);
+    }
+
+    // With keys for every door and score for every crystal, the lesson still points only at room 5:
+    // its door while locked, then its crystal; the fog lifted there ends the lesson at once.
+    [Fact]
+    public void While_the_sleep_lesson_waits_for_room_five_the_hints_point_only_there_and_its_open_room_ends_the_lesson()
+    {
+        using var scene = new MenusScene(s =>
+        {
+            Resting(13, "Mage01_02")(s);
+            s.creatureSleeping[0] = false;
+            (s.levelKeys, s.scoreCastle) = (100, 100000);
+        });
+        var host = scene.Host;
+        var camera = scene.World.MainCamera!;
+        var places = scene.World.FindObjectsOfType<ClickableInCastle>().Where(c => c.roomID == 5).ToList();
+        var door = places.Single(c => c.clickableObjectType == ClickableObjectType.roomDoor);
+        var crystal = places.Single(c => c.clickableObjectType == ClickableObjectType.roomCrystal);
+        Assert.NotSame(door.gameObject, scene.Board.FindActiveDoor());
+
+        Assert.True(host.RunUntil(() => TopHint(scene) != "", 5 * Second));
+        Assert.Equal("Room 5's door takes 2 of your keys. Tap it to open the room!", TopHint(scene));
+        host.RunSeconds(3);
+        Assert.True(Vector2.Distance(Flat(camera.transform.position), Flat(door.transform.position)) < 5);
+        host.Pointer.TapWorld(Flat(door.transform.position));
+        Assert.True(host.RunUntil(() => scene.Save.roomStates[5] == 0, 5 * Second));
+
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_016"), 15 * Second));
+        host.RunSeconds(3);
+        Assert.True(Vector2.Distance(Flat(camera.transform.position), Flat(crystal.transform.position)) < 5);
+        Assert.False(scene.Board.IsAllCreaturesAsleep());
+        host.Pointer.TapWorld(Flat(crystal.transform.position));
+        Assert.True(host.RunUntil(() => scene.Save.roomStates[5] > 0, 5 * Second));
+        Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 14, Second));
+        AssertSaved(scene, 14);
     }
 
     // The Help button is hidden at start once rooms 6 and 10 are open: the lesson used to wait for it for ever.
