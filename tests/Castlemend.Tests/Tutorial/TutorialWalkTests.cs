@@ -421,6 +421,13 @@ public class TutorialWalkTests(TutorialWalkTests.UpToTheSleepingCreatures walked
             game.Host.Pointer.Click(backdrop);
             game.Host.RunFrames(3);
         }
+        // The daily tab's Go of the daily coins would open the treasury under the quests the lesson keeps open.
+        var tabs = new[] { quests.dailyPanelDark!, quests.campaignPanelDark! }.Select(d => d.transform.parent!.gameObject).ToArray();
+        CastlePlayer.Press(game, tabs[0]);
+        var go = quests.dailyPanel!.GetComponentsInChildren<QuestInstPanel>().Single(r => r.questTag == nameof(QuestType.TreasuryDaily)).buttonGo!;
+        CastlePlayer.Press(game, go);
+        Assert.False(menus.treasuryPanel!.activeSelf);
+        CastlePlayer.Press(game, tabs[1]);
         Assert.True(menus.questsPopup.activeSelf);
         Assert.Equal(AppInitManager.CastleScene, game.World.Scenes.ActiveName);
         Assert.Equal(9, game.Save.tutorialStep);
