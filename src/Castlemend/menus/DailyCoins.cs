@@ -24,8 +24,10 @@ internal sealed class DailyCoins(GameStartManager menus)
     /// <summary>The coin level after <paramref name="last"/>: 1 to 9, then 0.</summary>
     public static int NextCoinLevel(int last) => last > CoinLevels - 2 ? 0 : last + 1;
 
-    public bool IsDue() =>
-        World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == Due || Save?.dailyCoinstInit == true;
+    public bool IsDue() => IsDue(World, Save);
+
+    public static bool IsDue(GameWorld world, SaveData? save) =>
+        world.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == Due || save?.dailyCoinstInit == true;
 
     public void ButtonDailyCoins()
     {

@@ -208,6 +208,10 @@ public class ContentRulesTests
         { "falling target", "asks for no more than" },
         { "door quest", "the first \"Door\" quest" },
         { "door crowns", "must pay no crowns" },
+        { "door line", "the \"Door\" quests end at 20, the castle and the level set have 46 doors" },
+        { "crystal line", "the \"Crystal\" quests end at 48, the castle and the level set have 47 crystals" },
+        { "level line", "the \"Level\" quests end at 200, the castle and the level set have 199 story levels" },
+        { "few crowns", "crowns, the treasury's levels cost 209" },
         { "shop price", "which the shop reads as no price" },
         { "first shop row", "the first creature-shop row must cost 75 gems" },
         { "marker", "must not be a table row" },
@@ -241,6 +245,18 @@ public class ContentRulesTests
                 break;
             case "door quest":
                 content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardHC = 10;
+                break;
+            case "door line":
+                content.campaignQuests.RemoveAll(q => q.tag == "Door" && q.level > 7);
+                break;
+            case "crystal line":
+                content.campaignQuests.First(q => q.tag == "Crystal" && q.timesToDo == 47).timesToDo = 48;
+                break;
+            case "level line":
+                content.levels.world.levels[300] = null;
+                break;
+            case "few crowns":
+                content.campaignQuests.ForEach(q => q.rewardCrowns = Math.Min(q.rewardCrowns, 2));
                 break;
             case "door crowns":
                 content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardCrowns = 1;

@@ -1,3 +1,4 @@
+using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -78,6 +79,29 @@ public class MenuSoundsTests
         var (scene, ears) = Listen();
         using var _ = scene;
         for (int i = 0; i < 4; i++) scene.Sounds.MergeSound();
+        Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
+    }
+
+    [Fact]
+    public void Four_merges_on_the_board_play_the_three_merge_sounds_in_turn()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var board = scene.Board;
+        for (int merge = 0; merge < 4; merge++)
+        {
+            // Three vases in a free stretch of an open room, the last one dropped beside the other two.
+            var (c, r) = (from column in Enumerable.Range(0, board.width)
+                          from row in Enumerable.Range(0, board.height)
+                          where board.TilesEmpty(column, row, 1, 3) && !board.TilesLocked(column, row, 1, 3)
+                          select (column, row)).First();
+            MoveableInCastle? dropped = null;
+            for (int k = 0; k < 3; k++) dropped = board.CreateNewMoveableNear(c, r + k, "Castle_Vase_01", true, false, 0, 0, 0, false, false);
+            scene.Host.Step();
+            dropped!.StartCoroutine(dropped.TryMatching(false));
+            scene.Host.RunSeconds(1);
+        }
         Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
     }
 

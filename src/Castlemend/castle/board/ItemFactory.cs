@@ -200,6 +200,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
         reserve.RemoveAt(k);
         ShowReserve();
         board.gameData?.SaveMoveables();
+        board.ShowShopCreatedText(board.loadMoveables?.GetName(first) ?? "");
     }
 
     private void ShowReserve() => board.reserveItem?.GetComponent<ClickableInCastle>()?.UpdateReserveItems();

@@ -37,6 +37,7 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
             board.gameData?.SaveData();
             board.tutorialManager?.UpdateTutorialSteps();
         }
+        board.uiSoundManager?.MergeSound();
         var next = families.GetNextTag(groupTag);
         if (next == groupTag)
         {
