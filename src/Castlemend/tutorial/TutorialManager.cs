@@ -131,6 +131,7 @@ public sealed class TutorialManager : Component
     public bool IsReadyToShowWakeUp() => _roster.IsReadyToShowWakeUp();
     internal bool WaitsForWakeRoom() => _roster.WaitsForWakeRoom();
     internal bool WaitsForMages() => _roster.WaitsForMages();
+    internal IEnumerable<GameObject> EggsAndBasket() => _roster.EggsAndBasket();
     public void ScaleArrowForSmallerScreen() => _banners.ScaleArrowForSmallerScreen();
 
     /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>

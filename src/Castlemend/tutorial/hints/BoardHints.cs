@@ -52,10 +52,7 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
     public IEnumerator ShowEggsHint()
     {
         owner.contextHintShown = false;
-        if (!owner.WaitsForMages() || owner.boardCastle is not { } board) yield break;
-        var items = board.Grid.Items().Where(item => item.IsAlive()).ToList();
-        var place = items.FirstOrDefault(item => item.tag == RosterSteps.BasketTag) ?? items.FirstOrDefault(item => item.tag == RosterSteps.EggTag);
-        if (place is null) yield break;
+        if (!owner.WaitsForMages() || owner.EggsAndBasket().FirstOrDefault() is not { } place) yield break;
         owner.contextHintShown = true;
         if (owner.cinematicManager is { } cinematic)
         {

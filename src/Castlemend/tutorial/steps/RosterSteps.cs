@@ -33,10 +33,16 @@ public sealed class RosterSteps(TutorialManager owner, TutorialBanners banners)
     public bool IsReadyToShowWakeUp() =>
         Board is { } board && board.IsAllCreaturesAsleep() && CastleBoards.RoomState(owner.gameData?.saveData, WakeRoom) == 0;
 
-    /// <summary>The merge lesson waits for its mages while the basket or its eggs stand in the castle.</summary>
+    /// <summary>The merge lesson waits for its mages while the basket or its eggs stand in the open rooms.</summary>
     public bool WaitsForMages() =>
-        owner.gameData?.saveData is { tutorialStep: MergeStep } && !HasThreeMages()
-        && Board?.Grid.Items().Any(item => item.IsAlive() && item.tag is BasketTag or EggTag) == true;
+        owner.gameData?.saveData is { tutorialStep: MergeStep } && !HasThreeMages() && EggsAndBasket().Any();
+
+    /// <summary>The egg basket and the lucky eggs in the open rooms, the basket first.</summary>
+    public IEnumerable<GameObject> EggsAndBasket()
+    {
+        var items = Board?.GetMoveabalesInUnlockedRooms() ?? [];
+        return items.Where(item => item.IsAlive() && item.tag == BasketTag).Concat(items.Where(item => item.IsAlive() && item.tag == EggTag));
+    }
 
     /// <summary>The sleeping-creatures lesson is under way and its room is not yet open.</summary>
     public bool WaitsForWakeRoom() =>
