@@ -20,6 +20,7 @@ public static class HeadlessRun
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
         CastlemendGame.Start(world, line.Scene, line.Level);
         int frames = line.Frames ?? 60;
+        signals.Running();
         for (int frame = 0; frame < frames && !signals.Requested; frame++) host.Step();
         if (signals.Requested) world.Log.Info(QuitSignals.QuitLine);
         host.Quit();

@@ -117,6 +117,7 @@ public sealed class RaylibHost
         bool minimised = false;
         int frame = 0;
         int status = 0;
+        _signals.Running();
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());

@@ -72,6 +72,7 @@ public sealed class TutorialManager : Component
     private BoardHints _boardHints = null!;
     private MenuHints _menuHints = null!;
     private HelpButtons _help = null!;
+    private LevelsGoOn _levelsGoOn = null!;
 
     public override void Awake()
     {
@@ -90,6 +91,7 @@ public sealed class TutorialManager : Component
         _boardHints = new BoardHints(this, display);
         _menuHints = new MenuHints(this, display);
         _help = new HelpButtons(this);
+        _levelsGoOn = new LevelsGoOn(this);
     }
 
     public override void Start() => _dispatcher.StartUp();
@@ -100,6 +102,7 @@ public sealed class TutorialManager : Component
     internal FirstSteps First => _first;
     internal MageSteps Mage => _mage;
     internal HintPass Hints => _hints;
+    internal LevelsGoOn LevelsGoOn => _levelsGoOn;
 
     /// <summary>The castle board once it is built (its roster made), remembered when found.</summary>
     internal BoardCastle? BuiltBoard => boardCastle = CastleBoards.Built(World, boardCastle);
@@ -124,6 +127,9 @@ public sealed class TutorialManager : Component
     public IEnumerator WakeUpTutorial() => _roster.WakeUpTutorial();
     public IEnumerator HelpTutorial() => _helpStep.HelpTutorial();
     public IEnumerator FinalizeMergeTutorial() => _finale.FinalizeMergeTutorial();
+
+    /// <summary>Once the last room is open: the Help button, its rooms line and the Play hint say the levels go on.</summary>
+    public void ShowLevelsGoOn() => StartCoroutine(_levelsGoOn.Show());
 
     public GameObject? FindYellowCage() => _first.FindYellowCage();
     public bool TutorialCageSelected() => _first.TutorialCageSelected();

@@ -25,7 +25,7 @@ public sealed class HintPass(TutorialManager owner)
         int early = CastleBoards.RoomState(save, EarlyRoom), last = CastleBoards.RoomState(save, LastHintRoom);
         if (early <= 0) owner.StartCoroutine(owner.ContextHints(true, FirstDelay, EarlyRepeat));
         else if (last <= 0) owner.StartCoroutine(owner.ContextHints(true, FirstDelay, LaterRepeat));
-        else if (CastleBoards.RoomState(save, HelpRoom) > 0) owner.helpButton?.SetActive(false);
+        else if (CastleBoards.RoomState(save, HelpRoom) > 0 && !owner.LevelsGoOn.CastleComplete) owner.helpButton?.SetActive(false);
     }
 
     public IEnumerator ContextHints(bool repeatHints, float delayBeforeStart, float delayRepeat)
