@@ -569,7 +569,13 @@ public class TutorialWalkTests(TutorialWalkTests.UpToTheSleepingCreatures walked
             CastlePlayer.TapPicture(game, other.gameObject);
             WaitFor(game, () => game.Save.roomStates[other.roomID] >= 0, 5, "the other door did not open");
             Assert.Equal(13, game.Save.tutorialStep);
-            WaitFor(game, () => game.Cinematic.cutsceneFinished && !game.Cinematic.cinematicStripes!.activeSelf, 30, "the story of the other room did not end");
+            // The opened room may tell its story: the player taps through it.
+            var dialog = game.World.FindObjectOfType<Castlemend.Tutorial.DialogCastleManager>()!;
+            WaitFor(game, () =>
+            {
+                if (dialog.dialogPanel!.activeSelf) game.Host.ClickControl(dialog.dialogPanel);
+                return game.Cinematic.cutsceneFinished && !game.Cinematic.cinematicStripes!.activeSelf && !dialog.dialogPanel.activeSelf;
+            }, 30, "the story of the other room did not end");
             WakeRoomHint(game, "hint_menu_027", 5, 2);
             WinALevel(game, 103);
         }
