@@ -12,7 +12,8 @@ if (args.Length is < 1 or > 2)
     return 2;
 }
 var content = GameContent.Load(args[0]);
-var chances = args.Length == 2 ? WinChances.Read(args[1]) : new Dictionary<int, double>();
-var model = new Model(content, n => chances.TryGetValue(n, out var p) ? p : WinChances.Target(n), new Habits());
+var chances = args.Length == 2 ? KeyProgress.MeasuredChances(File.ReadLines(args[1]), content.levels.world.levels) : new Dictionary<int, double>();
+Console.Error.WriteLine($"measured win chances for {chances.Count} levels");
+var model = new Model(content, n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), new Habits());
 Console.Write(Tables.Write(model.Run(players: 2000, seed: 7)));
 return 0;

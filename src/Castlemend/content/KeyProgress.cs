@@ -1,3 +1,6 @@
+using System.Globalization;
+using Castlemend.State;
+
 namespace Castlemend.Content;
 
 /// <summary>
@@ -45,4 +48,32 @@ public static class KeyProgress
             if (keysAfter[i] >= needed - 1e-9) return first + i;
         return -1;
     }
+
+    /// <summary>
+    /// The casual player's measured chances from the level generator's measuring file: its "casual"
+    /// column lists what each game needed to win (moves or seconds, -1 for a game not won), so a
+    /// level's chance is the share of games won within the shipped level's limit.
+    /// </summary>
+    public static Dictionary<int, double> MeasuredChances(IEnumerable<string> csvLines, Level?[] levels)
+    {
+        var chances = new Dictionary<int, double>();
+        using var rows = csvLines.GetEnumerator();
+        if (!rows.MoveNext()) return chances;
+        var head = rows.Current.Split(',');
+        int level = Array.IndexOf(head, "level"), casual = Array.IndexOf(head, "casual");
+        if (level < 0 || casual < 0) return chances;
+        while (rows.MoveNext())
+        {
+            var cells = rows.Current.Split(',');
+            if (cells.Length <= casual || !int.TryParse(cells[level], CultureInfo.InvariantCulture, out int n)) continue;
+            if (n < 0 || n >= levels.Length || levels[n]?.endGameRequirements is not { } limit) continue;
+            var games = cells[casual].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(g => int.TryParse(g, CultureInfo.InvariantCulture, out int used) ? used : -1).ToList();
+            if (games.Count > 0) chances[n] = games.Count(u => u >= 0 && u <= limit.counterValue) / (double)games.Count;
+        }
+        return chances;
+    }
+
+    /// <summary>The aimed curve, for a level without a measurement: 90 % at the first story level to 60 % at the last.</summary>
+    public static double TargetChance(int level) => 0.9 - 0.3 * Math.Clamp(level - 101, 0, 199) / 199.0;
 }
