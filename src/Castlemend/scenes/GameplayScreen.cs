@@ -65,6 +65,7 @@ public static class GameplayScreen
         endGame.pauseButton = pauseButton.gameObject;
 
         hud.levelLabelText = texts.Translate(GameplayTerms.Level);
+        hud.coinLevelLabelText = texts.Translate(GameplayTerms.CoinLevel);
         hud.levelNumberText = UiBuilder.Text(canvas, "LevelNumber", "", 48, UiAnchors.Top, new Vector2(600, 70), position: new Vector2(0, -290));
         hud.levelNumberText.bold = true;
         hud.levelNumberText.outline = true;

@@ -7,6 +7,7 @@ public static class GameplayTerms
     public const string Time = "level_time";
     public const string Goals = "level_goals";
     public const string Level = "level_number";
+    public const string CoinLevel = "level_coin";
     public const string Pause = "pause_title";
     public const string Sound = "pause_sound";
     public const string Music = "pause_music";
@@ -33,7 +34,7 @@ public static class GameplayTerms
 
     public static readonly IReadOnlyList<string> All =
     [
-        Moves, Time, Goals, Level, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
+        Moves, Time, Goals, Level, CoinLevel, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
         LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
         CoinTotal, .. Castlemend.Match3.Goals.WinSequence.BubbleTerms, Castlemend.Match3.Goals.WinSequence.StreakTerm,
         SpellBuy, Castlemend.Match3.SpellRules.SpellBook.LockTerm,
