@@ -25,7 +25,8 @@ public static class GameplayTutorialScreen
         // Between the board and the spell buttons, so it hides no piece.
         var panel = UiBuilder.Panel(canvas, "TutorialHintPanel", UiAnchors.Bottom, new Vector2(1000, 130), GameplayScreen.Parchment, position: new Vector2(0, 295));
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        var text = UiBuilder.Text(panel.transform, "Text", "", 40, UiAnchors.Center, new Vector2(950, 120), GameplayScreen.Ink);
+        // Two lines inside the banner's wooden rim.
+        var text = UiBuilder.Text(panel.transform, "Text", "", 34, UiAnchors.Center, new Vector2(940, 84), GameplayScreen.Ink);
         text.bold = true;
         (board.tutorialHintPanel, board.tutorialHintPanelText) = (panel, text);
         panel.SetActive(false);
