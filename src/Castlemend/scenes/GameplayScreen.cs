@@ -170,8 +170,12 @@ public static class GameplayScreen
 
         UiBuilder.Button(panel, "ContinueButton", texts.Translate(GameplayTerms.Continue), pause.PauseGame, UiAnchors.Bottom,
             new Vector2(560, 140), new Vector2(0, 250), sprite: "ui_button_green", fontSize: 52);
-        UiBuilder.Button(panel, "ExitButton", texts.Translate(GameplayTerms.Exit), pause.ExitGame, UiAnchors.Bottom,
-            new Vector2(560, 140), new Vector2(0, 80), fontSize: 52);
+        // The life was spent as the level started: leaving gives it up, and the button says so.
+        var exit = UiBuilder.Button(panel, "ExitButton", "", pause.ExitGame, UiAnchors.Bottom, new Vector2(560, 150), new Vector2(0, 75));
+        var exitLabel = UiBuilder.Text(exit.transform, "Label", texts.Translate(GameplayTerms.Exit), 52, UiAnchors.Center, new Vector2(500, 62), position: new Vector2(0, 22));
+        exitLabel.outline = true;
+        UiBuilder.Image(exit.transform, "Heart", "icon_life", UiAnchors.Center, new Vector2(44, 44), position: new Vector2(-145, -34)).raycastTarget = false;
+        UiBuilder.Text(exit.transform, "LifeCost", texts.Translate(GameplayTerms.ExitCostsLife), 32, UiAnchors.Center, new Vector2(340, 42), alignment: TextAlignment.Left, position: new Vector2(55, -34)).outline = true;
         pause.pausePanel = screen.gameObject;
     }
 

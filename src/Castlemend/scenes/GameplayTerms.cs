@@ -13,6 +13,7 @@ public static class GameplayTerms
     public const string Music = "pause_music";
     public const string Continue = "pause_continue";
     public const string Exit = "pause_exit";
+    public const string ExitCostsLife = "pause_exit_life";
     public const string DialogTap = "dialog_tap";
     public const string Rewards = "level_rewards";
     public const string FiveMovesLeft = "level_five_moves_left";
@@ -34,7 +35,7 @@ public static class GameplayTerms
 
     public static readonly IReadOnlyList<string> All =
     [
-        Moves, Time, Goals, Level, CoinLevel, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
+        Moves, Time, Goals, Level, CoinLevel, Pause, Sound, Music, Continue, Exit, ExitCostsLife, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
         LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
         CoinTotal, .. Castlemend.Match3.Goals.WinSequence.BubbleTerms, Castlemend.Match3.Goals.WinSequence.StreakTerm,
         SpellBuy, Castlemend.Match3.SpellRules.SpellBook.LockTerm,
