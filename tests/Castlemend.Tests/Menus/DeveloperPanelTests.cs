@@ -91,18 +91,26 @@ public class DeveloperPanelTests
         Assert.Equal("Time: 00:12:30", Panel(scene).globalTimer!.text);
     }
 
-    [Fact]
-    public void F10_opens_the_panel_until_the_way_in_is_hidden()
+    // Held over a frame, or pressed and released between two frames (a quick tap the frame never sees held).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F10_opens_the_panel_until_the_way_in_is_hidden(bool tappedBetweenFrames)
     {
         using var scene = Scene();
         var panel = Panel(scene);
+        void Press()
+        {
+            if (tappedBetweenFrames) scene.Host.Pointer.TapKey(Key.F10);
+            else scene.Host.Pointer.PressKey(Key.F10);
+        }
         Assert.False(panel.levelPanel!.activeSelf);
-        scene.Host.Pointer.PressKey(Key.F10);
+        Press();
         scene.Host.RunFrames(2);
         Assert.True(panel.levelPanel.activeSelf);
         panel.Home();
         panel.HideCheats();
-        scene.Host.Pointer.PressKey(Key.F10);
+        Press();
         scene.Host.RunFrames(2);
         Assert.False(panel.levelPanel.activeSelf);
     }
