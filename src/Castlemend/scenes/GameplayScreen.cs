@@ -142,7 +142,8 @@ public static class GameplayScreen
         (dialog.vandricPanel, dialog.vandricTextPanel, dialog.vandricText) = Speaker(at, "Vandric", "portrait_vandric", UiAnchors.BottomLeft, 40);
         (dialog.rirazavPanel, dialog.rirazavTextPanel, dialog.rirazavText) = Speaker(at, "Rirazav", "portrait_rirazav", UiAnchors.BottomRight, -40);
 
-        UiBuilder.Text(at, "Tap", texts.Translate(GameplayTerms.DialogTap), 40, UiAnchors.Bottom, new Vector2(800, 70), position: new Vector2(0, 50));
+        // Inside the foot of the speech panel, clear of the spell buttons' labels below it.
+        UiBuilder.Text(at, "Tap", texts.Translate(GameplayTerms.DialogTap), 34, UiAnchors.Bottom, new Vector2(800, 50), Ink, position: new Vector2(0, 175)).raycastTarget = false;
         dialog.dialogPanel = screen.gameObject;
         screen.gameObject.SetActive(false);
     }
@@ -153,7 +154,7 @@ public static class GameplayScreen
         portrait.raycastTarget = false;
         var textPanel = UiBuilder.Image(at, name + "TextPanel", UiBuilder.PanelSprite, UiAnchors.Bottom, new Vector2(1000, 440), Parchment, new Vector2(0, 140));
         textPanel.raycastTarget = false;
-        var text = UiBuilder.Text(textPanel.transform, name + "Text", "", 50, UiAnchors.Stretch, new Vector2(-120, -100), Ink);
+        var text = UiBuilder.Text(textPanel.transform, name + "Text", "", 50, UiAnchors.Stretch, new Vector2(-120, -160), Ink, position: new Vector2(0, 30));
         return (portrait.gameObject, textPanel.gameObject, text);
     }
 

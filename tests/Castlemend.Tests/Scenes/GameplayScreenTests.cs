@@ -60,4 +60,36 @@ public class GameplayScreenTests
 
         Assert.Equal(label, host.World.FindObjectOfType<LevelHud>()!.levelNumberText!.text);
     }
+
+    // The taps' prompts over a level's dialog and its win are read beside the spell buttons, not over their labels.
+    [Theory]
+    [InlineData("DialogPanel", 540, 960)]
+    [InlineData("TapToSkipAnimations", 540, 960)]
+    [InlineData("TapToContinue", 540, 960)]
+    [InlineData("DialogPanel", 180, 320)]
+    [InlineData("TapToContinue", 180, 320)]
+    public void A_tap_prompt_leaves_the_spell_labels_readable(string screen, int width, int height)
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, ContentRoot = Castlemend.Tests.Match3.ShippedLevelsTests.ContentRoot, ScreenWidth = width, ScreenHeight = height });
+        CastlemendGame.Start(host.World, "Gameplay", 105);
+        host.RunFrames(3);
+        var prompt = host.World.FindObjectsOfType<UIRect>(true).Single(r => r.gameObject.name == screen).gameObject;
+        prompt.SetActive(true);
+        host.Step();
+
+        var drawn = UiSystem.For(host.World).DrawList().Where(e => e.Kind == UiDrawKind.Text).ToList();
+        var labels = drawn.Where(e => e.Source.gameObject.name == "Number" && e.Source.transform.parent!.gameObject.name.StartsWith("ButtonSpell", StringComparison.Ordinal)).ToList();
+        var prompts = drawn.Where(e => IsUnder(e.Source.gameObject, prompt) && e.Text is "Tap to continue" or "Tap to skip").ToList();
+
+        Assert.Equal(5, labels.Count);
+        Assert.NotEmpty(prompts);
+        Assert.DoesNotContain(prompts, p => labels.Any(l => p.Rect.X < l.Rect.XMax && l.Rect.X < p.Rect.XMax && p.Rect.Y < l.Rect.YMax && l.Rect.Y < p.Rect.YMax));
+    }
+
+    private static bool IsUnder(GameObject o, GameObject root)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+            if (t.gameObject == root) return true;
+        return false;
+    }
 }
