@@ -58,7 +58,7 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
             // The row's centre is its name text; the arrow points at the row's buy button instead.
             var buy = rows[0]!.GetComponent<ShopInstPanel>()?.buyButton;
             var offset = buy.IsAlive() ? ScreenPlaces.Of(buy) - ScreenPlaces.Of(rows[0]) + RowArrowFromBuy : Vector2.Zero;
-            arrow = banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale);
+            arrow = banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale, buy);
         }
         else owner.Log.Warning("The creature shop lists no row: the tutorial leaves its back button");
 
