@@ -78,7 +78,9 @@ public class MenuSoundsTests
         var close = settings.settingsPanel!.GetComponentsInChildren<UIButton>(true).Single(b => b.gameObject.name == "Close");
         Assert.NotEqual(((UIImage)close.targetGraphic!).sprite, image.sprite);
         Assert.NotEqual(on, image.sprite);
-        Assert.True(Castlemend.Content.GameArt.Build(Castlemend.Tests.Match3.ShippedLevelsTests.ContentRoot).TryGet(image.sprite, out _), image.sprite);
+        // The muted picture is drawn, not the placeholder of a missing one.
+        Assert.True(Castlemend.Content.GameArt.Build(Castlemend.Tests.Match3.ShippedLevelsTests.ContentRoot).TryGet(image.sprite, out var art), image.sprite);
+        Assert.True(art.Load().Width > 0, image.sprite);
     }
 
     [Fact]

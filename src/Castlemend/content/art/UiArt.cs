@@ -70,7 +70,7 @@ public static class UiArt
         else
         {
             c.FillOutlined(ArtPath.Polygon(18, 38, 34, 38, 56, 18, 56, 82, 34, 62, 18, 62), grey, ArtStyle.Ink, 4);
-            var wave = new ArtPath().ArcTo(56, 50, 22, 22, -50, 50);
+            var wave = new ArtPath().MoveTo(56 + 22 * MathF.Cos(-50 * MathF.PI / 180), 50 + 22 * MathF.Sin(-50 * MathF.PI / 180)).ArcTo(56, 50, 22, 22, -50, 50);
             c.Stroke(wave, ArtStyle.Ink, 9, closed: false);
             c.Stroke(wave, grey, 4, closed: false);
         }
