@@ -1,3 +1,4 @@
+using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -103,6 +104,29 @@ public class MenuSoundsTests
     }
 
     [Fact]
+    public void Four_merges_on_the_board_play_the_three_merge_sounds_in_turn()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var board = scene.Board;
+        for (int merge = 0; merge < 4; merge++)
+        {
+            // Three vases in a free stretch of an open room, the last one dropped beside the other two.
+            var (c, r) = (from column in Enumerable.Range(0, board.width)
+                          from row in Enumerable.Range(0, board.height)
+                          where board.TilesEmpty(column, row, 1, 3) && !board.TilesLocked(column, row, 1, 3)
+                          select (column, row)).First();
+            MoveableInCastle? dropped = null;
+            for (int k = 0; k < 3; k++) dropped = board.CreateNewMoveableNear(c, r + k, "Castle_Vase_01", true, false, 0, 0, 0, false, false);
+            scene.Host.Step();
+            dropped!.StartCoroutine(dropped.TryMatching(false));
+            scene.Host.RunSeconds(1);
+        }
+        Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
+    }
+
+    [Fact]
     public void Twenty_icons_landing_within_a_fifth_of_a_second_play_the_collect_sound_once()
     {
         var (scene, ears) = Listen();
@@ -186,6 +210,28 @@ public class MenuSoundsTests
         Assert.True(sounds.menuMusic.isPlaying);
         scene.Host.Step();
         Assert.False(sounds.wind.isPlaying);
+    }
+
+    [Fact]
+    public void With_the_shipped_clips_the_castle_piece_ends_by_itself_then_wind_and_birds_fill_the_pause()
+    {
+        var ears = new Ears();
+        using var scene = new MenusScene(beforeStart: w => w.Audio.Backend = ears);
+        scene.RunUntilOpen();
+        var sounds = scene.Sounds;
+        Assert.True(sounds.menuMusic!.isPlaying);
+        Assert.InRange(sounds.menuMusic.Length, 60, 120);
+        scene.Host.RunSeconds(sounds.menuMusic.Length);
+        Assert.False(sounds.menuMusic.isPlaying);
+        Assert.True(sounds.wind!.isPlaying);
+        scene.Host.RunSeconds(2 * MenuMusic.AmbientGapSeconds);
+        Assert.True(sounds.wind.isPlaying, "the wind loops through the pause");
+
+        var calls = new[] { sounds.crow, sounds.birdSong, sounds.pigeon, sounds.crow2, sounds.birdSong2 };
+        Assert.Contains(ears.played, p => calls.Any(c => c!.name == p));
+        string folder = Path.Combine(AppContext.BaseDirectory, "content", Castlemend.Content.GameSounds.Folder);
+        foreach (var source in calls.Append(sounds.wind))
+            Assert.True(File.Exists(Path.Combine(folder, source!.clip + ".wav")), $"{source.name} plays \"{source.clip}\", which has no file");
     }
 
     [Fact]

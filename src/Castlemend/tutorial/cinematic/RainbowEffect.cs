@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tutorial.Cinematic;
 
 /// <summary>
-/// The rainbow that celebrates a creature merge or an opened basket: under the stripes, once the camera
-/// is in place, the castle's sky warms to a soft golden glow behind the rainbow, holds, and cools back
-/// to exactly its own colours. The sky stays in place throughout, so no bare background flashes.
+/// The rainbow that celebrates a creature merge, an opened basket or the castle's last room: under the
+/// stripes, once the camera is in place, the castle's sky warms to a soft golden glow behind the
+/// rainbow, holds, and cools back to exactly its own colours. The sky stays in place throughout, so no
+/// bare background flashes.
 /// </summary>
 public sealed class RainbowEffect(CinematicManager owner, CinematicStripes stripes)
 {
@@ -23,7 +23,13 @@ public sealed class RainbowEffect(CinematicManager owner, CinematicStripes strip
         owner.cutsceneFinished = false;
         owner.StartCoroutine(stripes.ShowCinematicStripes(showTime, position, cameraZoom, false, true));
         while (owner.waitingForCamera) yield return new WaitForSeconds(StepSeconds);
+        yield return Rainbow(showTime);
+        owner.cutsceneFinished = true;
+    }
 
+    /// <summary>The colours alone, for a cutscene that holds the stripes and the camera itself.</summary>
+    public IEnumerator Rainbow(float showTime)
+    {
         if (owner.World.Services.TryGet<ILocalization>()?.CurrentLanguage != DeviceLanguage.Fallback) owner.awesomeWord?.SetActive(false);
         owner.rainbowMagicPopup?.SetActive(true);
 
@@ -43,7 +49,6 @@ public sealed class RainbowEffect(CinematicManager owner, CinematicStripes strip
         }
         Tint(0);
         owner.rainbowMagicPopup?.SetActive(false);
-        owner.cutsceneFinished = true;
     }
 
     // 0 is the sky's own look, 1 the full glow.
