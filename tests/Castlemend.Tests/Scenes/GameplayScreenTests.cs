@@ -79,17 +79,10 @@ public class GameplayScreenTests
 
         var drawn = UiSystem.For(host.World).DrawList().Where(e => e.Kind == UiDrawKind.Text).ToList();
         var labels = drawn.Where(e => e.Source.gameObject.name == "Number" && e.Source.transform.parent!.gameObject.name.StartsWith("ButtonSpell", StringComparison.Ordinal)).ToList();
-        var prompts = drawn.Where(e => IsUnder(e.Source.gameObject, prompt) && e.Text is "Tap to continue" or "Tap to skip").ToList();
+        var prompts = drawn.Where(e => Castlemend.Tests.Tutorial.ArrowTips.IsUnder(e.Source.gameObject, prompt) && e.Text is "Tap to continue" or "Tap to skip").ToList();
 
         Assert.Equal(5, labels.Count);
         Assert.NotEmpty(prompts);
         Assert.DoesNotContain(prompts, p => labels.Any(l => p.Rect.X < l.Rect.XMax && l.Rect.X < p.Rect.XMax && p.Rect.Y < l.Rect.YMax && l.Rect.Y < p.Rect.YMax));
-    }
-
-    private static bool IsUnder(GameObject o, GameObject root)
-    {
-        for (var t = o.transform; t != null; t = t.parent)
-            if (t.gameObject == root) return true;
-        return false;
     }
 }

@@ -82,7 +82,8 @@ public static class ArrowTips
         return inside;
     }
 
-    private static bool IsUnder(GameObject o, GameObject root)
+    /// <summary>Whether an object is the root or lies under it.</summary>
+    public static bool IsUnder(GameObject o, GameObject root)
     {
         for (var t = o.transform; t != null; t = t.parent)
             if (t.gameObject == root) return true;
