@@ -482,7 +482,7 @@ public class TutorialWalkTests(TutorialWalkTests.UpToTheSleepingCreatures walked
         QuitAndComeBack(game);
 
         var board = game.Board;
-        WaitForHint(game, "hint_menu_010", 10);
+        WaitForHint(game, "hint_menu_029", 10);
         var basket = GlidedTo(game);
         Assert.Equal("Basket_Eggs", basket.tag);
         CastlePlayer.TapPicture(game, basket);

@@ -59,7 +59,7 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
             var at = place.transform.position;
             owner.StartCoroutine(cinematic.MoveAndZoomCamera(new Vector2(at.X, at.Y), PlaceZoom));
         }
-        display.Banner("hint_menu_010", closeButton: true);
+        display.Banner("hint_menu_029", closeButton: true);
         yield return display.UntilEnded(() => !owner.WaitsForMages());
         display.Hide(closeButton: true, arrow: false);
     }
