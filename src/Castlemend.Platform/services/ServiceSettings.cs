@@ -6,6 +6,17 @@ public static class ServiceSettings
     /// <summary>1 (default) offers rewarded videos, 0 switches them off.</summary>
     public const string AdvertsAvailable = "AdvertsAvailable";
 
+    /// <summary>Seconds after a rewarded video before the next one is offered (default 300).</summary>
+    public const string AdvertsCooldownSeconds = "AdvertsCooldownSeconds";
+
+    /// <summary>Rewarded videos offered in a day at the most (default 10).</summary>
+    public const string AdvertsDailyCap = "AdvertsDailyCap";
+
+    /// <summary>The local advert service's own record: when the last video started, and how many ran on which day.</summary>
+    public const string AdvertsLastShownUtc = "AdvertsLastShownUtc";
+    public const string AdvertsShownDay = "AdvertsShownDay";
+    public const string AdvertsShownToday = "AdvertsShownToday";
+
     /// <summary>Address of the web time service; empty uses the computer's clock.</summary>
     public const string WebTimeAddress = "WebTimeAddress";
 

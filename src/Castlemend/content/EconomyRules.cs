@@ -17,6 +17,7 @@ public static class EconomyRules
     public const int MaxCampaignTags = 100;
     public const int MaxShopRows = 200;
     public const int FirstMageActionPoints = 3;
+    public const int FirstStoryLevel = 101;
 
     public static readonly IReadOnlyDictionary<string, string> Prisoners = new Dictionary<string, string>
     {
@@ -33,6 +34,7 @@ public static class EconomyRules
         CheckRandomPulls(content, problems);
         CheckQuests(content, problems);
         CheckShop(content, problems);
+        CheckProgression(content, problems);
         return problems;
     }
 
@@ -112,6 +114,23 @@ public static class EconomyRules
         // The tutorial's arrow waits on the quest list; a crowns pop-up would cover it.
         if (door is { rewardCrowns: > 0 })
             problems.Add("the first \"Door\" quest must pay no crowns: the tutorial goes on from the quest list");
+    }
+
+    /// <summary>The campaign's long lines follow the castle and the levels to their end, and its crowns buy the whole treasury.</summary>
+    private static void CheckProgression(GameContent content, List<string> problems)
+    {
+        var rooms = content.castle.castleRoomLayout;
+        int doors = rooms.Count(r => r.keysRequired > 0);
+        int crystals = rooms.Count(r => r.scoreRequired > 0);
+        int storyLevels = content.levels.world.levels.Skip(FirstStoryLevel).Count(l => l != null);
+        foreach (var (quest, last, what) in new[] { (QuestType.Door, doors, "doors"), (QuestType.Crystal, crystals, "crystals"), (QuestType.Level, storyLevels, "story levels") })
+        {
+            int target = content.campaignQuests.Where(q => q.tag == quest.ToString()).Select(q => q.timesToDo).DefaultIfEmpty(0).Max();
+            if (target != last) problems.Add($"the \"{quest}\" quests end at {target}, the castle and the level set have {last} {what}");
+        }
+        int treasury = Enumerable.Range(1, Treasury.MaxLevel - 1).Sum(Treasury.PriceOf);
+        int crowns = content.campaignQuests.Sum(q => q.rewardCrowns);
+        if (crowns < treasury) problems.Add($"the campaign quests pay {crowns} crowns, the treasury's levels cost {treasury}");
     }
 
     private static void CheckShop(GameContent content, List<string> problems)

@@ -165,6 +165,9 @@ public static class TableValidator
                     problems.Add(new ContentProblem(schema.File, $"line {quest.Line}", "quest levels start at 1"));
                 if (quest.Int(2) < 1)
                     problems.Add(new ContentProblem(schema.File, $"line {quest.Line}", "a quest needs at least 1 step"));
+                // A quest pays its coins, or its gems when it has no coins: a row with both would show and pay only the coins.
+                if (quest.Int(4) > 0 && quest.Int(5) > 0)
+                    problems.Add(new ContentProblem(schema.File, $"line {quest.Line}", "lists both coins and gems; a quest pays the coins only, so give it one of the two"));
                 if (schema == TableSchema.CampaignQuests && daily.Contains(quest[0]))
                     problems.Add(new ContentProblem(schema.File, $"line {quest.Line}", $"\"{quest[0]}\" is also a daily quest; the two tables share no tag"));
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using Castlemend.State;
@@ -48,10 +49,12 @@ internal sealed class CastlePrompts(GameStartManager menus)
     {
         if (menus.gameData is not { } owner) return;
         var texts = World.Services.Get<ILocalization>();
-        int sleeping = owner.saveData.creatureSleeping.Count(asleep => asleep);
+        // The house counts the sleepers of the roster; save slots a merge freed keep their old flag.
+        var house = menus.boardCastle?.creatureHouse?.GetComponent<ClickableInCastle>();
+        int restedIn = house is not null ? 60 * house.MaxSleepingTime() : GameData.CreaturesRestedNotificationDelay(0);
         owner.SetNotification(GameData.NotificationCoins, GameData.CoinsNotificationDelay,
             texts.Translate("notification_gold_header"), texts.Translate("notification_gold_body"));
-        owner.SetNotification(GameData.NotificationCreaturesRested, GameData.CreaturesRestedNotificationDelay(sleeping),
+        owner.SetNotification(GameData.NotificationCreaturesRested, restedIn,
             GameData.ConsentCreaturesRestedTitle, GameData.ConsentCreaturesRestedBody);
         owner.SetNotification(GameData.NotificationComeBack1, GameData.ComeBack1NotificationDelay,
             texts.Translate("notification_come_back1_header"), texts.Translate("notification_come_back1_body"));

@@ -24,8 +24,10 @@ internal sealed class DailyCoins(GameStartManager menus)
     /// <summary>The coin level after <paramref name="last"/>: 1 to 9, then 0.</summary>
     public static int NextCoinLevel(int last) => last > CoinLevels - 2 ? 0 : last + 1;
 
-    public bool IsDue() =>
-        World.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == Due || Save?.dailyCoinstInit == true;
+    public bool IsDue() => IsDue(World, Save);
+
+    public static bool IsDue(GameWorld world, SaveData? save) =>
+        world.Settings.GetString(SettingKeys.PlayerDailyCoinsTimer) == Due || save?.dailyCoinstInit == true;
 
     public void ButtonDailyCoins()
     {
@@ -50,7 +52,7 @@ internal sealed class DailyCoins(GameStartManager menus)
         if (amount <= 0 || Save is not { } save) yield break;
         settings.SetInt(SettingKeys.CoinsAfterLevel, 0);
         settings.Save();
-        save.coins += amount;
+        Counters.Add(ref save.coins, amount);
         menus.gameData?.SaveData();
         World.Services.Get<IAnalytics>().ItemAcquired(CurrencyKind.Soft, PayoutContext, amount, CoinsItem);
         int[] rewards = [amount];

@@ -32,11 +32,26 @@ internal sealed class FlyIns(GameStartManager menus)
     public void ShowGemsAnimation(Vector2 at, int amount, bool isUiAnimation) => Start(at, amount, menus.gemsPanel, menus.gemsPrefab, isUiAnimation);
     public void ShowHeartsAnimation(Vector2 at, int amount, bool isUiAnimation) => Start(at, amount, menus.livesPanel, menus.livesPrefab, isUiAnimation);
 
-    // During a cutscene the stripes cover the screen; the counter still catches up at its next redraw.
+    private bool _manaRedrawWaits;
+
+    // During a cutscene the stripes cover the screen and no icons fly; the counter catches up with the
+    // saved score as the stripes hide, since nothing else would redraw it.
     public void ShowManaAnimation(Vector2 at, int amount, bool isUiAnimation)
     {
-        if (menus.cinematicManager?.cinematicStripes is { activeSelf: true }) return;
+        if (menus.cinematicManager?.cinematicStripes is { activeSelf: true } stripes)
+        {
+            if (!_manaRedrawWaits) menus.StartCoroutine(RedrawManaWhenHidden(stripes));
+            return;
+        }
         Start(at, amount, menus.manaPanel, menus.manaScrollPrefab, isUiAnimation);
+    }
+
+    private IEnumerator RedrawManaWhenHidden(GameObject stripes)
+    {
+        _manaRedrawWaits = true;
+        while (stripes.IsAlive() && stripes.activeSelf) yield return null;
+        _manaRedrawWaits = false;
+        menus.UpdateManaNumber();
     }
 
     private void Start(Vector2 at, int amount, GameObject? panel, string prefab, bool isUiAnimation)

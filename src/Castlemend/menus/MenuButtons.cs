@@ -62,6 +62,8 @@ internal sealed class MenuButtons(GameStartManager menus)
     public void GoQuest(QuestType quest)
     {
         Click();
+        // While the quests lesson keeps its pop-up open, a Go would open something else under it.
+        if (Step == QuestTabs.TutorialQuestsStep) return;
         menus.questManager?.ButtonCloseQuestsPanel();
         switch (quest)
         {
@@ -76,14 +78,18 @@ internal sealed class MenuButtons(GameStartManager menus)
         }
     }
 
-    public IEnumerator OpenFacebookPage() => OpenPageThenCount(ServiceSettings.FacebookPageAddress, menus.facebookPageAddress, QuestType.Facebook);
+    public IEnumerator OpenFacebookPage() =>
+        OpenPageThenCount(ServiceSettings.FacebookPageAddress, menus.facebookPageAddress, "page_news", PageTextPanel.NewsPage, QuestType.Facebook);
 
-    public IEnumerator OpenInstagramPage() => OpenPageThenCount(ServiceSettings.InstagramPageAddress, menus.instagramPageAddress, QuestType.Instagram);
+    public IEnumerator OpenInstagramPage() =>
+        OpenPageThenCount(ServiceSettings.InstagramPageAddress, menus.instagramPageAddress, "page_credits", PageTextPanel.CreditsPage, QuestType.Instagram);
 
-    // The visit counts a little later, as the player comes back from the browser.
-    private IEnumerator OpenPageThenCount(string settingKey, string fallback, QuestType quest)
+    // The visit counts a little later, as the player comes back from the browser or reads the shipped
+    // page; a page that did not open counts nothing.
+    private IEnumerator OpenPageThenCount(string settingKey, string fallback, string headingTerm, string page, QuestType quest)
     {
-        OpenPage(settingKey, fallback);
+        var heading = menus.World.Services.TryGet<ILocalization>()?.Translate(headingTerm) ?? "";
+        if (!PageTextPanel.Open(menus.World, settingKey, fallback, heading, page)) yield break;
         yield return new WaitForSeconds(PageQuestDelay);
         menus.questManager?.IncrementCampaignQuest(quest);
     }
@@ -95,17 +101,6 @@ internal sealed class MenuButtons(GameStartManager menus)
         Click();
         var heading = menus.World.Services.TryGet<ILocalization>()?.Translate("first_start_terms") ?? "";
         PageTextPanel.Open(menus.World, ServiceSettings.TermsPageAddress, "", heading, PageTextPanel.TermsPage);
-    }
-
-    private void OpenPage(string settingKey, string fallback)
-    {
-        var address = menus.World.Settings.GetString(settingKey, fallback);
-        if (address.Length == 0)
-        {
-            menus.Log.Warning($"No page address is set (setting \"{settingKey}\")");
-            return;
-        }
-        menus.World.Services.Get<IWebPages>().Open(address);
     }
 
     private void Click() => menus.uiSoundManager?.ButtonSoundPlay();

@@ -6,13 +6,15 @@ using Castlemend.Platform.Services;
 namespace Castlemend.Menus;
 
 /// <summary>
-/// The game's own reader for the pages it ships (terms of use, privacy): a title, the page's text in
+/// The game's own reader for the pages it ships (terms of use, privacy, the castle news and credits): a title, the page's text in
 /// a scroll view, and a close button, on a canvas above the scene's other controls.
 /// </summary>
 public sealed class PageTextPanel : Component
 {
     public const string TermsPage = "pages/terms.txt";
     public const string PrivacyPage = "pages/privacy.txt";
+    public const string NewsPage = "pages/news.txt";
+    public const string CreditsPage = "pages/credits.txt";
 
     private const float TextWidth = 800;
     private static readonly Color Ink = new(0.22f, 0.14f, 0.1f);
@@ -61,18 +63,20 @@ public sealed class PageTextPanel : Component
 
     public void Close() => panel?.SetActive(false);
 
-    /// <summary>A page address set in the settings opens in the browser; without one the shipped page is shown here.</summary>
-    public static void Open(GameWorld world, string settingKey, string fallbackAddress, string heading, string page)
+    /// <summary>
+    /// A page address set in the settings opens in the browser; without one the shipped page is shown here.
+    /// False (logged) when neither happened.
+    /// </summary>
+    public static bool Open(GameWorld world, string settingKey, string fallbackAddress, string heading, string page)
     {
         var address = world.Settings.GetString(settingKey, fallbackAddress);
         if (address.Length > 0)
         {
             world.Services.Get<IWebPages>().Open(address);
-            return;
+            return true;
         }
-        if (world.FindObjectOfType<PageTextPanel>() is { } reader)
-            reader.Show(heading, page);
-        else
-            world.Log.Warning($"No page address is set (setting \"{settingKey}\") and this scene has no page reader");
+        if (world.FindObjectOfType<PageTextPanel>() is { } reader) return reader.Show(heading, page);
+        world.Log.Warning($"No page address is set (setting \"{settingKey}\") and this scene has no page reader");
+        return false;
     }
 }

@@ -24,6 +24,8 @@ public sealed class ShopManager : Component
 
     private ShopTabs? _tabs;
     private ShopTabs Tabs => _tabs ??= new ShopTabs(this);
+    private BankSources? _sources;
+    private BankSources Sources => _sources ??= new BankSources(this);
 
     /// <summary>The price slots of the running game's state.</summary>
     internal ShopPrices? Prices => ShopPrices.Of(gameData, loadShopItems, Log);
@@ -39,5 +41,6 @@ public sealed class ShopManager : Component
     public IEnumerator SetupShopPrices() => Tabs.SetupShopPrices();
     public void IncreasePrice(string itemTag) => Prices?.IncreasePrice(itemTag);
     public void BuyBankPack(int pack) => Tabs.BuyBankPack(pack);
+    public void GoToBankSource(BankSource source) => Sources.Go(source);
     public void ButtonCancelDropRates(GameObject? popup) => popup?.SetActive(false);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Services;
 using Castlemend.State;
 
 namespace Castlemend.Menus;
@@ -76,13 +77,36 @@ internal sealed class ShopTabs(ShopManager shop)
         if (save.newShopItemTags.Count == 0) shop.mainMenuBadge?.SetActive(false);
     }
 
+    public const string BankContext = "bankVideo";
+
     public void BuyBankPack(int pack)
     {
         shop.uiSoundManager?.ButtonSoundPlay();
-        if (Save is not { } save || !BankPacks.Pay(save, pack)) return;
-        shop.Log.Info("Bank: local purchase of pack " + pack);
-        shop.gameData!.SaveData();
-        shop.gameStartManager?.UpdateCurrencyNumber();
+        if (pack < 0 || pack >= BankPacks.Packs.Length || Save is null) return;
+        var adverts = World.Services.Get<IAdverts>();
+        if (!adverts.IsRewardedVideoAvailable())
+        {
+            shop.gameStartManager?.ShowFloatingTerm(NoVideoTerm);
+            return;
+        }
+        shop.uiSoundManager?.MenuMusicPause();
+        adverts.ShowRewardedVideo(watched => BankVideoCompleted(pack, watched));
+    }
+
+    public const string NoVideoTerm = "floating_no_video";
+
+    private void BankVideoCompleted(int pack, bool watched)
+    {
+        shop.uiSoundManager?.MenuMusicPlay();
+        if (!watched || Save is not { } save || !BankPacks.Pay(save, pack)) return;
+        shop.Log.Info("Bank: pack " + pack + " earned with a video");
+        shop.gameData?.SaveData();
+        var (gems, amount) = BankPacks.Packs[pack];
+        World.Services.Get<IAnalytics>().ItemAcquired(gems ? CurrencyKind.Premium : CurrencyKind.Soft, BankContext, amount,
+            gems ? RewardedVideos.GemsItem : RewardedVideos.CoinsItem);
+        if (shop.gameStartManager is not { } menus) return;
+        menus.UpdateCurrencyNumber();
+        menus.ShowRewardImage(gems ? RewardedVideos.GemsIndex : 0, amount);
     }
 
     // The table owner and the state owner may start after the board that asks for the prices.

@@ -64,6 +64,8 @@ internal sealed class Treasury(GameStartManager menus)
             CloseTreasury();
             menus.treasuryUpgradePopup?.SetActive(false);
             menus.shopManager?.OpenBankTab();
+            // The bank sells no crowns: the message says where they come from.
+            menus.ShowFloatingTerm("floating_no_crowns");
             return;
         }
         save.crowns -= PriceOf(level);

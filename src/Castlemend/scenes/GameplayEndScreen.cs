@@ -43,6 +43,9 @@ public static class GameplayEndScreen
         sign.SetActive(false);
     }
 
+    // The top of the spell buttons' bar, with a little air.
+    private const float SpellBarTop = GameplaySpellScreen.BarBottom + GameplaySpellScreen.BarHeight + 10;
+
     private static void WinScreens(Transform canvas, ILocalization texts, EndGameControler endGame)
     {
         var winPanel = UiBuilder.Panel(canvas, "WinPanel", UiAnchors.Center, new Vector2(860, 300), Gold);
@@ -53,7 +56,8 @@ public static class GameplayEndScreen
         winPanel.SetActive(false);
 
         var skip = FullScreenButton(canvas, "TapToSkipAnimations", endGame.ButtonSkipWinAnimations, Color.Clear);
-        UiBuilder.Text(skip.transform, "Text", texts.Translate(GameplayTerms.WinSkip), 44, UiAnchors.Bottom, new Vector2(900, 80), position: new Vector2(0, 60)).outline = true;
+        // Above the spell buttons, which are still there as the win begins.
+        UiBuilder.Text(skip.transform, "Text", texts.Translate(GameplayTerms.WinSkip), 44, UiAnchors.Bottom, new Vector2(900, 80), position: new Vector2(0, SpellBarTop)).outline = true;
         endGame.tapToSkipAnimations = skip.gameObject;
         skip.gameObject.SetActive(false);
 
@@ -84,7 +88,7 @@ public static class GameplayEndScreen
         endGame.mageBubble = bubble.gameObject;
         bubble.gameObject.SetActive(false);
 
-        UiBuilder.Text(at, "Text", texts.Translate(GameplayTerms.WinContinue), 52, UiAnchors.Bottom, new Vector2(900, 90), position: new Vector2(0, 160)).outline = true;
+        UiBuilder.Text(at, "Text", texts.Translate(GameplayTerms.WinContinue), 52, UiAnchors.Bottom, new Vector2(900, 90), position: new Vector2(0, SpellBarTop)).outline = true;
         endGame.tapToContinue = proceed.gameObject;
         proceed.gameObject.SetActive(false);
     }
@@ -92,9 +96,13 @@ public static class GameplayEndScreen
     private static void LosePanel(Transform canvas, ILocalization texts, EndGameControler endGame)
     {
         var (screen, panel) = Popup(canvas, "LosePanel", texts.Translate(GameplayTerms.LoseTitle));
-        UiBuilder.Text(panel, "Offer", texts.Translate(GameplayTerms.LoseOffer), 52, UiAnchors.Center, new Vector2(720, 200), GameplayScreen.Ink, position: new Vector2(0, 130));
+        endGame.loseOffer = UiBuilder.Text(panel, "Offer", texts.Translate(GameplayTerms.LoseOffer), 52, UiAnchors.Center, new Vector2(720, 200), GameplayScreen.Ink, position: new Vector2(0, 130)).gameObject;
+        var noMoves = UiBuilder.Text(panel, "NoMoves", texts.Translate(GameplayTerms.LoseNoMoves), 52, UiAnchors.Center, new Vector2(720, 260), GameplayScreen.Ink, position: new Vector2(0, 60));
+        endGame.loseNoMoves = noMoves.gameObject;
+        endGame.loseNoMoves.SetActive(false);
 
         var buy = UiBuilder.Button(panel, "LoseBuyButton", "", endGame.LoseBuyButton, UiAnchors.Bottom, new Vector2(600, 160), new Vector2(0, 270), sprite: "ui_button_green");
+        endGame.keepPlayingButton = buy.gameObject;
         UiBuilder.Text(buy.transform, "Label", texts.Translate(GameplayTerms.LoseBuy), 52, UiAnchors.Left, new Vector2(300, 120), position: new Vector2(40, 0)).outline = true;
         UiBuilder.Image(buy.transform, "Gem", "icon_gem", UiAnchors.Right, new Vector2(90, 90), position: new Vector2(-170, 0)).raycastTarget = false;
         endGame.keepPlayingPrice = UiBuilder.Text(buy.transform, "Price", "", 52, UiAnchors.Right, new Vector2(140, 120), position: new Vector2(-30, 0));

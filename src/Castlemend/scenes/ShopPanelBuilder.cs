@@ -67,18 +67,35 @@ internal static class ShopPanelBuilder
     {
         var bank = UiBuilder.Rect(at, "BankPanel", UiAnchors.Stretch, Vector2.Zero).gameObject;
         bank.GetComponent<UIRect>()!.Stretch(40, 40, 300, 40);
-        MenuUi.Line(bank.transform, "Note", texts.Translate("menu_bank_note"), 38, new Vector2(0, 470), 900, 120);
+        var note = UiBuilder.Text(bank.transform, "Note", texts.Translate("menu_bank_note"), 38, UiAnchors.Top, new Vector2(900, 100), MenuUi.Ink,
+            position: new Vector2(0, -50));
         for (int i = 0; i < BankPacks.Packs.Length; i++)
         {
             var pack = BankPacks.Packs[i];
             int index = i;
-            var row = UiBuilder.Panel(bank.transform, "Pack" + i, UiAnchors.Top, new Vector2(900, 170), MenuUi.Cream, position: new Vector2(0, -200 - i * 190));
-            MenuUi.Picture(row.transform, "Icon", pack.gems ? "icon_gem" : "icon_coin", UiAnchors.Left, new Vector2(120, 120), new Vector2(60, 0));
+            var row = UiBuilder.Panel(bank.transform, "Pack" + i, UiAnchors.Top, new Vector2(900, 130), MenuUi.Cream, position: new Vector2(0, -170 - i * 145));
+            MenuUi.Picture(row.transform, "Icon", pack.gems ? "icon_gem" : "icon_coin", UiAnchors.Left, new Vector2(110, 110), new Vector2(60, 0));
             var amount = UiBuilder.Text(row.transform, "Amount", pack.amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 56,
                 UiAnchors.Left, new Vector2(300, 100), MenuUi.Ink, TextAlignment.Left, new Vector2(240, 0));
             amount.bold = true;
-            UiBuilder.Button(row.transform, "Take", texts.Translate("menu_bank_take"), () => shop.BuyBankPack(index), UiAnchors.Right,
-                new Vector2(260, 120), new Vector2(-40, 0), "ui_button_green", 44);
+            var watch = UiBuilder.Button(row.transform, "Watch", texts.Translate("menu_bank_watch"), () => shop.BuyBankPack(index), UiAnchors.Right,
+                new Vector2(300, 110), new Vector2(-40, 0), "ui_button_green", 40);
+            MenuUi.Picture(watch.transform, "Video", "icon_video", UiAnchors.Left, new Vector2(64, 64), new Vector2(18, 0));
+        }
+        float top = -170 - BankPacks.Packs.Length * 145;
+        var heading = UiBuilder.Text(bank.transform, "Sources", texts.Translate("menu_bank_sources"), 44, UiAnchors.Top, new Vector2(900, 80), MenuUi.Ink,
+            position: new Vector2(0, top - 10));
+        heading.bold = true;
+        for (int i = 0; i < BankSources.Rows.Length; i++)
+        {
+            var (source, icon, term) = BankSources.Rows[i];
+            var row = UiBuilder.Panel(bank.transform, "Source" + source, UiAnchors.Top, new Vector2(900, 120), MenuUi.Cream,
+                position: new Vector2(0, top - 110 - i * 135));
+            MenuUi.Picture(row.transform, "Icon", icon, UiAnchors.Left, new Vector2(84, 84), new Vector2(30, 0));
+            var line = UiBuilder.Text(row.transform, "Line", texts.Translate(term), 32, UiAnchors.Left, new Vector2(580, 110), MenuUi.Ink,
+                TextAlignment.Left, new Vector2(140, 0));
+            UiBuilder.Button(row.transform, "Go", texts.Translate("menu_bank_go"), () => shop.GoToBankSource(source), UiAnchors.Right,
+                new Vector2(170, 100), new Vector2(-30, 0), "ui_button_green", 40);
         }
         bank.SetActive(false);
         return bank;
@@ -100,11 +117,12 @@ internal static class ShopPanelBuilder
             row.sunRays = MenuUi.Picture(at, "SunRays", "icon_sparkles", UiAnchors.Left, new Vector2(160, 160), new Vector2(10, 0)).gameObject;
             row.sunRays.SetActive(false);
             row.itemInstanceImage = MenuUi.Picture(at, "Picture", "", UiAnchors.Left, new Vector2(130, 130), new Vector2(25, 0));
-            var name = UiBuilder.Text(at, "Name", "", 44, UiAnchors.Left, new Vector2(400, 64), MenuUi.Ink, TextAlignment.Left, new Vector2(190, 28));
+            var name = UiBuilder.Text(at, "Name", "", 40, UiAnchors.Left, new Vector2(400, 44), MenuUi.Ink, TextAlignment.Left, new Vector2(190, 34));
             name.bold = true;
             name.wrap = false;
             row.itemInstanceName = name;
-            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 34, UiAnchors.Left, new Vector2(400, 56), MenuUi.Ink, TextAlignment.Left, new Vector2(190, -32));
+            // The name and a description of two lines share the inside of the row's frame.
+            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 30, UiAnchors.Left, new Vector2(400, 68), MenuUi.Ink, TextAlignment.Left, new Vector2(190, -22));
             row.badge = MenuUi.Picture(at, "Badge", "ui_badge", UiAnchors.TopLeft, new Vector2(56, 56), new Vector2(20, -10)).gameObject;
             row.badge.SetActive(false);
             if (!withPrice) return root;

@@ -169,7 +169,7 @@ public class ClickablesInTheCastleTests
     }
 
     [Fact]
-    public void The_reserve_sign_shows_while_items_wait_and_a_tap_brings_the_first_one_out()
+    public void The_reserve_sign_shows_while_items_wait_and_a_tap_brings_the_first_one_out_with_its_message()
     {
         using var scene = Castle();
         var sign = At(scene, 36, 29);
@@ -189,6 +189,7 @@ public class ClickablesInTheCastleTests
         scene.Host.RunFrames(2);
         Assert.Equal(["Castle_Vase_01"], scene.Save.itemsInReserve);
         Assert.Equal(chairs + 1, scene.Board.Items().Count(i => i.tag == "Castle_Chair_02"));
+        Assert.Equal(1, scene.Logged("Floating text: Wooden Chair is in the castle!"));
     }
 
     [Fact]

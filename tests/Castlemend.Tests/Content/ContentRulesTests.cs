@@ -75,6 +75,19 @@ public class ContentRulesTests
     }
 
     [Fact]
+    public void Every_level_of_an_item_or_creature_family_has_a_description_of_its_own()
+    {
+        var content = Shipped();
+        var english = English();
+        var shared = content.moveables.Select(m => (m.type, m.tag, m.description))
+            .Concat(content.creatures.Select(c => (c.type, c.tag, c.description)))
+            .GroupBy(row => row.type)
+            .SelectMany(family => family.GroupBy(row => english.Translate(row.description)).Where(g => g.Count() > 1))
+            .Select(g => $"{string.Join(", ", g.Select(row => row.tag))}: \"{g.Key}\"");
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void Every_level_of_a_creature_family_is_drawn_from_a_picture_of_its_own()
     {
         var art = GameArt.Build(ContentRoot);
@@ -208,6 +221,10 @@ public class ContentRulesTests
         { "falling target", "asks for no more than" },
         { "door quest", "the first \"Door\" quest" },
         { "door crowns", "must pay no crowns" },
+        { "door line", "the \"Door\" quests end at 20, the castle and the level set have 46 doors" },
+        { "crystal line", "the \"Crystal\" quests end at 48, the castle and the level set have 47 crystals" },
+        { "level line", "the \"Level\" quests end at 200, the castle and the level set have 199 story levels" },
+        { "few crowns", "crowns, the treasury's levels cost 209" },
         { "shop price", "which the shop reads as no price" },
         { "first shop row", "the first creature-shop row must cost 75 gems" },
         { "marker", "must not be a table row" },
@@ -242,6 +259,18 @@ public class ContentRulesTests
             case "door quest":
                 content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardHC = 10;
                 break;
+            case "door line":
+                content.campaignQuests.RemoveAll(q => q.tag == "Door" && q.level > 7);
+                break;
+            case "crystal line":
+                content.campaignQuests.First(q => q.tag == "Crystal" && q.timesToDo == 47).timesToDo = 48;
+                break;
+            case "level line":
+                content.levels.world.levels[300] = null;
+                break;
+            case "few crowns":
+                content.campaignQuests.ForEach(q => q.rewardCrowns = Math.Min(q.rewardCrowns, 2));
+                break;
             case "door crowns":
                 content.campaignQuests.First(q => q.tag == "Door" && q.level == 1).rewardCrowns = 1;
                 break;
@@ -274,6 +303,26 @@ public class ContentRulesTests
 
         content.moveables[0].description = "castle_chair_01_lost";
         Assert.Contains(TermRules.Missing(content, English()), p => p.Contains("castle_chair_01_lost", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { 140, 145 }, "the story is silent from level 136 to level 150")]
+    [InlineData(new[] { 290, 295, 300 }, "the story is silent from level 285 to the last level, 300")]
+    [InlineData(new int[0], "castle dialog 100 is missing")]
+    public void A_level_stretch_without_a_story_beat_and_a_missing_closing_dialog_are_reported(int[] silenced, string problem)
+    {
+        var content = Shipped();
+        foreach (int level in silenced) content.levels.levelStory.dialogs[level] = null;
+        if (silenced.Length == 0) content.levels.castleStory.dialogs[100] = null;
+        Assert.Contains(problem, StoryRules.Problems(content));
+    }
+
+    [Fact]
+    public void A_level_dialog_in_a_voice_the_level_screen_cannot_show_is_reported()
+    {
+        var content = Shipped();
+        content.levels.levelStory.dialogs[131]!.characterName[0] = "DOVEVUV";
+        Assert.Contains("level dialog 131 has the speaker \"DOVEVUV\", whom the level screen has no portrait of", StoryRules.Problems(content));
     }
 
     private static (float x, float y) CellPosition((int c, int r) cell)

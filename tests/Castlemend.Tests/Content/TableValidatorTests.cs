@@ -57,6 +57,8 @@ public class TableValidatorTests
         "tables/dataCampaignQuests.csv line 5: has 6 fields, the table has 7 to 8")]
     [InlineData("dataCampaignQuests", "quest_door_1,0,40,False", "quest_door_1,0,40,False,two",
         "tables/dataCampaignQuests.csv line 5 field 8: \"two\" is not a whole number")]
+    [InlineData("dataCampaignQuests", "quest_door_1,0,40,False", "quest_door_1,200,40,False",
+        "tables/dataCampaignQuests.csv line 5: lists both coins and gems; a quest pays the coins only, so give it one of the two")]
     [InlineData("dataDailyQuests", "LevelDaily,1,2,", "LevelDaily,0,2,",
         "tables/dataDailyQuests.csv line 3: quest levels start at 1")]
     [InlineData("dataShopCreatures", "Dragon01_01,True", "Griffin_01,True",

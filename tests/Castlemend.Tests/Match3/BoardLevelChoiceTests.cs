@@ -116,4 +116,22 @@ public class BoardLevelChoiceTests
         Assert.True(scene.At(1, 2)!.isTutorialItem);
         Assert.False(scene.At(2, 2)!.isTutorialItem);
     }
+
+    [Theory]
+    [InlineData(101, true)]
+    [InlineData(301, false)]
+    [InlineData(501, false)]
+    public void The_tutorial_move_comes_only_with_the_level_itself_not_with_its_replay(int stored, bool tutorialMove)
+    {
+        var tutorial = new TutorialLevel
+        {
+            tutorialItemX = 1, tutorialItemY = 2, tutorialItemDirection = "right",
+            tutorialHint = [new CoordinatesTypeClass { column = 1, row = 2 }], tutorialHintText = "hint_level_101",
+        };
+        using var scene = new BoardScene(null!, storedLevel: stored, levels: Levels(301, Enumerable.Range(101, 200)), tutorial: tutorial);
+
+        AssertBuilt(scene, 101);
+        Assert.Equal(tutorialMove, scene.Board.isTutorialMove);
+        Assert.Equal(tutorialMove, scene.At(1, 2)!.isTutorialItem);
+    }
 }

@@ -47,6 +47,30 @@ public class CastlePromptsTests
         Assert.Equal(granted ? 1 : 0, scene.Logged("Authorization granted"));
     }
 
+    [Theory]
+    [InlineData(0, 300)]
+    [InlineData(2, 1500)]
+    public void Consent_after_a_merge_of_sleepers_schedules_the_rested_reminder_by_the_sleepers_left(int otherSleepers, int seconds)
+    {
+        using var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            save.isFirstLoad = false;
+            for (int i = 0; i < 3 + otherSleepers; i++)
+            {
+                save.creatureTag[i] = i < 3 ? "Mage01_01" : "Griffin_01";
+                (save.creatureColumn[i], save.creatureRow[i], save.creatureActionPoints[i], save.creatureSleeping[i]) = (30 + i, 30, 0, true);
+            }
+        }, beforeStart: world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:30:00"));
+        scene.RunUntilOpen();
+        scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
+        scene.Host.RunSeconds(1);
+        Assert.Equal(otherSleepers, scene.Board.creatures.Count(c => c.isSleeping));
+
+        scene.Menus.ButtonNotificationsPrompt();
+        Assert.Equal(seconds, scene.Notifications.scheduled.Single(n => n.id == GameData.NotificationCreaturesRested).delaySeconds);
+    }
+
     [Fact]
     public void The_no_internet_pop_up_shows_two_seconds_into_the_first_castle_of_the_run_only()
     {

@@ -154,6 +154,34 @@ public class CastleSceneTests
         Assert.Equal(1, scene.CampaignCount("Facebook"));
     }
 
+    [Theory]
+    [InlineData(QuestType.Facebook, "Castle news", "data folder")]
+    [InlineData(QuestType.Instagram, "Credits", "Quicksand")]
+    public void A_quest_go_to_a_page_with_no_address_shows_the_castle_s_own_page_and_counts_the_visit(QuestType quest, string heading, string says)
+    {
+        using var scene = new MenusScene();
+        scene.Menus.GoQuest(quest);
+        var reader = scene.World.FindObjectOfType<PageTextPanel>()!;
+        Assert.True(reader.panel!.activeSelf);
+        Assert.Equal(heading, reader.title!.text);
+        Assert.Contains(says, reader.body!.text);
+        Assert.Empty(((RecordingWebPages)scene.World.Services.Get<IWebPages>()).opened);
+        scene.Host.RunSeconds(2.1);
+        Assert.Equal(1, scene.CampaignCount(quest.ToString()));
+    }
+
+    [Fact]
+    public void A_quest_go_whose_page_cannot_be_shown_counts_nothing()
+    {
+        using var scene = new MenusScene();
+        scene.World.Destroy(scene.World.FindObjectOfType<PageTextPanel>()!.gameObject);
+        scene.Host.Step();
+        scene.Menus.GoQuest(QuestType.Facebook);
+        scene.Host.RunSeconds(3);
+        Assert.Equal(0, scene.CampaignCount("Facebook"));
+        Assert.Equal(1, scene.Logged("No page address is set (setting \"FacebookPageAddress\") and this scene has no page reader"));
+    }
+
     [Fact]
     public void Opening_a_full_screen_panel_that_is_not_there_changes_nothing()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Castlemend.Platform.Engine;
 
@@ -37,6 +38,44 @@ public class FlyInsTests
         Assert.Equal("40", menus.coinsText.text);
         Assert.True(scene.Host.RunUntil(() => Icons(menus.mainUIPanel, "FlyingCoin") == 0, 600));
         Assert.True(scene.Sounds.mana!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData("basket")]
+    [InlineData("creature merge")]
+    public void Under_the_cutscene_stripes_no_score_icons_fly_and_the_counter_still_ends_on_the_saved_score(string opening)
+    {
+        using var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            if (opening != "creature merge") return;
+            save.isFirstLoad = false;
+            for (int i = 0; i < 3; i++)
+            {
+                save.creatureTag[i] = "Mage01_01";
+                (save.creatureColumn[i], save.creatureRow[i], save.creatureActionPoints[i]) = (30 + i, 30, 3);
+            }
+        });
+        scene.RunUntilOpen();
+        var menus = scene.Menus;
+        var stripes = menus.cinematicManager!.cinematicStripes!;
+        int before = scene.Save.scoreCastle;
+        if (opening == "basket")
+        {
+            scene.Board.itemToMove = scene.Board.CreateNewMoveableNear(33, 23, "Basket_Eggs", true, false, 0, 0, 0, false, false)!;
+            scene.Host.Step();
+            menus.OpenMoveableChest();
+        }
+        else scene.Board.NewCreatureAnimation(scene.Board.creatures![0]);
+
+        bool striped = false;
+        Assert.True(scene.Host.RunUntil(() => (striped |= stripes.activeSelf) && !stripes.activeSelf, 3000));
+        scene.Host.RunSeconds(3);
+        Assert.Equal(0, Icons(menus.flyingCurrencyTarget, "FlyingMana"));
+        Assert.True(scene.Save.scoreCastle > before);
+        Assert.Equal(scene.Save.scoreCastle.ToString(CultureInfo.InvariantCulture), menus.manaText!.text);
+        // The basket writes its score with its items; the creature's score rides on the next save.
+        if (opening == "basket") Assert.Equal(scene.Save.scoreCastle, scene.SavedFile().scoreCastle);
     }
 
     [Fact]

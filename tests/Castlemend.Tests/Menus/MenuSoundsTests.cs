@@ -1,3 +1,4 @@
+using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -62,6 +63,27 @@ public class MenuSoundsTests
         Assert.Equal(1, ears.Count("ButtonSound"));
     }
 
+    // An off switch that shows the close cross reads as "close this panel", not as "muted".
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    public void A_switch_turned_off_shows_its_own_muted_picture_not_the_close_cross(string key)
+    {
+        using var scene = new MenusScene();
+        var settings = scene.World.FindObjectOfType<SettingsManager>()!;
+        var image = key == "Sound" ? settings.soundButton! : settings.musicButton!;
+        string on = image.sprite;
+        if (key == "Sound") settings.SoundButton(); else settings.MusicButton();
+
+        Assert.Equal(0, scene.World.Settings.GetInt(key));
+        var close = settings.settingsPanel!.GetComponentsInChildren<UIButton>(true).Single(b => b.gameObject.name == "Close");
+        Assert.NotEqual(((UIImage)close.targetGraphic!).sprite, image.sprite);
+        Assert.NotEqual(on, image.sprite);
+        // The muted picture is drawn, not the placeholder of a missing one.
+        Assert.True(Castlemend.Content.GameArt.Build(Castlemend.Tests.Match3.ShippedLevelsTests.ContentRoot).TryGet(image.sprite, out var art), image.sprite);
+        Assert.True(art.Load().Width > 0, image.sprite);
+    }
+
     [Fact]
     public void A_missing_sound_setting_counts_as_off()
     {
@@ -78,6 +100,29 @@ public class MenuSoundsTests
         var (scene, ears) = Listen();
         using var _ = scene;
         for (int i = 0; i < 4; i++) scene.Sounds.MergeSound();
+        Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
+    }
+
+    [Fact]
+    public void Four_merges_on_the_board_play_the_three_merge_sounds_in_turn()
+    {
+        var (scene, ears) = Listen();
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var board = scene.Board;
+        for (int merge = 0; merge < 4; merge++)
+        {
+            // Three vases in a free stretch of an open room, the last one dropped beside the other two.
+            var (c, r) = (from column in Enumerable.Range(0, board.width)
+                          from row in Enumerable.Range(0, board.height)
+                          where board.TilesEmpty(column, row, 1, 3) && !board.TilesLocked(column, row, 1, 3)
+                          select (column, row)).First();
+            MoveableInCastle? dropped = null;
+            for (int k = 0; k < 3; k++) dropped = board.CreateNewMoveableNear(c, r + k, "Castle_Vase_01", true, false, 0, 0, 0, false, false);
+            scene.Host.Step();
+            dropped!.StartCoroutine(dropped.TryMatching(false));
+            scene.Host.RunSeconds(1);
+        }
         Assert.Equal(["Merge1", "Merge2", "Merge3", "Merge1"], ears.played.Where(p => p.StartsWith("Merge")));
     }
 
@@ -165,6 +210,28 @@ public class MenuSoundsTests
         Assert.True(sounds.menuMusic.isPlaying);
         scene.Host.Step();
         Assert.False(sounds.wind.isPlaying);
+    }
+
+    [Fact]
+    public void With_the_shipped_clips_the_castle_piece_ends_by_itself_then_wind_and_birds_fill_the_pause()
+    {
+        var ears = new Ears();
+        using var scene = new MenusScene(beforeStart: w => w.Audio.Backend = ears);
+        scene.RunUntilOpen();
+        var sounds = scene.Sounds;
+        Assert.True(sounds.menuMusic!.isPlaying);
+        Assert.InRange(sounds.menuMusic.Length, 60, 120);
+        scene.Host.RunSeconds(sounds.menuMusic.Length);
+        Assert.False(sounds.menuMusic.isPlaying);
+        Assert.True(sounds.wind!.isPlaying);
+        scene.Host.RunSeconds(2 * MenuMusic.AmbientGapSeconds);
+        Assert.True(sounds.wind.isPlaying, "the wind loops through the pause");
+
+        var calls = new[] { sounds.crow, sounds.birdSong, sounds.pigeon, sounds.crow2, sounds.birdSong2 };
+        Assert.Contains(ears.played, p => calls.Any(c => c!.name == p));
+        string folder = Path.Combine(AppContext.BaseDirectory, "content", Castlemend.Content.GameSounds.Folder);
+        foreach (var source in calls.Append(sounds.wind))
+            Assert.True(File.Exists(Path.Combine(folder, source!.clip + ".wav")), $"{source.name} plays \"{source.clip}\", which has no file");
     }
 
     [Fact]

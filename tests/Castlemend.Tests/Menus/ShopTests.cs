@@ -1,4 +1,6 @@
 using Castlemend.Menus;
+using Castlemend.Scenes;
+using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Menus;
@@ -179,13 +181,90 @@ public class ShopTests
         Assert.Empty(scene.Save.newShopItemTags);
     }
 
+    private static UIButton BankButton(MenusScene scene, string path) =>
+        path.Split('/').Aggregate(scene.Shop.bankPanel!.transform, (at, name) => at.Find(name)!).gameObject.GetComponent<UIButton>()!;
+
+    private static string FloatingLine(MenusScene scene) =>
+        scene.Menus.floatingTextObj is { activeSelf: true } line ? line.GetComponentInChildren<UIText>(true)!.text : "";
+
     [Fact]
-    public void The_bank_pays_its_packs_at_once()
+    public void A_bank_pack_is_paid_only_for_a_watched_video_and_reaches_the_save_file()
     {
         using var scene = new MenusScene(s => (s.coins, s.hardCurrency) = (0, 0));
-        for (int i = 0; i < BankPacks.Packs.Length; i++) scene.Shop.BuyBankPack(i);
-        scene.Shop.BuyBankPack(BankPacks.Packs.Length);
-        Assert.Equal((BankPacks.Packs.Where(p => !p.gems).Sum(p => p.amount), BankPacks.Packs.Where(p => p.gems).Sum(p => p.amount)),
-            (scene.Save.coins, scene.Save.hardCurrency));
+        scene.RunUntilOpen();
+        scene.Shop.OpenBankTab();
+        scene.Host.Step();
+        var gems = BankButton(scene, "Pack0/Watch");
+        var coins = BankButton(scene, "Pack1/Watch");
+
+        scene.Adverts.available = false;
+        scene.Host.ClickControl(gems);
+        scene.Host.RunSeconds(0.5);
+        Assert.Equal(0, scene.Adverts.shown);
+        Assert.Equal("No video right now. Try again later!", FloatingLine(scene));
+
+        scene.Adverts.available = true;
+        scene.Host.ClickControl(gems);
+        scene.Host.RunFrames(3);
+        Assert.Equal(1, scene.Adverts.shown);
+        Assert.Equal(0, scene.Save.hardCurrency);
+        scene.Adverts.Finish(false);
+        Assert.Equal((0, 0), (scene.Save.coins, scene.Save.hardCurrency));
+
+        scene.Host.ClickControl(gems);
+        scene.Host.RunFrames(3);
+        scene.Adverts.Finish(true);
+        Assert.True(scene.Menus.rewardCoinsCollect!.activeSelf);
+        scene.Host.ClickControl(MenuUi.Body(scene.Menus.rewardCoinsCollect).Find("CollectButton")!.gameObject);
+        scene.Host.RunSeconds(1);
+        scene.Host.ClickControl(coins);
+        scene.Host.RunFrames(3);
+        scene.Adverts.Finish(true);
+        var packs = BankPacks.Packs;
+        Assert.Equal((packs[1].amount, packs[0].amount), (scene.Save.coins, scene.Save.hardCurrency));
+        Assert.Equal((packs[1].amount, packs[0].amount), (scene.SavedFile().coins, scene.SavedFile().hardCurrency));
+        Assert.True(scene.Menus.rewardCoinsCollect!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(BankSource.DailyCoins, true)]
+    [InlineData(BankSource.DailyCoins, false)]
+    [InlineData(BankSource.Levels, true)]
+    [InlineData(BankSource.Quests, true)]
+    [InlineData(BankSource.VideoBall, true)]
+    [InlineData(BankSource.VideoBall, false)]
+    public void Each_source_row_of_the_bank_closes_the_shop_and_goes_there(BankSource source, bool ready)
+    {
+        using var scene = new MenusScene(s => (s.lives, s.dailyCoinstInit) = (5, source == BankSource.DailyCoins && ready));
+        scene.Adverts.available = ready;
+        scene.RunUntilOpen();
+        scene.Shop.OpenBankTab();
+        scene.Host.Step();
+
+        scene.Host.ClickControl(BankButton(scene, "Source" + source + "/Go"));
+        scene.Host.RunSeconds(0.5);
+
+        Assert.False(scene.Shop.shopPanel!.activeSelf);
+        switch (source)
+        {
+            case BankSource.DailyCoins when ready:
+                Assert.Equal((false, 1), (scene.Save.dailyCoinstInit, scene.Save.coinLevelToPlay));
+                break;
+            case BankSource.Levels:
+                Assert.True(scene.Menus.confirmPanel!.activeSelf);
+                break;
+            case BankSource.DailyCoins:
+                Assert.Equal("The daily coins are not ready yet: see the timer on the coins button.", FloatingLine(scene));
+                break;
+            case BankSource.Quests:
+                Assert.True(scene.Menus.questsPopup!.activeSelf);
+                break;
+            case BankSource.VideoBall when ready:
+                Assert.True(scene.Menus.watchVideoPopup!.activeSelf);
+                break;
+            case BankSource.VideoBall:
+                Assert.Equal("No video right now. Try again later!", FloatingLine(scene));
+                break;
+        }
     }
 }

@@ -79,7 +79,7 @@ public class TreasuryTests
     }
 
     [Fact]
-    public void Crowns_short_of_the_price_close_the_treasury_and_open_the_bank_after_the_event()
+    public void Crowns_short_of_the_price_close_the_treasury_open_the_bank_after_the_event_and_say_where_crowns_come_from()
     {
         using var scene = new MenusScene(s => (s.treasuryLevel, s.crowns) = (5, 5));
         var menus = scene.Menus;
@@ -90,6 +90,7 @@ public class TreasuryTests
         Assert.False(menus.treasuryPanel!.activeSelf);
         Assert.False(menus.treasuryUpgradePopup!.activeSelf);
         Assert.True(scene.ShopShows(scene.Shop.bankPanel));
+        Assert.Equal(1, scene.Logged("Floating text: Crowns come from campaign quests!"));
         Assert.Contains(scene.Analytics.events, e => e.ToString() == "achievement_step step=5 achievement=treasury_level");
     }
 

@@ -35,7 +35,47 @@ public sealed class LocalAdvertsTests : IDisposable
         Assert.Equal(new[] { true }, results);
         host.Step();
         Assert.False(overlay.IsAlive());
+        Assert.False(adverts.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void After_a_video_the_next_waits_out_the_cool_down_and_a_day_has_a_cap()
+    {
+        host.World.Settings.SetInt(ServiceSettings.AdvertsCooldownSeconds, 60);
+        host.World.Settings.SetInt(ServiceSettings.AdvertsDailyCap, 3);
+        var adverts = new LocalAdverts(host.World);
+        int watched = 0;
+        for (int video = 0; video < 3; video++)
+        {
+            Assert.True(adverts.IsRewardedVideoAvailable());
+            adverts.ShowRewardedVideo(w => watched += w ? 1 : 0);
+            host.RunSeconds(LocalAdverts.CountdownSeconds + 0.1);
+            Assert.False(adverts.IsRewardedVideoAvailable());
+            Assert.InRange(adverts.SecondsToNextVideo(), 54, 55);
+            host.Clock.Advance(TimeSpan.FromSeconds(55));
+        }
+        Assert.Equal(3, watched);
+        Assert.Equal(0, adverts.SecondsToNextVideo());
+        Assert.False(adverts.IsRewardedVideoAvailable());
+
+        host.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(0, adverts.ShownToday());
         Assert.True(adverts.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void A_clock_set_back_holds_the_cool_down_to_one_period_and_a_relaunch_keeps_it()
+    {
+        var adverts = new LocalAdverts(host.World);
+        adverts.ShowRewardedVideo(_ => { });
+        host.RunSeconds(LocalAdverts.CountdownSeconds + 0.1);
+
+        host.Clock.Advance(TimeSpan.FromDays(-2));
+        Assert.Equal(LocalAdverts.DefaultCooldownSeconds, adverts.SecondsToNextVideo(), 3);
+        var again = new LocalAdverts(host.World);
+        Assert.False(again.IsRewardedVideoAvailable());
+        host.Clock.Advance(TimeSpan.FromSeconds(LocalAdverts.DefaultCooldownSeconds));
+        Assert.True(again.IsRewardedVideoAvailable());
     }
 
     [Fact]

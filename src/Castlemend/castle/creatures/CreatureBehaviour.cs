@@ -48,7 +48,8 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
                     if (creature.creatureState == CreatureState.idle) ChoseNextAction();
                     break;
                 case CreatureState.idle:
-                    if (TargetReady(creature.target!)) yield return work.WorkOnObject(creature.target!);
+                    // Started, not waited for: a press during the work is taken up by the next step.
+                    if (TargetReady(creature.target!)) creature.StartCoroutine(work.WorkOnObject(creature.target!));
                     else cells.ResetTarget();
                     break;
                 case CreatureState.waiting:

@@ -1,4 +1,5 @@
 using System.Collections;
+using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 
@@ -22,15 +23,9 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
         for (int c = 0; c < grid.width; c++)
             for (int r = 0; r < grid.height; r++)
             {
-                int room = grid.tileRoomNumber[c, r];
-                if (room < 0 || room >= board.castleRoomLayout.Length || board.castleRoomLayout[room].roomState == -1) continue;
+                if (!InWorkRoom(board, c, r)) continue;
                 if (grid.ItemAt(c, r) is not { } item || !item.IsAvailableForWork() || item.takenByCreature.IsAlive() || item == board.itemToMove) continue;
-                var holder = grid.CreatureAt(c, r);
-                if (holder is null || holder == creature) return item.gameObject;
-                if (holder.creatureState is CreatureState.working or CreatureState.carrying) continue;
-                if (holder.creatureState is CreatureState.sleeping or CreatureState.merging) continue;
-                holder.FindEmptySlot();
-                return item.gameObject;
+                if (ClaimCell(grid, c, r)) return item.gameObject;
             }
         return null;
     }
@@ -41,12 +36,33 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
         var grid = board.Grid;
         for (int c = 0; c < grid.width; c++)
             for (int r = 0; r < grid.height; r++)
-                if (grid.allBoardClickables[c, r] is { } obj && obj.IsAlive() && obj.GetComponent<ClickableInCastle>() is { } generator
-                    && generator.IsAvailableForWorkForType(creature.creatureType) && !generator.takenByCreature.IsAlive())
-                    return obj;
+            {
+                if (!InWorkRoom(board, c, r)) continue;
+                if (grid.allBoardClickables[c, r] is not { } obj || !obj.IsAlive() || obj.GetComponent<ClickableInCastle>() is not { } generator) continue;
+                if (!generator.IsAvailableForWorkForType(creature.creatureType) || generator.takenByCreature.IsAlive()) continue;
+                if (ClaimCell(grid, c, r)) return obj;
+            }
         return null;
     }
 
+    // A room that starts behind a locked door gets work only by the player's order, never by a
+    // creature's own choice: the layout's first-start state decides, not the saved one.
+    private static bool InWorkRoom(BoardCastle board, int column, int row)
+    {
+        int room = board.Grid.tileRoomNumber[column, row];
+        return room >= 0 && room < board.castleRoomLayout.Length && board.castleRoomLayout[room].roomState != -1;
+    }
+
+    // The work cell is free, ours, or held by a creature that only stands there and makes room;
+    // one working, carrying, going home or merging keeps it.
+    private bool ClaimCell(CastleGrid grid, int column, int row)
+    {
+        var holder = grid.CreatureAt(column, row);
+        if (holder is null || holder == creature) return true;
+        if (holder.creatureState is CreatureState.working or CreatureState.carrying or CreatureState.sleeping or CreatureState.merging) return false;
+        holder.FindEmptySlot();
+        return true;
+    }
 
     // Each work unit has its own number: an older unit still winding down never ends a newer one.
     private int _run;
@@ -111,7 +127,8 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
 
     public IEnumerator UpdateActionBar(float actionPoints) => UpdateActionBar(actionPoints, _run);
 
-    // An interrupted bar runs out at once: its steps stop waiting as soon as the work is off.
+    // An interrupted bar runs out at once: its steps stop waiting as soon as the creature stops working
+    // (pressed, merged, or done) or loses its target.
     private IEnumerator UpdateActionBar(float seconds, int run)
     {
         if (creature.actionBar is { } bar)
@@ -124,7 +141,7 @@ public sealed class CreatureWork(CreatureInCastle creature, CreatureCells cells)
         yield return new WaitForSeconds(BarLeadSeconds);
         for (int i = 0; i < BarSteps; i++)
         {
-            if (!creature.IsAlive() || creature.creatureState == CreatureState.idle || creature.target is null || run != _run) continue;
+            if (!creature.IsAlive() || creature.creatureState != CreatureState.working || creature.target is null || run != _run) continue;
             yield return new WaitForSeconds(seconds * 0.01f);
             Clickables.BarFill.Set(creature.actionProgress, i / (float)BarSteps);
         }

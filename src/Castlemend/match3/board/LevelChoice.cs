@@ -14,6 +14,7 @@ public sealed class LevelChoice(Board board, GameWorld engine)
         int sceneLevel = board.level;
         if (engine.Settings.HasKey("CurrentLevel"))
             board.level = engine.Settings.GetInt("CurrentLevel");
+        int asked = board.level;
 
         if (board.world is { } world)
         {
@@ -27,8 +28,14 @@ public sealed class LevelChoice(Board board, GameWorld engine)
             }
             if (chosen != null) Copy(chosen);
         }
-        CopyTutorial();
+        // A level replayed past the last one (301 plays 101) is no lesson any more: its tutorial move
+        // belongs to the first time through only.
+        if (board.level == asked) CopyTutorial();
+        else if (board.level is >= 0 && HasTutorial(board.level)) engine.Log.Info($"Level {asked} replays level {board.level} without its tutorial move");
     }
+
+    private bool HasTutorial(int level) =>
+        board.tutorialLevels?.tutorialLevels is { } tutorials && level < tutorials.Length && tutorials[level] != null;
 
     /// <summary>A number past the last level is lowered by 200 until it names one; the level it names, if any.</summary>
     private Level? LowerPastTheLast(Level?[] levels)

@@ -128,6 +128,33 @@ public class CreatureWorkTests
     }
 
     [Fact]
+    public void A_tap_on_a_working_creature_takes_its_work_display_away_at_once_and_its_pause_starts_at_the_tap()
+    {
+        using var scene = Castle();
+        var item = SoiledChair(scene);
+        var worker = Worker(scene);
+        float height = worker.yOffset;
+        item.OrderCreatureToWork();
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.working, 1200));
+        scene.Host.RunSeconds(1);
+        Assert.True(worker.actionBar!.activeSelf && worker.workParticle!.activeSelf);
+
+        var at = worker.transform.position;
+        scene.Host.Pointer.TapWorld(new System.Numerics.Vector2(at.X, at.Y));
+        scene.Host.RunFrames(2);
+        Assert.Equal(CreatureState.waiting, worker.creatureState);
+        scene.Host.RunSeconds(0.5);
+        Assert.False(worker.actionBar.activeSelf || worker.workParticle.activeSelf);
+        Assert.Equal(height, worker.yOffset);
+        Assert.Null(worker.target);
+
+        // The longest pause drawn, counted from the tap, with one decision step to spare.
+        float longest = 1.3f * worker.waitingTime + 0.3f - 0.5f;
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState != CreatureState.waiting, (int)MathF.Ceiling(longest / scene.Host.StepSeconds) + 2));
+        Assert.Equal(2, item.greyPoints);
+    }
+
+    [Fact]
     public void Work_ordered_again_right_after_a_press_is_done_once_and_the_creature_stands_at_its_height_again()
     {
         using var scene = Castle();
@@ -185,6 +212,37 @@ public class CreatureWorkTests
         Assert.Equal(3, scene.World.FindObjectOfType<LoadMoveables>()!.GetLevel(made.tag));
         Assert.Equal(points - 1, worker.actionPoints);
         Assert.True(scene.Host.RunUntil(() => generator.furnitureBox!.activeSelf, 600));
+    }
+
+    [Fact]
+    public void A_creature_standing_on_the_only_ready_generator_makes_room_for_one_that_goes_to_work_there()
+    {
+        var scene = new MenusScene(save =>
+        {
+            save.tutorialStep = 51;
+            save.isFirstLoad = false;
+            Array.Fill(save.moveableTag, "");
+            for (int i = 0; i < 2; i++)
+            {
+                save.creatureTag[i] = "Mage01_01";
+                (save.creatureColumn[i], save.creatureRow[i], save.creatureActionPoints[i]) = (30, 30 + i, 5);
+            }
+        }, beforeStart: world => world.Settings.SetString(SettingKeys.CreaturesGlobalTimer, "00:05:00"));
+        using var _ = scene;
+        scene.RunUntilOpen();
+        var generators = scene.Board.allBoardClickables.Cast<GameObject?>()
+            .Select(o => o.IsAlive() ? o!.GetComponent<ClickableInCastle>() : null)
+            .Where(c => c is { clickableObjectType: ClickableObjectType.furnitureGenerator, furnitureBox.activeSelf: true }).ToList();
+        var ready = generators[0]!;
+        foreach (var other in generators.Skip(1)) other!.furnitureBox!.SetActive(false);
+        var (parked, worker) = (scene.Board.creatures![0].creatureInCastle!, scene.Board.creatures[1].creatureInCastle!);
+        (parked.statRoam, parked.statWait, parked.statWork, parked.statWorkFurniture) = (0, 10, 0, 0);
+        (worker.statRoam, worker.statWait, worker.statWork, worker.statWorkFurniture) = (0, 0, 0, 10);
+        parked.GoToTile(ready.column, ready.row);
+
+        Assert.True(scene.Host.RunUntil(() => worker.creatureState == CreatureState.carrying, (int)(20 / scene.Host.StepSeconds)));
+        Assert.NotEqual((ready.column, ready.row), (parked.column, parked.row));
+        Assert.False(ready.furnitureBox!.activeSelf);
     }
 
     [Fact]
