@@ -19,9 +19,10 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
     protected HeadlessHost Host => host;
     protected Board Board => host.World.FindObjectOfType<Board>()!;
     private EndGameControler EndGame => host.World.FindObjectOfType<EndGameControler>()!;
-    private GoalControler Goals => host.World.FindObjectOfType<GoalControler>()!;
+    private GoalControler? Goals => host.World.FindObjectOfType<GoalControler>();
 
-    protected int Collected(string tag) => Goals.levelGoals.Where(g => g.matchValue == tag).Select(g => g.numberCollected).DefaultIfEmpty(0).Max();
+    // Nothing once a lost level has closed.
+    protected int Collected(string tag) => Goals is not { } goals ? 0 : goals.levelGoals.Where(g => g.matchValue == tag).Select(g => g.numberCollected).DefaultIfEmpty(0).Max();
 
     protected HashSet<string> Wanted() => needed.Where(g => Collected(g.Key) < g.Value).Select(g => g.Key).ToHashSet();
 
@@ -66,7 +67,7 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
         BuiltDeadLocked = host.World.Log.Lines.Any(l => l.Text == "DEAD LOCK");
         while (!GoalsMet)
         {
-            if (EndGame.currentCounterValue <= 0) return -1;
+            if (BoardLeft || EndGame.currentCounterValue <= 0) return -1;
             if (Board.currentState != GameState.boardAvailable)
             {
                 // A level ended while it still had moves or time ended it for the dead board.
@@ -75,7 +76,7 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
             }
             if (ThinkSeconds > 0) host.RunSeconds(ThinkSeconds);
             // The clock may run out while the player looks, and the level close.
-            if (host.World.FindObjectOfType<Board>() is null) return -1;
+            if (BoardLeft) return -1;
             if (EndGame.currentCounterValue <= 0 || GoalsMet) continue;
             double started = host.World.Time.UnscaledElapsed;
             int counterBefore = EndGame.currentCounterValue;
@@ -161,8 +162,10 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
         }
     }
 
-    // The level's end holds the board: a win, or the lose panel.
-    private bool Settled => Board.currentState is GameState.boardAvailable or GameState.win or GameState.lose;
+    // The level's end holds the board: a win, or the lose panel, or a lost level already closed.
+    private bool Settled => BoardLeft || Board.currentState is GameState.boardAvailable or GameState.win or GameState.lose;
+
+    private bool BoardLeft => host.World.FindObjectOfType<Board>() is null;
 
     /// <summary>Runs until the board takes a move or the level has ended; false when it never settled.</summary>
     public bool WaitForBoard()
@@ -180,8 +183,9 @@ internal abstract class LevelPlayer(HeadlessHost host, Dictionary<string, int> n
             return false;
         }
         host.Step();
-        // Before the level ends a dead board, it was left as it is.
-        if (Board.currentState == GameState.boardAvailable && !GoalsMet && Board.IsBoardDeadLocked()) FoundDead();
+        if (BoardLeft) return false;
+        // The dead-lock shuffle's own verdict, or a board handed back with no move on it.
+        if (Board.IsBoardDead || (Board.currentState == GameState.boardAvailable && !GoalsMet && Board.IsBoardDeadLocked())) FoundDead();
         return !DeadBoard;
     }
 
