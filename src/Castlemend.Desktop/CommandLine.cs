@@ -17,6 +17,7 @@ public sealed class CommandLine
           --screenshot FILE  save the last frame as a PNG at FILE (window only)
           --record-audio FILE  write the sound mix to FILE (a WAV) instead of playing it
           --bench-sprites N  draw N moving sprites as fast as possible and report the frame rate
+          --version          print the game's version
           --help             show this text
         """;
 
@@ -29,6 +30,7 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? RecordAudio { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public int? BenchSprites { get; private set; }
 
     /// <summary>The parsed options, or null with the reason when they are wrong.</summary>
@@ -52,6 +54,9 @@ public sealed class CommandLine
                 case "--help":
                 case "-h":
                     line.Help = true;
+                    break;
+                case "--version":
+                    line.Version = true;
                     break;
                 case "--frames":
                     if (!TryWhole(arg, Value(), 1, out int frames, out error)) return null;
