@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -19,18 +20,51 @@ public sealed class TutorialBanners(TutorialManager owner)
     // Where the top banner stood before it moved out of a pop-up's way.
     private (UiAnchors Anchors, Vector2 Position)? _topHome;
 
-    public void TopHint(string term)
+    /// <summary>The term's text with each "{n}" filled by the n-th argument.</summary>
+    public void TopHint(string term, params object[] args)
     {
         PutTopHome();
         owner.tutorialHintPanel?.SetActive(true);
         owner.mergeHintImage?.SetActive(false);
-        if (owner.tutorialHintPanelText is { } text) text.text = Translate(term);
+        if (owner.tutorialHintPanelText is { } text) text.text = Fill(Translate(term), args);
+    }
+
+    public static string Fill(string text, object[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+            text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", Convert.ToString(args[i], CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text;
     }
 
     public void HideTop()
     {
         owner.tutorialHintPanel?.SetActive(false);
+        _heldBack = false;
         PutTopHome();
+    }
+
+    // The top banner a step showed, kept out of the way while a cutscene or its dialog plays.
+    private bool _heldBack;
+    private DialogCastleManager? _dialog;
+
+    /// <summary>Each frame: a banner waits while a cutscene or a story dialog is on, and comes back after it.</summary>
+    public void HoldBackDuringCutscene()
+    {
+        if (owner.tutorialHintPanel is not { } panel) return;
+        _dialog ??= owner.World.FindObjectOfType<DialogCastleManager>();
+        var cinematic = owner.cinematicManager;
+        bool story = cinematic is { cutsceneFinished: false } || cinematic?.cinematicStripes is { activeSelf: true }
+            || _dialog?.dialogPanel is { activeInHierarchy: true };
+        if (story && panel.activeSelf)
+        {
+            panel.SetActive(false);
+            _heldBack = true;
+        }
+        else if (!story && _heldBack)
+        {
+            panel.SetActive(true);
+            _heldBack = false;
+        }
     }
 
     /// <summary>
@@ -78,10 +112,14 @@ public sealed class TutorialBanners(TutorialManager owner)
         arrow.transform.SetParent(button!.transform, true);
         arrow.transform.localRotation = 0;
         ScreenPlaces.Put(arrow, at);
+        ArrowAim.TouchEdge(arrow, button);
     }
 
-    /// <summary>A fresh arrow off-screen; shown on the target, turned and scaled, when the target exists.</summary>
-    public GameObject? PanelArrow(GameObject? target, Vector2 offset, float rotation, float scale)
+    /// <summary>
+    /// A fresh arrow off-screen; shown on the target, turned and scaled, when the target exists. Its tip
+    /// touches the edge of the button it is aimed at: the target itself unless another is named.
+    /// </summary>
+    public GameObject? PanelArrow(GameObject? target, Vector2 offset, float rotation, float scale, GameObject? aimedAt = null)
     {
         var template = owner.tutorialArrowPrefab;
         if (template.Length == 0 || !owner.World.Templates.Has(template)) return null;
@@ -97,6 +135,7 @@ public sealed class TutorialBanners(TutorialManager owner)
         ScreenPlaces.Put(arrow, at + offset);
         arrow.transform.localRotation = rotation;
         arrow.transform.localScale = new Vector3(scale, scale, scale);
+        ArrowAim.TouchEdge(arrow, aimedAt.IsAlive() ? aimedAt : target);
         return arrow;
     }
 
@@ -105,7 +144,10 @@ public sealed class TutorialBanners(TutorialManager owner)
     public void ScaleArrowForSmallerScreen()
     {
         if (ScreenRatio > SmallerScreenRatio && owner.tutorialArrow is { } arrow)
+        {
             arrow.transform.localScale = new Vector3(SmallerScreenArrowScale, SmallerScreenArrowScale, SmallerScreenArrowScale);
+            ArrowAim.TouchEdge(arrow, arrow.transform.parent?.gameObject);
+        }
     }
 
     private string Translate(string term) => owner.World.Services.TryGet<ILocalization>()?.Translate(term) ?? "";
