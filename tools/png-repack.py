@@ -1,42 +1,17 @@
 """Rewrites PNG files smaller without changing a pixel: opaque RGBA becomes RGB, each row takes the
 filter that packs best, and the data is deflated at the highest level.
 Usage: python3 tools/png-repack.py FILE.png..."""
+import importlib.util
+import pathlib
 import struct
 import sys
 import zlib
 
-
-def chunks(data):
-    pos = 8
-    while pos < len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        yield kind, data[pos + 8:pos + 8 + length]
-        pos += 12 + length
-
-
-def unfilter(raw, width, height, bpp):
-    stride = width * bpp
-    rows, prev, pos = [], bytearray(stride), 0
-    for _ in range(height):
-        kind, line = raw[pos], bytearray(raw[pos + 1:pos + 1 + stride])
-        pos += 1 + stride
-        for i in range(stride):
-            a = line[i - bpp] if i >= bpp else 0
-            b = prev[i]
-            if kind == 1:
-                line[i] = (line[i] + a) & 255
-            elif kind == 2:
-                line[i] = (line[i] + b) & 255
-            elif kind == 3:
-                line[i] = (line[i] + ((a + b) >> 1)) & 255
-            elif kind == 4:
-                c = prev[i - bpp] if i >= bpp else 0
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append(line)
-        prev = line
-    return rows
+# The PNG reader of the CI's screenshot check.
+_check = pathlib.Path(__file__).resolve().parent.parent / ".ci" / "png-check.py"
+_spec = importlib.util.spec_from_file_location("png_check", _check)
+png_check = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(png_check)
 
 
 def filtered(line, prev, bpp):
@@ -61,20 +36,17 @@ def filtered(line, prev, bpp):
 
 def repack(path):
     data = open(path, "rb").read()
-    header, idat = None, b""
-    for kind, body in chunks(data):
-        if kind == b"IHDR":
-            header = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            idat += body
-    width, height, depth, colour, _, _, interlace = header
-    if depth != 8 or colour not in (2, 6) or interlace:
-        print(f"{path}: left as it is (not 8-bit RGB or RGBA)")
+    try:
+        width, height, bpp, rows = png_check.pixels(path)
+    except ValueError as e:
+        print(f"{path}: left as it is ({e})")
         return
-    bpp = 4 if colour == 6 else 3
-    rows = unfilter(zlib.decompress(idat), width, height, bpp)
+    if bpp not in (3, 4):
+        print(f"{path}: left as it is (not RGB or RGBA)")
+        return
+    colour = 6 if bpp == 4 else 2
     if bpp == 4 and all(r[i] == 255 for r in rows for i in range(3, len(r), 4)):
-        rows = [bytearray(b for i, b in enumerate(r) if i % 4 != 3) for r in rows]
+        rows = [bytes(b for i, b in enumerate(r) if i % 4 != 3) for r in rows]
         bpp, colour = 3, 2
     out, prev = bytearray(), bytes(width * bpp)
     for r in rows:
