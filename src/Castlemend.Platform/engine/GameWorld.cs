@@ -29,6 +29,8 @@ public sealed class GameWorld : IDisposable
     private readonly List<Component> _readyToStart = new();
     private readonly List<Renderable> _drawList = new();
     private DrawKey[] _drawKeys = [];
+    private int _drawCount;
+    private int _drawStamp;
     private long _nextId = 1;
     private int _buildDepth;
     private bool _anyDestroyed;
@@ -197,20 +199,56 @@ public sealed class GameWorld : IDisposable
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
     {
-        // Each key is read once (a world position walks the parents), then the keys are sorted.
-        if (_drawKeys.Length < _renderables.Count) _drawKeys = new DrawKey[Math.Max(_renderables.Count, _drawKeys.Length * 2)];
+        // Each key is read once a frame (a world position walks the parents), in last frame's order, so
+        // an order nothing changed is only checked, and a few moved or new pieces are inserted in place.
+        // The keys order totally (creation ids are unique), so this gives exactly what a full sort gives.
+        int stamp = ++_drawStamp;
         int n = 0;
-        foreach (var r in _renderables)
+        for (int i = 0; i < _drawCount; i++)
         {
+            var r = _drawKeys[i].Renderable;
             if (r.Destroyed || !r.isActiveAndEnabled) continue;
+            r.DrawStamp = stamp;
             _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
         }
+        if (_drawKeys.Length < _renderables.Count) Array.Resize(ref _drawKeys, Math.Max(_renderables.Count, _drawKeys.Length * 2));
+        foreach (var r in _renderables)
+        {
+            if (r.DrawStamp == stamp || r.Destroyed || !r.isActiveAndEnabled) continue;
+            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
+        }
+        _drawKeys.AsSpan(n, Math.Max(0, _drawCount - n)).Clear();
+        _drawCount = n;
         var keys = _drawKeys.AsSpan(0, n);
-        keys.Sort(static (a, b) => a.CompareTo(b));
+        int outOfPlace = 0;
+        for (int i = 1; i < keys.Length && outOfPlace <= MaxInsertions; i++)
+        {
+            if (keys[i - 1].CompareTo(keys[i]) > 0) outOfPlace++;
+        }
+        if (outOfPlace > MaxInsertions) keys.Sort(static (a, b) => a.CompareTo(b));
+        else if (outOfPlace > 0) InsertInPlace(keys);
         _drawList.Clear();
         foreach (var key in keys) _drawList.Add(key.Renderable);
-        keys.Clear();
         return _drawList;
+    }
+
+    // Beyond this many pieces out of place a full sort is cheaper than moving each into its place.
+    private const int MaxInsertions = 16;
+
+    private static void InsertInPlace(Span<DrawKey> keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            int j = i - 1;
+            if (keys[j].CompareTo(key) <= 0) continue;
+            while (j >= 0 && keys[j].CompareTo(key) > 0)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = key;
+        }
     }
 
     private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable)
