@@ -27,6 +27,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Dictionary<(string Sprite, bool FlipX, bool FlipY), string?> _renditions = new();
 
     private readonly UiPainter _ui;
+    private readonly WorldTextLayout _textLayout;
 
     /// <param name="hasArt">Whether the art has a picture of this name (flipped renditions are looked up by it).</param>
     public RaylibRenderer(TextureStore textures, GameFont font, Func<string, bool> hasArt)
@@ -35,6 +36,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _hasArt = hasArt;
         _font = font;
         _ui = new UiPainter(textures, font, _shader);
+        _textLayout = new WorldTextLayout((line, pixels) => font.Measure(line, pixels).X);
     }
 
     public void Draw(GameWorld world)
@@ -148,26 +150,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawText(TextRenderer text, ViewMapping view)
     {
-        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
-        // Text reads the right way whatever its parent's mirroring.
-        float pixels = text.fontSize * MathF.Abs(text.transform.lossyScale.Y) * view.PixelsPerUnit;
-        if (pixels < 1) return;
-        var at = view.ToPixels(text.transform.position);
-        string[] lines = text.text.Split('\n');
-        float lineHeight = pixels * 1.1f;
-        float top = at.Y - lineHeight * lines.Length / 2f;
-        for (int i = 0; i < lines.Length; i++)
+        var lines = _textLayout.Lay(text, view);
+        if (lines.Count == 0) return;
+        var color = text.color.ToRaylib();
+        foreach (var line in lines)
         {
-            float lineWidth = _font.Measure(lines[i], pixels).X;
-            float left = text.alignment switch
-            {
-                TextAlignment.Left => at.X,
-                TextAlignment.Right => at.X - lineWidth,
-                _ => at.X - lineWidth / 2f,
-            };
-            var place = new Vector2(left, top + i * lineHeight);
-            if (text.outline.a > 0) DrawOutline(lines[i], place, pixels, text.outline.ToRaylib());
-            _font.Draw(lines[i], place, pixels, text.color.ToRaylib());
+            if (text.outline.a > 0) DrawOutline(line.Text, line.TopLeft, line.Pixels, text.outline.ToRaylib());
+            _font.Draw(line.Text, line.TopLeft, line.Pixels, color);
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class WindowFrameBench
     private readonly List<double> _frames = new();
     private readonly List<double> _endOfFrame = new();
     private long _frameStart;
+    private long _allocatedAtStart;
+    private long _allocated;
     private long _endStart;
     private int _sceneFrames;
     private double _shownAfter = -1;
@@ -51,6 +53,7 @@ public sealed class WindowFrameBench
     public InputSnapshot Steer(GameWorld world, InputSnapshot read)
     {
         _frameStart = _watch.ElapsedTicks;
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         if (world.Scenes.ActiveName != _scene) return read;
         if (world.FindObjectOfType<CameraDragAndZoom>() is { cameraMain: { } view } camera)
         {
@@ -78,6 +81,7 @@ public sealed class WindowFrameBench
         {
             _frames.Add(frame);
             _endOfFrame.Add(Milliseconds(now - _endStart));
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         }
     }
 
@@ -89,7 +93,7 @@ public sealed class WindowFrameBench
         double mean = _frames.Average();
         double share = _endOfFrame.Sum() / _frames.Sum();
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, p99 {Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}; " +
+            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, p99 {Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}, {_allocated / (double)_frames.Count:F0} B allocated a frame; " +
             $"shown {_shownAfter:F2} s after start, first frame {_firstFrame:F0} ms, longest of the next {EnteringFrames - 1} {_longestEntering:F1} ms");
     }
 
