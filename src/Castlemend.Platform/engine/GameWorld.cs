@@ -29,8 +29,12 @@ public sealed class GameWorld : IDisposable
     private readonly List<Component> _readyToStart = new();
     private readonly List<Renderable> _drawList = new();
     private DrawKey[] _drawKeys = [];
+    private DrawKey[] _freshKeys = [];
+    private int[] _placed = [];
     private int _drawCount;
     private int _drawStamp;
+    private int _renderablesRemoved;
+    private int _drawSlotsOf;
     private long _nextId = 1;
     private int _buildDepth;
     private bool _anyDestroyed;
@@ -199,25 +203,43 @@ public sealed class GameWorld : IDisposable
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
     {
-        // Each key is read once a frame (a world position walks the parents), in last frame's order, so
-        // an order nothing changed is only checked, and a few moved or new pieces are inserted in place.
-        // The keys order totally (creation ids are unique), so this gives exactly what a full sort gives.
+        // Each key is read once a frame, in creation order (a world position walks the parents, and
+        // pieces made together lie together in memory). Last frame's order is then refreshed from those
+        // keys by slot, so an order nothing changed is only checked, and a few moved or new pieces are
+        // inserted in place. The keys order totally (creation ids are unique): this is exactly what a
+        // full sort gives.
+        int count = _renderables.Count;
+        if (_freshKeys.Length < count)
+        {
+            int size = Math.Max(count, _freshKeys.Length * 2);
+            _freshKeys = new DrawKey[size];
+            _placed = new int[size];
+            _drawKeys = new DrawKey[size];
+            _drawCount = 0;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var r = _renderables[i];
+            _freshKeys[i] = r.Destroyed || !r.isActiveAndEnabled ? default : new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r, i);
+        }
+        // A removal moves the slots; the order is then made afresh.
+        if (_drawSlotsOf != _renderablesRemoved) _drawCount = 0;
+        _drawSlotsOf = _renderablesRemoved;
         int stamp = ++_drawStamp;
         int n = 0;
         for (int i = 0; i < _drawCount; i++)
         {
-            var r = _drawKeys[i].Renderable;
-            if (r.Destroyed || !r.isActiveAndEnabled) continue;
-            r.DrawStamp = stamp;
-            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
+            int slot = _drawKeys[i].Slot;
+            if (_freshKeys[slot].Renderable is null) continue;
+            _placed[slot] = stamp;
+            _drawKeys[n++] = _freshKeys[slot];
         }
-        if (_drawKeys.Length < _renderables.Count) Array.Resize(ref _drawKeys, Math.Max(_renderables.Count, _drawKeys.Length * 2));
-        foreach (var r in _renderables)
+        for (int i = 0; i < count; i++)
         {
-            if (r.DrawStamp == stamp || r.Destroyed || !r.isActiveAndEnabled) continue;
-            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
+            if (_freshKeys[i].Renderable is not null && _placed[i] != stamp) _drawKeys[n++] = _freshKeys[i];
         }
         _drawKeys.AsSpan(n, Math.Max(0, _drawCount - n)).Clear();
+        _freshKeys.AsSpan(0, count).Clear();
         _drawCount = n;
         var keys = _drawKeys.AsSpan(0, n);
         int outOfPlace = 0;
@@ -251,7 +273,7 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable)
+    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable, int Slot)
     {
         public int CompareTo(DrawKey other)
         {
@@ -441,7 +463,7 @@ public sealed class GameWorld : IDisposable
             _updaters.RemoveAll(static c => c.Destroyed);
             _lateUpdaters.RemoveAll(static c => c.Destroyed);
             _guiCallers.RemoveAll(static c => c.Destroyed);
-            _renderables.RemoveAll(static c => c.Destroyed);
+            if (_renderables.RemoveAll(static c => c.Destroyed) > 0) _renderablesRemoved++;
             _delayedDestroy.RemoveAll(d => d.Obj.IsDestroyed);
             _anyDestroyed = false;
         }

@@ -4,7 +4,4 @@ namespace Castlemend.Platform.Engine;
 public abstract class Renderable : Component
 {
     public int sortingOrder;
-
-    // The world's draw-order pass marks the pieces it has already placed this frame.
-    internal int DrawStamp;
 }
