@@ -15,6 +15,7 @@ public sealed class CommandLine
           --scene NAME       start in scene NAME (Start, MainMenu, Gameplay, Demo)
           --level N          store level N as the level to play first
           --screenshot FILE  save the last frame as a PNG at FILE (window only)
+          --record-audio FILE  write the sound mix to FILE (a WAV) instead of playing it
           --bench-sprites N  draw N moving sprites as fast as possible and report the frame rate
           --bench-frames N   time N uncapped frames of the castle, or of the level with --scene Gameplay (window only)
           --bench-zoom SIZE  with --bench-frames: hold the castle camera at this view half-height (200 near, 400 wide)
@@ -30,6 +31,7 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     public string? Screenshot { get; private set; }
+    public string? RecordAudio { get; private set; }
     public bool Help { get; private set; }
     public int? BenchSprites { get; private set; }
     public int? BenchFrames { get; private set; }
@@ -85,6 +87,11 @@ public sealed class CommandLine
                     string? file = Value();
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
                     line.Screenshot = file;
+                    break;
+                case "--record-audio":
+                    string? recording = Value();
+                    if (string.IsNullOrWhiteSpace(recording)) return Fail("--record-audio needs a file name", out error);
+                    line.RecordAudio = recording;
                     break;
                 case "--bench-sprites":
                     if (!TryWhole(arg, Value(), 1, out int sprites, out error)) return null;

@@ -18,10 +18,18 @@ public static class HeadlessRun
         });
         var world = host.World;
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);
+        var recorder = line.RecordAudio is string file ? new MixRecorder(world.Content, world.Log, file) : null;
+        world.Audio.Backend = recorder;
         CastlemendGame.Start(world, line.Scene, line.Level);
         int frames = line.Frames ?? 60;
-        for (int frame = 0; frame < frames && !signals.Requested; frame++) host.Step();
+        signals.Running();
+        for (int frame = 0; frame < frames && !signals.Requested; frame++)
+        {
+            host.Step();
+            recorder?.Advance(host.StepSeconds);
+        }
         if (signals.Requested) world.Log.Info(QuitSignals.QuitLine);
+        recorder?.Finish();
         host.Quit();
         return 0;
     }

@@ -75,10 +75,16 @@ public sealed class RaylibHost
         // Escape belongs to the game (back / close panel), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        if (_line.RecordAudio is string file)
+        {
+            var recorder = new MixRecorder(world.Content, world.Log, file);
+            world.Audio.Backend = recorder;
+            return RunFrames(world, null, recorder);
+        }
         var audio = OpenAudio(world);
         try
         {
-            return RunFrames(world, audio);
+            return RunFrames(world, audio, null);
         }
         finally
         {
@@ -92,7 +98,7 @@ public sealed class RaylibHost
         }
     }
 
-    private int RunFrames(GameWorld world, RaylibAudio? audio)
+    private int RunFrames(GameWorld world, RaylibAudio? audio, MixRecorder? recorder)
     {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
         using var textures = new TextureStore(world.Log, art.Load);
@@ -118,6 +124,7 @@ public sealed class RaylibHost
         bool minimised = false;
         int frame = 0;
         int status = 0;
+        _signals.Running();
         while (!Raylib.WindowShouldClose() && !_signals.Requested)
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
@@ -146,6 +153,7 @@ public sealed class RaylibHost
             frameBench?.BeforeEndOfFrame();
             Raylib.EndDrawing();
             audio?.Update();
+            recorder?.Advance(dt);
             meter?.Tick();
             frameBench?.AfterFrame(world);
             if (last) break;
@@ -154,6 +162,7 @@ public sealed class RaylibHost
         if (frameBench is not null) Console.WriteLine(frameBench.Report());
         world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
         if (_signals.Requested) world.Log.Info(QuitSignals.QuitLine);
+        recorder?.Finish();
         world.Quit();
         return status;
     }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Castlemend.Content;
 using Castlemend.Platform.Engine.Art;
 
-// Usage: ArtPreview CONTENT_DIR OUT.png [CELL_PX] [NAME_FILTER | mock-castle | mock-board] [BACKGROUND_HEX]
+// Usage: ArtPreview CONTENT_DIR OUT.png [CELL_PX] [NAME_FILTER | families | mock-castle | mock-board] [BACKGROUND_HEX]
 string contentRoot = args.Length > 0 ? args[0] : "content";
 string output = args.Length > 1 ? args[1] : "/tmp/art-sheet.png";
 int cell = args.Length > 2 ? int.Parse(args[2]) : 96;
@@ -16,12 +16,26 @@ if (filter is "mock-castle" or "mock-board")
     File.WriteAllBytes(output, PngCodec.Encode(mock));
     return;
 }
-var names = catalogue.Names.Where(n => n.Contains(filter, StringComparison.Ordinal)).ToList();
-foreach (var family in catalogue.Families.Where(f => f.Contains(filter, StringComparison.Ordinal)))
-    for (int level = 1; level <= 4; level++)
-        names.Add($"{family}_{level:00}");
+List<string> names;
+int columns;
+if (filter == "families")
+{
+    // One row per item and creature family of the castle, its levels from left to right.
+    using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(contentRoot, "castle", "families.json")));
+    var familyRows = doc.RootElement.EnumerateObject().Select(f => f.Value.GetProperty("tags").EnumerateArray().Select(t => t.GetString() ?? "").ToList())
+        .Where(tags => tags.Count > 1).ToList();
+    columns = familyRows.Max(r => r.Count);
+    names = familyRows.SelectMany(r => r.Concat(Enumerable.Repeat("", columns - r.Count))).ToList();
+}
+else
+{
+    names = catalogue.Names.Where(n => n.Contains(filter, StringComparison.Ordinal)).ToList();
+    foreach (var family in catalogue.Families.Where(f => f.Contains(filter, StringComparison.Ordinal)))
+        for (int level = 1; level <= 4; level++)
+            names.Add($"{family}_{level:00}");
+    columns = Math.Max(1, Math.Min(12, names.Count));
+}
 
-int columns = Math.Max(1, Math.Min(12, names.Count));
 int rows = Math.Max(1, (names.Count + columns - 1) / columns);
 var sheet = new ArtCanvas(columns * cell, rows * cell);
 sheet.Fill(ArtPath.Rect(0, 0, columns * cell, rows * cell), background);
@@ -29,6 +43,8 @@ var watch = Stopwatch.StartNew();
 var timings = new List<(string Name, long Ms)>();
 for (int i = 0; i < names.Count; i++)
 {
+    if (names[i].Length == 0)
+        continue;
     catalogue.TryGet(names[i], out var entry);
     long before = watch.ElapsedMilliseconds;
     var image = entry.Load();

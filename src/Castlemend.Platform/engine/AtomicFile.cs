@@ -30,6 +30,15 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>True for the name of a temporary file that <see cref="WriteAllBytes"/> makes: NAME.GUID.tmp.</summary>
+    public static bool IsTemporaryName(string name)
+    {
+        if (!name.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        string stem = name[..^4];
+        int dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == 32 && Guid.TryParseExact(stem[(dot + 1)..], "N", out _);
+    }
+
     private static void TryDelete(string path)
     {
         try

@@ -72,25 +72,92 @@ public sealed class DataFolder : IDisposable
 
     private static StartupException Unusable(string folder, string reason) => new($"The data folder {folder} cannot be used: {reason}");
 
+    // errno values the runtime puts in an IOException's HResult on Linux.
+    private const int LockHeld = 11;
+    private const int ReadOnlyFileSystem = 30;
+
     private static FileStream Lock(string folder)
     {
         string path = Path.Combine(folder, LockFileName);
+        if (Directory.Exists(path)) throw Unusable(folder, $"its lock file {LockFileName} is a folder, not a file");
         try
         {
             // FileShare.None takes an exclusive advisory lock, which the system drops when the process ends.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException e)
+        catch (IOException e) when (e.HResult == LockHeld)
         {
-            throw Unusable(folder, e.Message);
+            throw Running(folder);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartupException($"The game is already running with the data folder {folder}");
+            return HoldForReading(folder, path, e);
         }
-        catch (IOException e)
+    }
+
+    // The lock file cannot be opened for writing: a read-only file system, or a file another user left.
+    // A read handle takes the same lock, so it tells a live lock from a stale one.
+    private static FileStream HoldForReading(string folder, string path, Exception writeFailure)
+    {
+        FileStream held;
+        try
         {
-            throw Unusable(folder, e.Message);
+            held = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
+        catch (IOException e) when (e.HResult == LockHeld)
+        {
+            throw Running(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unusable(folder, Cause(path, writeFailure));
+        }
+        if (writeFailure.HResult != ReadOnlyFileSystem) return held;
+        held.Dispose();
+        throw Unusable(folder, Cause(path, writeFailure));
+    }
+
+    private static string Cause(string path, Exception failure)
+    {
+        if (failure.HResult == ReadOnlyFileSystem) return "it is on a read-only file system";
+        if (FileKind.Owner(path) is { } owner && FileKind.CurrentUser() is { } user && owner != user)
+            return $"its lock file {LockFileName} belongs to another user (id {owner}) and cannot be opened; remove it when no game of that user runs";
+        return failure.Message;
+    }
+
+    private static StartupException Running(string folder) => new($"The game is already running with the data folder {folder}");
+
+    /// <summary>
+    /// Removes the temporary files of writes that were stopped between their making and their rename
+    /// (a kill, a power cut): with the lock held, no write of another instance can be under way.
+    /// Returns the names removed.
+    /// </summary>
+    public IReadOnlyList<string> RemoveLeftoverTemporaries()
+    {
+        var removed = new List<string>();
+        IEnumerable<string> candidates;
+        try
+        {
+            candidates = Directory.EnumerateFiles(PersistentDataPath, "*.tmp").ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return removed;
+        }
+        foreach (string path in candidates)
+        {
+            string name = Path.GetFileName(path);
+            if (!AtomicFile.IsTemporaryName(name)) continue;
+            try
+            {
+                File.Delete(path);
+                removed.Add(name);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for a later start; it blocks nothing.
+            }
+        }
+        return removed;
     }
 }

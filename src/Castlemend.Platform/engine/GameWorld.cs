@@ -47,6 +47,8 @@ public sealed class GameWorld : IDisposable
         Files = new DataFolder(options.DataDir, options.Files);
         Writer = new FileWriter(Files.Store, options.BackgroundWrites);
         Log.OpenFile(Files.PathOf("game.log"));
+        foreach (string name in Files.RemoveLeftoverTemporaries())
+            Log.Warning($"Removed {name}, left by a write that was stopped before it ended");
         try
         {
             Settings = new StoredSettings(Files.PathOf("settings.json"), Log, Clock, Files.Store);

@@ -10,6 +10,16 @@ public sealed class SingletonSlots
 
     public T? Get<T>() where T : class => _slots.TryGetValue(typeof(T), out var v) ? (T)v : null;
 
+    /// <summary>The slot's value, made from <paramref name="arg"/> and kept when the slot is empty.</summary>
+    /// <remarks>Asked every frame by some: the maker takes its argument so that no closure is made per call.</remarks>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> make) where T : class
+    {
+        if (Get<T>() is { } value) return value;
+        value = make(arg);
+        Set(value);
+        return value;
+    }
+
     public void Set<T>(T? value) where T : class
     {
         if (value is null) _slots.Remove(typeof(T));

@@ -10,6 +10,9 @@ namespace Castlemend.Platform.Engine;
 public sealed class StoredSettings
 {
     private const double FlushDelaySeconds = 0.5;
+
+    // Far above what a player's settings take; a larger file is no settings file of ours.
+    public const long MaxFileBytes = 1024 * 1024;
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, string> _strings = new();
@@ -83,6 +86,8 @@ public sealed class StoredSettings
         MarkDirty();
     }
 
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     private bool Remove(string key) => _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
 
     internal double Now { get; set; }
@@ -133,9 +138,15 @@ public sealed class StoredSettings
         }
         if (!File.Exists(_path)) return;
         byte[] bytes;
+        string? damage = null;
         try
         {
-            bytes = _store.ReadAllBytes(_path);
+            bytes = _store.ReadAllBytes(_path, MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            bytes = [];
+            damage = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -144,7 +155,11 @@ public sealed class StoredSettings
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<SettingsDocument>(bytes, SettingsJson.Options)
+            if (damage is not null) throw new JsonException(damage);
+            // Editors on some systems put a byte-order mark before the text; the parser refuses it.
+            ReadOnlySpan<byte> text = bytes;
+            if (text.StartsWith(Utf8Mark)) text = text[Utf8Mark.Length..];
+            var doc = JsonSerializer.Deserialize<SettingsDocument>(text, SettingsJson.Options)
                 ?? throw new JsonException("empty document");
             foreach (var p in doc.ints ?? new Dictionary<string, int>()) _ints[p.Key] = p.Value;
             foreach (var p in doc.floats ?? new())

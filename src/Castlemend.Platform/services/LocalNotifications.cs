@@ -88,15 +88,16 @@ public sealed class LocalNotifications : INotifications
             return new NotificationSchedule();
         try
         {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-                return KeepAside($"it is {length} bytes, more than the {MaxFileBytes} a schedule may have");
-            var read = JsonSerializer.Deserialize<NotificationSchedule>(File.ReadAllText(path), Options);
+            var read = JsonSerializer.Deserialize<NotificationSchedule>(FileStore.ReadPlainFile(path, MaxFileBytes), Options);
             return new NotificationSchedule
             {
                 pending = read?.pending?.Where(n => n != null).ToList() ?? new(),
                 delivered = read?.delivered?.Where(n => n != null).ToList() ?? new(),
             };
+        }
+        catch (FileTooLargeException)
+        {
+            return KeepAside($"it holds more than the {MaxFileBytes} bytes a schedule may have");
         }
         catch (JsonException e)
         {

@@ -172,6 +172,9 @@ public sealed class BoardCastle : Component
 
     internal CreatureRoster Roster => _roster;
 
+    /// <summary>The results the timed sequences still owe; one list for the board's whole life.</summary>
+    internal OwedResults Owed { get; private set; } = null!;
+
     // The player state the board works on; a board without a state owner builds on a fresh game.
     internal SaveData Save { get; private set; } = new();
 
@@ -198,6 +201,7 @@ public sealed class BoardCastle : Component
     public override void Awake()
     {
         _families = new ItemFamilies(families, creaturePortalFX, Log);
+        Owed = new OwedResults(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
         BuildRules();

@@ -73,10 +73,19 @@ public static class GameArt
         // Every picture is read or drawn once, when first needed; levels without one of their own use the base picture.
         var picture = new Lazy<ArtImage>(source.PngPath != null ? () => PngCodec.DecodeFile(source.PngPath) : source.Render!);
         var levels = LevelPictures(catalogue, artRoot, entry, name);
-        ArtImage PictureAt(int level) => level <= levels.Count && levels[level - 1].Path != null ? levels[level - 1].Picture.Value : picture.Value;
+        int top = Int(entry, "top");
+        string style = Text(entry, "dress");
+        ArtImage OwnAt(int level) => level <= levels.Count && levels[level - 1].Path != null ? levels[level - 1].Picture.Value : picture.Value;
         string SourceAt(int level) => level <= levels.Count && levels[level - 1].Path != null ? levels[level - 1].Path! : source.PngPath ?? name;
+        // A dressed family draws each level's stage over its picture once, when that level is first needed.
+        bool dressed = top > 1 && style.Length > 0;
+        var stages = new System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<ArtImage>>();
+        ArtImage PictureAt(int level) => !dressed ? OwnAt(level)
+            : stages.GetOrAdd(LevelDressing.Stage(level, top), stage => new Lazy<ArtImage>(() => LevelDressing.Dress(OwnAt(level), level, top, style))).Value;
+        string DressedSourceAt(int level) => dressed ? $"{SourceAt(level)} at stage {LevelDressing.Stage(level, top)}" : SourceAt(level);
         catalogue.Register(name, w, h, () => FamilyLevels.Plain(picture.Value, w, h));
-        catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(PictureAt(level), level, w, h, flipX, flipY), SourceAt);
+        catalogue.RegisterFamily(name, w, h, (level, flipX, flipY) => FamilyLevels.Render(PictureAt(level), level, w, h, flipX, flipY, dressed ? LevelDressing.Zoom : 1),
+            DressedSourceAt, PictureAt);
     }
 
     sealed record LevelPicture(string? Path, Lazy<ArtImage> Picture);
@@ -117,7 +126,7 @@ public static class GameArt
             return null;
         }
         var (w, h) = Size(entry, DefaultSize, DefaultSize);
-        var settings = new RecipeParams(entry.Clone());
+        var settings = new RecipeParams(entry.Clone(), png => PngFile(catalogue, artRoot, name, png) is { } full ? PngCodec.DecodeFile(full) : null);
         return new SpriteSource(w, h, () =>
         {
             var canvas = new ArtCanvas(w, h);
@@ -156,6 +165,9 @@ public static class GameArt
             return (sw, sh);
         return (w, h);
     }
+
+    static int Int(JsonElement entry, string key) =>
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : 0;
 
     static string Text(JsonElement entry, string key) =>
         entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";

@@ -5,7 +5,15 @@ namespace Castlemend.Content;
 /// <summary>The castle dialogs the cutscenes play, and the speakers the dialog panel has pictures for.</summary>
 public static class StoryRules
 {
-    public static readonly IReadOnlyList<int> Required = [0, 1, 2, 3, 4, 5, 49, 104];
+    public static readonly IReadOnlyList<int> Required = [0, 1, 2, 3, 4, 5, 49, 104, Tutorial.Cinematic.CastleFinale.ClosingDialog];
+
+    /// <summary>The level screen has the portraits of these two only; any other speaker would wear Rirazav's face.</summary>
+    public static readonly IReadOnlyList<string> LevelSpeakers = ["VANDRIC", "RIRAZAV"];
+
+    /// <summary>The story levels go this many levels at most without a dialog.</summary>
+    public const int LevelsBetweenBeats = 10;
+
+    public const int FirstStoryLevel = 101;
 
     /// <summary>Speakers with a portrait; "RIRAZAV" speaks in her own box.</summary>
     public static readonly IReadOnlyList<string> Speakers = ["VANDRIC", "DOVEVUV", "MAGE", "DRAGON", "GRIFFIN", "CENTAUR", "SEANTAUR", "RIRAZAV"];
@@ -45,9 +53,29 @@ public static class StoryRules
             if (At(crystal.room + 100)!.characterName.Contains("DOVEVUV"))
                 Floor($"Diravez after room {crystal.room}'s door", (crystal.c - 1, crystal.r), false);
         }
-        for (int n = 100; n < dialogs.Length; n++)
+        // The courtyard's door number is the closing dialog: the courtyard is open from the start.
+        LevelStory(content, problems);
+        for (int n = Tutorial.Cinematic.CastleFinale.ClosingDialog + 1; n < dialogs.Length; n++)
             if (At(n) is not null && !map.Clickables(n - 100).Any(k => k.kind == Castle.ClickableObjectType.roomCrystal))
                 problems.Add($"castle dialog {n} follows the door of room {n - 100}, which has no crystal to start it");
         return problems;
+    }
+
+    // A beat at least every ten story levels up to the last one, in the voices the level screen can show.
+    static void LevelStory(GameContent content, List<string> problems)
+    {
+        var dialogs = content.levels.levelStory.dialogs;
+        var levels = content.levels.world.levels;
+        int last = Enumerable.Range(0, levels.Length).LastOrDefault(n => levels[n] is not null);
+        int previous = FirstStoryLevel;
+        for (int n = FirstStoryLevel; n <= last; n++)
+        {
+            if (n >= dialogs.Length || dialogs[n] is not { } dialog) continue;
+            foreach (var name in dialog.characterName.Where(name => !LevelSpeakers.Contains(name)))
+                problems.Add($"level dialog {n} has the speaker \"{name}\", whom the level screen has no portrait of");
+            if (n - previous > LevelsBetweenBeats) problems.Add($"the story is silent from level {previous} to level {n}");
+            previous = n;
+        }
+        if (last >= FirstStoryLevel && last - previous > LevelsBetweenBeats) problems.Add($"the story is silent from level {previous} to the last level, {last}");
     }
 }

@@ -22,6 +22,8 @@ public class Board : Component
     public int level;
     public GameState currentState = GameState.boardAvailable;
     public bool isRefillFinished;
+    // Set as the won board leaves the screen: its pieces stop gliding to their cells and leave with it.
+    public bool isHiding;
     public int width;
     public int height;
     public float xCameraOffset = 26;
@@ -222,6 +224,12 @@ public class Board : Component
     public void DestroyMatches() => turn.DestroyMatches();
 
     public bool IsBoardDeadLocked() => shuffle.IsBoardDeadLocked();
+
+    /// <summary>No crystals on the free cells could ever make a move: the level ends at the next hand-back.</summary>
+    public bool IsBoardDead => shuffle.IsBoardDead;
+
+    /// <summary>The board goes back to the player at the end of a turn, a swap-back or a spell.</summary>
+    public void HandBack() => turn.HandBack();
 
     public void SwitchCrystalsDeadLock(int column, int row, Vector2 direction) => shuffle.SwitchCrystalsDeadLock(column, row, direction);
 

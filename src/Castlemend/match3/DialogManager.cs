@@ -76,7 +76,7 @@ public class DialogManager : Component
         vandricTextPanel?.SetActive(false);
         if (numberOfDialog < characterName.Length && numberOfDialog < dialogText.Length)
         {
-            soundManager?.Fog();
+            soundManager?.Dialog();
             var text = characterName[numberOfDialog] == WizardName ? ShowSpeaker(vandricPanel, vandricTextPanel, vandricText)
                 : ShowSpeaker(rirazavPanel, rirazavTextPanel, rirazavText);
             if (text != null) text.text = Translate(dialogText[numberOfDialog]);

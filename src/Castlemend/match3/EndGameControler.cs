@@ -52,6 +52,12 @@ public class EndGameControler : Component
     public GameObject? coinLevelBackground;
     public GameObject? storyLevelBackground;
 
+    // The lose panel's continue offer with its button, and the text that stands in their place
+    // when no move can be made on the board any more.
+    public GameObject? loseOffer;
+    public GameObject? keepPlayingButton;
+    public GameObject? loseNoMoves;
+
     // The give-up and coin pop-up buttons, made unpressable by their first press.
     public UIButton? loseOKButton;
     public UIButton? coinPopupOKButton;
@@ -67,8 +73,8 @@ public class EndGameControler : Component
         spells = World.FindObjectOfType<Spells>();
         soundManager = World.FindObjectOfType<SoundManager>();
         board = World.FindObjectOfType<Board>();
-        limit = new LevelLimit(this);
         loss = new LevelLoss(this);
+        limit = new LevelLimit(this, loss);
         win = new WinSequence(this);
         limit.SetGameType();
         limit.SetupGame();
@@ -79,8 +85,11 @@ public class EndGameControler : Component
     /// <summary>Takes one move, or one second, off the limit.</summary>
     public void ChangeCounterValue() => limit.ChangeCounterValue();
 
-    /// <summary>Whether a swap may still be made: a moves level with no move left refuses it.</summary>
+    /// <summary>Whether a swap, tap-fire or spell may still be made: none once no move or second is left.</summary>
     public bool AllowsSwap() => limit.AllowsSwap();
+
+    /// <summary>The board is handed back: true when the level ends there instead (no limit left, or a dead board).</summary>
+    public bool EndsAtHandBack() => limit.EndsAtHandBack();
 
     public string NiceTime() => LevelLimit.NiceTime(currentCounterValue);
 

@@ -48,7 +48,10 @@ public class PauseManager : Component
         else if (!paused && pausePanel.activeSelf)
         {
             pausePanel.SetActive(false);
-            if (board != null) board.currentState = memory.Resume(board.currentState);
+            if (board == null) return;
+            board.currentState = memory.Resume(board.currentState);
+            // A turn that ended behind the panel is handed back now, with the level's end check.
+            if (board.currentState == GameState.boardAvailable) board.endGameControler?.EndsAtHandBack();
         }
     }
 

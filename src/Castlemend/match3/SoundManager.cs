@@ -50,6 +50,7 @@ public class SoundManager : Component
     public AudioSource? wrongMove;
     public AudioSource? goalComplete;
     public AudioSource? clouds;
+    public AudioSource? dialog;
 
     public override void Start()
     {
@@ -85,6 +86,7 @@ public class SoundManager : Component
     public void LevelFailed() => PlayEffect(gameLost);
     public void ChainUpSoundPlay() => PlayEffect(gameWinChains);
     public void CloudsSoundPlay() => PlayEffect(clouds);
+    public void Dialog() => PlayEffect(dialog);
 
     /// <summary>A line power-up fires; at most one start per half second.</summary>
     public void PowerUp4SoundPlay()

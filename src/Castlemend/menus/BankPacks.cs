@@ -15,8 +15,8 @@ public static class BankPacks
     {
         if (index < 0 || index >= Packs.Length) return false;
         var (gems, amount) = Packs[index];
-        if (gems) save.hardCurrency += amount;
-        else save.coins += amount;
+        if (gems) Counters.Add(ref save.hardCurrency, amount);
+        else Counters.Add(ref save.coins, amount);
         return true;
     }
 }

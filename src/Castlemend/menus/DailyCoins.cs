@@ -52,7 +52,7 @@ internal sealed class DailyCoins(GameStartManager menus)
         if (amount <= 0 || Save is not { } save) yield break;
         settings.SetInt(SettingKeys.CoinsAfterLevel, 0);
         settings.Save();
-        save.coins += amount;
+        Counters.Add(ref save.coins, amount);
         menus.gameData?.SaveData();
         World.Services.Get<IAnalytics>().ItemAcquired(CurrencyKind.Soft, PayoutContext, amount, CoinsItem);
         int[] rewards = [amount];

@@ -18,6 +18,7 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     public WorldClock? worldClock;
     public string errorMessage = "";
     public bool isErrorConnect;
+    // The timer's current time as an instant (UTC); only the start keys show it as local time.
     public DateTime now;
     public int maxRetries = 3;
     public event Action<bool, string>? onInitialize;
@@ -29,6 +30,8 @@ public abstract class DailyRewardsCore<T> : Component where T : DailyRewardsCore
     public override void Awake() => Clock.Created();
 
     public override void OnApplicationPause(bool paused) => Clock.Paused(paused);
+
+    public override void OnApplicationQuit() => Clock.Quitting();
 
     public virtual void TickTime() => Clock.TickTime();
 

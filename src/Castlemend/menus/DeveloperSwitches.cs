@@ -27,7 +27,7 @@ internal sealed class DeveloperSwitches(LevelSelectManager panel)
     {
         if (Owner is not { } owner) return;
         owner.saveData.level++;
-        owner.saveData.levelKeys += CompletedLevelKeys;
+        Counters.Add(ref owner.saveData.levelKeys, CompletedLevelKeys);
         panel.boardCastle?.UpdateDoors();
         owner.SaveData();
     }
@@ -36,10 +36,10 @@ internal sealed class DeveloperSwitches(LevelSelectManager panel)
     {
         if (Owner is not { } owner) return;
         var save = owner.saveData;
-        save.coins += GivenCoins;
-        save.hardCurrency += GivenGems;
-        save.levelKeys += GivenKeys;
-        save.scoreCastle += GivenScore;
+        Counters.Add(ref save.coins, GivenCoins);
+        Counters.Add(ref save.hardCurrency, GivenGems);
+        Counters.Add(ref save.levelKeys, GivenKeys);
+        Counters.Add(ref save.scoreCastle, GivenScore);
         panel.boardCastle?.UpdateCrystals();
         panel.boardCastle?.UpdateDoors();
         owner.SaveData();

@@ -115,8 +115,8 @@ internal sealed class LevelRoad(GameStartManager menus)
     private void SettleWin(SaveData save)
     {
         menus.gameData?.CancelNotification(GameData.NotificationLives);
-        save.coins += WinCoins;
-        save.levelKeys += save.levelChestWinStreak;
+        Counters.Add(ref save.coins, WinCoins);
+        Counters.Add(ref save.levelKeys, save.levelChestWinStreak);
         save.levelStatus = 0;
         menus.gameData?.SaveData();
         menus.questManager?.IncrementDailyQuest(QuestType.LevelDaily);

@@ -155,21 +155,21 @@ internal sealed class QuestRows(QuestPanelManager list)
         var menus = list.gameStartManager;
         if (coins > 0)
         {
-            save.coins += coins;
+            Counters.Add(ref save.coins, coins);
             var at = ScreenPoint(row.buttonCollect);
             menus?.ShowCoinsAnimation(at, coins, true);
             if (daily) list.Log.Info("Give reward, position: " + at.ToString(null, CultureInfo.InvariantCulture));
         }
         else if (gems > 0)
         {
-            save.hardCurrency += gems;
+            Counters.Add(ref save.hardCurrency, gems);
             menus?.ShowGemsAnimation(ScreenPoint(row.gemsImage), gems, true);
         }
         // Crowns have no counter to fly to; the reward pop-up shows them over the list.
         int crowns = daily ? 0 : list.loadQuestsCampaign?.GetRewardCrowns(row.questTag, row.questLevel) ?? 0;
         if (crowns > 0)
         {
-            save.crowns += crowns;
+            Counters.Add(ref save.crowns, crowns);
             menus?.ShowRewardImage(RewardPopup.Crowns, crowns);
         }
     }

@@ -71,8 +71,8 @@ internal sealed class RewardedVideos(GameStartManager menus)
         var rewards = new int[RewardLength];
         rewards[0] = coins;
         rewards[GemsIndex] = gems;
-        save.coins += coins;
-        save.hardCurrency += gems;
+        Counters.Add(ref save.coins, coins);
+        Counters.Add(ref save.hardCurrency, gems);
         menus.gameData?.SaveData();
         menus.UpdateCoinsNumber();
         menus.UpdateGemsNumber();

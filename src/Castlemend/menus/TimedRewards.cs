@@ -15,6 +15,7 @@ public sealed class TimedRewards : DailyRewardsCore<TimedRewards>
 
     public GameData? gameData;
     public GameStartManager? gameStartManager;
+    // The start time last read, as an instant (UTC).
     public DateTime lastRewardTime;
     public TimeSpan timer;
     public float maxTime = 3600;

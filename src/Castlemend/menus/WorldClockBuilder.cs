@@ -24,6 +24,7 @@ public sealed class WorldClockBuilder
     public int connectrionRetries;
 
     public WorldClock? instance;
+    // The shared clock as an instant (UTC).
     public DateTime worldClockDate;
     public State currentState = State.NotInitialized;
 
@@ -34,16 +35,7 @@ public sealed class WorldClockBuilder
         this.world = world;
     }
 
-    public static WorldClockBuilder For(GameWorld world)
-    {
-        var clock = world.Singletons.Get<WorldClockBuilder>();
-        if (clock is null)
-        {
-            clock = new WorldClockBuilder(world);
-            world.Singletons.Set(clock);
-        }
-        return clock;
-    }
+    public static WorldClockBuilder For(GameWorld world) => world.Singletons.GetOrAdd(world, static w => new WorldClockBuilder(w));
 
     /// <summary>The one fetch of the run, as a routine of the timer that asks first.</summary>
     public IEnumerator InitializeWorldClock(int maxRetries, string worldClockFMT) =>

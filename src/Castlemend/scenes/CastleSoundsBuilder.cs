@@ -5,8 +5,7 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.Scenes;
 
 /// <summary>
-/// The castle's sound component with one source per sound. Sounds without a clip of their own yet
-/// (wind, birds) keep an empty clip and stay silent.
+/// The castle's sound component with one source per sound.
 /// </summary>
 public static class CastleSoundsBuilder
 {
@@ -24,16 +23,16 @@ public static class CastleSoundsBuilder
         }
         sounds.menuMusic = Source("MenuMusic", GameSounds.MusicCastle);
         sounds.menuMusic.volume = MusicVolume;
-        // The clip is short: looped, it rests only when paused or faded, not for minutes after each play.
-        sounds.menuMusic.loop = true;
+        // The piece ends by itself, so the pause filled with wind follows each play.
         sounds.buttonSound = Source("ButtonSound", GameSounds.Click);
         sounds.clouds = Source("Clouds", GameSounds.Whoosh);
-        sounds.wind = Source("Wind", "");
-        sounds.crow = Source("Crow", "");
-        sounds.crow2 = Source("Crow2", "");
-        sounds.pigeon = Source("Pigeon", "");
-        sounds.birdSong = Source("BirdSong", "");
-        sounds.birdSong2 = Source("BirdSong2", "");
+        sounds.wind = Source("Wind", GameSounds.Wind);
+        sounds.wind.loop = true;
+        sounds.crow = Source("Crow", GameSounds.Crow);
+        sounds.crow2 = Source("Crow2", GameSounds.Crow2);
+        sounds.pigeon = Source("Pigeon", GameSounds.Pigeon);
+        sounds.birdSong = Source("BirdSong", GameSounds.BirdSong);
+        sounds.birdSong2 = Source("BirdSong2", GameSounds.BirdSong2);
         sounds.upgrade = Source("Upgrade", GameSounds.Coin);
         sounds.keys = Source("Keys", GameSounds.Coin);
         sounds.reward = Source("Reward", GameSounds.Win);
@@ -47,13 +46,13 @@ public static class CastleSoundsBuilder
         sounds.doorLock = Source("DoorLock", GameSounds.Door);
         sounds.doorOpen = Source("DoorOpen", GameSounds.Door);
         sounds.creatureAppear = Source("CreatureAppear", GameSounds.PowerUp);
-        sounds.creatureAppearLoop = Source("CreatureAppearLoop", GameSounds.Whoosh);
+        sounds.creatureAppearLoop = Source("CreatureAppearLoop", GameSounds.Shimmer);
         sounds.creatureAppearLoop.loop = true;
         sounds.questCollect = Source("QuestCollect", GameSounds.Coin);
         sounds.evilTeleport = Source("EvilTeleport", GameSounds.Whoosh);
         sounds.fingerClick = Source("FingerClick", GameSounds.Click);
         sounds.fastMovement = Source("FastMovement", GameSounds.Swap);
-        sounds.dialog = Source("Dialog", GameSounds.Pop);
+        sounds.dialog = Source("Dialog", GameSounds.Dialog);
         return sounds;
     }
 }

@@ -92,9 +92,13 @@ public static class GameplayEndScreen
     private static void LosePanel(Transform canvas, ILocalization texts, EndGameControler endGame)
     {
         var (screen, panel) = Popup(canvas, "LosePanel", texts.Translate(GameplayTerms.LoseTitle));
-        UiBuilder.Text(panel, "Offer", texts.Translate(GameplayTerms.LoseOffer), 52, UiAnchors.Center, new Vector2(720, 200), GameplayScreen.Ink, position: new Vector2(0, 130));
+        endGame.loseOffer = UiBuilder.Text(panel, "Offer", texts.Translate(GameplayTerms.LoseOffer), 52, UiAnchors.Center, new Vector2(720, 200), GameplayScreen.Ink, position: new Vector2(0, 130)).gameObject;
+        var noMoves = UiBuilder.Text(panel, "NoMoves", texts.Translate(GameplayTerms.LoseNoMoves), 52, UiAnchors.Center, new Vector2(720, 260), GameplayScreen.Ink, position: new Vector2(0, 60));
+        endGame.loseNoMoves = noMoves.gameObject;
+        endGame.loseNoMoves.SetActive(false);
 
         var buy = UiBuilder.Button(panel, "LoseBuyButton", "", endGame.LoseBuyButton, UiAnchors.Bottom, new Vector2(600, 160), new Vector2(0, 270), sprite: "ui_button_green");
+        endGame.keepPlayingButton = buy.gameObject;
         UiBuilder.Text(buy.transform, "Label", texts.Translate(GameplayTerms.LoseBuy), 52, UiAnchors.Left, new Vector2(300, 120), position: new Vector2(40, 0)).outline = true;
         UiBuilder.Image(buy.transform, "Gem", "icon_gem", UiAnchors.Right, new Vector2(90, 90), position: new Vector2(-170, 0)).raycastTarget = false;
         endGame.keepPlayingPrice = UiBuilder.Text(buy.transform, "Price", "", 52, UiAnchors.Right, new Vector2(140, 120), position: new Vector2(-30, 0));

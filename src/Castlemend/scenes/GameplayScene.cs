@@ -167,7 +167,7 @@ public static class GameplayScene
         music.loop = true;
         music.volume = MusicVolume;
         sound.gameplayMusic = music;
-        sound.destroyCrystals = [.. Enumerable.Range(0, 4).Select(_ => Source(world, soundObject, GameSounds.Match))];
+        sound.destroyCrystals = [.. GameSounds.MatchStreak.Select(clip => Source(world, soundObject, clip))];
         sound.spellLightning = Source(world, soundObject, GameSounds.PowerUp);
         sound.spellShuffle = Source(world, soundObject, GameSounds.Whoosh);
         sound.spellDragon = Source(world, soundObject, GameSounds.PowerUp);
@@ -177,27 +177,28 @@ public static class GameplayScene
         sound.powerUp4 = Source(world, soundObject, GameSounds.PowerUp);
         sound.powerUp6 = Source(world, soundObject, GameSounds.PowerUp);
         sound.powerUpAdd = Source(world, soundObject, GameSounds.Pop);
-        sound.fog = Source(world, soundObject, GameSounds.Whoosh);
-        sound.chain = Source(world, soundObject, GameSounds.Pop);
-        sound.boxHit = Source(world, soundObject, GameSounds.Pop);
-        sound.boxDestroy = Source(world, soundObject, GameSounds.Pop);
-        sound.boxMetal = Source(world, soundObject, GameSounds.Pop);
-        sound.amberHit = Source(world, soundObject, GameSounds.Pop);
-        sound.amberSpawn = Source(world, soundObject, GameSounds.Pop);
-        sound.waxHit = Source(world, soundObject, GameSounds.Pop);
-        sound.waxSpawn = Source(world, soundObject, GameSounds.Pop);
-        sound.paper = Source(world, soundObject, GameSounds.Pop);
+        sound.fog = Source(world, soundObject, GameSounds.Fog);
+        sound.chain = Source(world, soundObject, GameSounds.ChainRattle);
+        sound.boxHit = Source(world, soundObject, GameSounds.BoxCrunch);
+        sound.boxDestroy = Source(world, soundObject, GameSounds.BoxBreak);
+        sound.boxMetal = Source(world, soundObject, GameSounds.MetalClank);
+        sound.amberHit = Source(world, soundObject, GameSounds.AmberCrack);
+        sound.amberSpawn = Source(world, soundObject, GameSounds.AmberGrow);
+        sound.waxHit = Source(world, soundObject, GameSounds.WaxSquelch);
+        sound.waxSpawn = Source(world, soundObject, GameSounds.WaxDrip);
+        sound.paper = Source(world, soundObject, GameSounds.PaperRip);
         sound.bell = Source(world, soundObject, GameSounds.Crystal);
         sound.potion = Source(world, soundObject, GameSounds.Coin);
         sound.buttonSound = Source(world, soundObject, GameSounds.Click);
         sound.gameLost = Source(world, soundObject, GameSounds.Lose);
         sound.gameWin = Source(world, soundObject, GameSounds.Win);
-        sound.gameWinLoop1 = Source(world, soundObject, GameSounds.Win);
-        sound.gameWinLoop2 = Source(world, soundObject, GameSounds.Coin);
+        sound.gameWinLoop1 = Source(world, soundObject, GameSounds.ResultsFirst);
+        sound.gameWinLoop2 = Source(world, soundObject, GameSounds.ResultsSecond);
         sound.gameWinChains = Source(world, soundObject, GameSounds.Door);
         sound.wrongMove = Source(world, soundObject, GameSounds.WrongMove);
         sound.goalComplete = Source(world, soundObject, GameSounds.Crystal);
         sound.clouds = Source(world, soundObject, GameSounds.Whoosh);
+        sound.dialog = Source(world, soundObject, GameSounds.Dialog);
     }
 
     static AudioSource Source(GameWorld world, GameObject owner, string clip)

@@ -17,6 +17,7 @@ public static class GameplayTerms
     public const string FiveMovesLeft = "level_five_moves_left";
     public const string LoseTitle = "lose_title";
     public const string LoseOffer = "lose_offer";
+    public const string LoseNoMoves = "lose_no_moves";
     public const string LoseBuy = "lose_buy";
     public const string LoseGiveUp = "lose_give_up";
     public const string NotEnoughGems = "not_enough_gems";
@@ -34,7 +35,7 @@ public static class GameplayTerms
     public static readonly IReadOnlyList<string> All =
     [
         Moves, Time, Goals, Level, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
-        LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
+        LoseNoMoves, LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
         CoinTotal, .. Castlemend.Match3.Goals.WinSequence.BubbleTerms, Castlemend.Match3.Goals.WinSequence.StreakTerm,
         SpellBuy, Castlemend.Match3.SpellRules.SpellBook.LockTerm,
         .. Castlemend.Match3.SpellRules.SpellBook.All.SelectMany(s => new[] { s.NameTerm, s.DescriptionTerm }),

@@ -12,6 +12,7 @@ public partial class GameData : Component
 {
     public const float SaveHoldSeconds = 1f;
     public const float PartSaveWindowSeconds = 0.1f;
+    public const float MaxOwedHoldSeconds = 30f;
 
     // Anything larger is no save of ours; reading it whole could exhaust memory.
     public const long MaxSaveFileBytes = 64L * 1024 * 1024;
@@ -42,6 +43,9 @@ public partial class GameData : Component
     private bool moveablesCallDropped;
     private bool creaturesCallDropped;
     private bool quitting;
+
+    // The quit's own write: it comes after every owed result was made, and nothing may hold it back.
+    private bool finalWrite;
 
     // Set once the owner has been dropped by a developer restart or reset: it never writes again.
     private bool retired;
@@ -96,6 +100,23 @@ public partial class GameData : Component
 
     private void LoadState()
     {
+        try
+        {
+            LoadOrStartState();
+        }
+        catch (Exception e)
+        {
+            // Not a damaged file (that one is kept aside): the load itself broke, so the file on disk
+            // may be whole, and writing what this run holds would replace it.
+            writesBlocked = true;
+            Log.Error($"Loading the save file {SavePath} failed ({e.GetType().Name}: {e.Message}). It is left as it is and this run does not save.");
+            Tell(World.Services.TryGet<ILocalization>()?.Translate(UnreadableSaveTerm) ?? "");
+            saveData = PlayerState.NewGame(numberOfLevels);
+        }
+    }
+
+    private void LoadOrStartState()
+    {
         var path = SavePath;
         if (!File.Exists(path))
         {
@@ -129,16 +150,19 @@ public partial class GameData : Component
         NewGame();
     }
 
-    // A file far larger than any save is read as empty, which the decoder calls damaged.
+    // A file far larger than any save is read as empty, which the decoder calls damaged; the read
+    // stops at the cap whatever length the file claims, and only a plain file is opened.
     private byte[] ReadSaveFile(string path)
     {
-        var length = new FileInfo(path).Length;
-        if (length > MaxSaveFileBytes)
+        try
         {
-            Log.Error($"Save file {path} is {length} bytes, far larger than any save");
+            return World.Files.Store.ReadAllBytes(path, MaxSaveFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            Log.Error($"Save file {path} is larger than {MaxSaveFileBytes} bytes, far larger than any save");
             return [];
         }
-        return World.Files.Store.ReadAllBytes(path);
     }
 
     private PlayerState? TryDecode(byte[] bytes, out string problem, out bool repaired)
@@ -221,6 +245,19 @@ public partial class GameData : Component
         saveInProgress = true;
         try
         {
+            // A castle caught between a removal or payment and what it makes is never written: the file
+            // keeps the state before until the state after is whole. A sequence that never ends (a fault)
+            // holds the writes no longer than a bound far past the longest one.
+            var heldSince = World.Time.UnscaledElapsed;
+            while (!finalWrite && Castle() is { ResultsOwed: true })
+            {
+                if (World.Time.UnscaledElapsed - heldSince > MaxOwedHoldSeconds)
+                {
+                    Log.Warning("The castle's timed results have been owed for " + MaxOwedHoldSeconds + " s; the save is written as it stands");
+                    break;
+                }
+                yield return null;
+            }
             WriteSaveFile();
             // Real time, so a paused game (time scale 0) still saves.
             yield return new WaitForSecondsRealtime(SaveHoldSeconds);
@@ -240,6 +277,13 @@ public partial class GameData : Component
         {
             Log.Warning("Save skipped: the unreadable save file is still in place");
             return;
+        }
+        // The castle as it stands in this frame, so the file is one moment of the game and never an item
+        // copy older than the counters beside it.
+        if (Castle() is { } castle)
+        {
+            CastleSnapshot.CopyMoveables(castle, saveData, Log);
+            CastleSnapshot.CopyCreatures(castle, saveData, Log);
         }
         byte[] bytes;
         try
@@ -356,8 +400,11 @@ public partial class GameData : Component
         if (gameData != this || retired)
             return;
         quitting = true;
+        finalWrite = true;
         try
         {
+            // What the timed sequences still owe is made now: the save holds them as if they had run to their end.
+            Castle()?.MakeOwedResults();
             SaveCreatures();
             SaveMoveables();
             SaveCampaignQuests();
@@ -370,6 +417,7 @@ public partial class GameData : Component
         saveToFileScheduled = false;
         saveInProgress = false;
         SaveData();
+        finalWrite = false;
     }
 
     // Developer restart: the boot scene makes a new owner, which loads the save file again.

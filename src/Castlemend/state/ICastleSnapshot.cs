@@ -18,6 +18,15 @@ public interface ICastleSnapshot
     /// <summary>True for a save slot of an item the castle could not place; the slot keeps what it holds.</summary>
     bool IsKeptItemSlot(int slot);
 
+    /// <summary>
+    /// True while a timed sequence has removed or paid for something and what it makes is still to come:
+    /// the castle is half-made then, and no write may catch it so.
+    /// </summary>
+    bool ResultsOwed { get; }
+
+    /// <summary>Makes at once everything the timed sequences still owe (the quit).</summary>
+    void MakeOwedResults();
+
     bool IsBlank(int column, int row);
     int GetRoomNumber(int column, int row);
 

@@ -10,10 +10,12 @@ namespace Castlemend.State;
 internal ref struct NrbfReader
 {
     private const int MaxDepth = 32;
+    private const int MaxRank = 32;
+    private const byte LastArrayShape = 5;
 
-    // String arrays can declare many entries in a few bytes through null runs; allow a small
-    // floor plus twice the file's size in all. Real saves stay far below: their tag arrays come
-    // with int arrays of the same length at four bytes an entry.
+    // String and object arrays can declare many entries in a few bytes through null runs; allow a
+    // small floor plus twice the file's size in all. Real saves stay far below: their tag arrays
+    // come with int arrays of the same length at four bytes an entry.
     private const int StringEntryFloor = 1024;
     private const int StringEntriesPerByte = 2;
 
@@ -90,6 +92,15 @@ internal ref struct NrbfReader
                 return ReadPrimitiveArray(at);
             case NrbfRecordType.ArraySingleString:
                 return ReadStringArray(at);
+            case NrbfRecordType.BinaryArray:
+                return ReadBinaryArray(at, depth);
+            case NrbfRecordType.ArraySingleObject:
+            {
+                var id = ReadInt();
+                Register(id, new NrbfOpaque("Object[]"), at);
+                ReadElements(ReadLength(at), id, at, depth);
+                return id;
+            }
             case NrbfRecordType.ClassWithId:
             {
                 var id = ReadInt();
@@ -118,7 +129,9 @@ internal ref struct NrbfReader
         or NrbfRecordType.ClassWithMembersAndTypes
         or NrbfRecordType.BinaryObjectString
         or NrbfRecordType.ArraySinglePrimitive
-        or NrbfRecordType.ArraySingleString;
+        or NrbfRecordType.ArraySingleString
+        or NrbfRecordType.BinaryArray
+        or NrbfRecordType.ArraySingleObject;
 
     private NrbfClassLayout ReadLayout(bool system, int at)
     {
@@ -139,25 +152,30 @@ internal ref struct NrbfReader
         }
         var primitives = new NrbfPrimitiveType[count];
         for (var i = 0; i < count; i++)
-        {
-            switch (types[i])
-            {
-                case NrbfBinaryType.Primitive:
-                case NrbfBinaryType.PrimitiveArray:
-                    primitives[i] = ReadPrimitiveType();
-                    break;
-                case NrbfBinaryType.SystemClass:
-                    ReadString();
-                    break;
-                case NrbfBinaryType.Class:
-                    ReadString();
-                    CheckLibrary(ReadInt(), at);
-                    break;
-            }
-        }
+            primitives[i] = ReadTypeInfo(types[i], at);
         if (!system)
             CheckLibrary(ReadInt(), at);
         return new NrbfClassLayout(name, names, types, primitives);
+    }
+
+    // What follows a member or element type code: the primitive type of primitives and their arrays,
+    // the class name of classes (and its library). Zero for the kinds that carry none.
+    private NrbfPrimitiveType ReadTypeInfo(NrbfBinaryType type, int at)
+    {
+        switch (type)
+        {
+            case NrbfBinaryType.Primitive:
+            case NrbfBinaryType.PrimitiveArray:
+                return ReadPrimitiveType();
+            case NrbfBinaryType.SystemClass:
+                ReadString();
+                break;
+            case NrbfBinaryType.Class:
+                ReadString();
+                CheckLibrary(ReadInt(), at);
+                break;
+        }
+        return 0;
     }
 
     private int ReadMembers(int id, NrbfClassLayout layout, int at, int depth)
@@ -228,25 +246,88 @@ internal ref struct NrbfReader
                 break;
             }
             default:
-            {
-                var size = FixedSize(type);
-                if (size > 0)
-                {
-                    Take((long)size * length, at);
-                }
-                else
-                {
-                    // Entries of variable size take at least one byte each.
-                    Need(length, at);
-                    for (var i = 0; i < length; i++)
-                        ReadPrimitive(type);
-                }
+                SkipPrimitives(type, length, at);
                 array = new NrbfOpaque($"{type}[]");
                 break;
-            }
         }
         Register(id, array, at);
         return id;
+    }
+
+    // Arrays of other shapes (jagged, rectangular, of objects or structs) are never a member of the
+    // player state. They are read through, under the same bounds as every record, so the stream stays
+    // in step and the member can be dropped; what they hold is kept only as an opaque value.
+    private int ReadBinaryArray(int at, int depth)
+    {
+        var id = ReadInt();
+        var shape = ReadByte();
+        if (shape > LastArrayShape)
+            throw Fail($"array at byte {at} has unknown shape {shape}");
+        var rank = ReadInt();
+        if (rank < 1 || rank > MaxRank)
+            throw Fail($"array at byte {at} has rank {rank}");
+        long count = 1;
+        for (var i = 0; i < rank; i++)
+        {
+            count *= ReadLength(at);
+            if (count > int.MaxValue)
+                throw Fail($"array at byte {at} declares more entries than a file can hold");
+        }
+        // Shapes 3 to 5 carry a lower bound per dimension.
+        if (shape >= 3)
+            Take(4L * rank, at);
+        var elementAt = pos;
+        var element = ReadByte();
+        if (element > (byte)NrbfBinaryType.PrimitiveArray)
+            throw Fail($"array at byte {at} has unknown element type {element} at byte {elementAt}");
+        var primitive = ReadTypeInfo((NrbfBinaryType)element, at);
+        Register(id, new NrbfOpaque("Array"), at);
+        if ((NrbfBinaryType)element == NrbfBinaryType.Primitive)
+            SkipPrimitives(primitive, (int)count, at);
+        else
+            ReadElements((int)count, id, at, depth);
+        return id;
+    }
+
+    private void SkipPrimitives(NrbfPrimitiveType type, int count, int at)
+    {
+        var size = FixedSize(type);
+        if (size > 0)
+        {
+            Take((long)size * count, at);
+            return;
+        }
+        // Entries of variable size take at least one byte each.
+        Need(count, at);
+        for (var i = 0; i < count; i++)
+            ReadPrimitive(type);
+    }
+
+    // The entries of an array of objects: each a member value, or a run of nulls.
+    private void ReadElements(int count, int arrayId, int at, int depth)
+    {
+        stringEntryBudget -= count;
+        if (stringEntryBudget < 0)
+            throw Fail($"array at byte {at} declares {count} entries, more than a file of this size can hold");
+        var i = 0;
+        while (i < count)
+        {
+            var entryAt = pos;
+            switch (ReadRecordType())
+            {
+                case NrbfRecordType.ObjectNullMultiple256:
+                    i += NullRun(ReadByte(), count - i, arrayId, entryAt);
+                    break;
+                case NrbfRecordType.ObjectNullMultiple:
+                    i += NullRun(ReadInt(), count - i, arrayId, entryAt);
+                    break;
+                default:
+                    pos = entryAt;
+                    ReadMemberValue(depth + 1);
+                    i++;
+                    break;
+            }
+        }
     }
 
     private int ReadStringArray(int at)
@@ -320,7 +401,7 @@ internal ref struct NrbfReader
     private readonly int NullRun(int count, int left, int arrayId, int at)
     {
         if (count < 0 || count > left)
-            throw Fail($"null run of {count} at byte {at} is longer than the {left} entries left in string array {arrayId}");
+            throw Fail($"null run of {count} at byte {at} is longer than the {left} entries left in array {arrayId}");
         return count;
     }
 

@@ -74,10 +74,14 @@ internal static class SaveDataLayout
     public static readonly FrozenDictionary<string, int> IndexByName =
         Members.Select((m, i) => (m.Name, i)).ToFrozenDictionary(p => p.Name, p => p.i);
 
-    // Brings arrays of fixed length back to it, caps each quest group at its slot count and brings
-    // the group's other arrays to the length of its tags, keeping the entries that fit; so a file
-    // that declares huge arrays in a few bytes never grows into them. True when entries were cut.
-    public static bool Normalize(SaveData d, Action<string>? warn)
+    // The dialog flags kept at most: far more than the stories number, and never fewer than a new game has.
+    public static int MaxDialogs(int numberOfLevels) => Math.Max(numberOfLevels, SaveData.DefaultNumberOfLevels);
+
+    // Brings arrays of fixed length back to it, caps each quest group, the collection and the dialog
+    // flags at their slot count and brings the group's other arrays to the length of its tags, keeping
+    // the entries that fit; so a file that declares huge arrays in a few bytes never grows into them.
+    // Counters and room states the game never makes are brought into range. True when anything changed.
+    public static bool Normalize(SaveData d, Action<string>? warn, int numberOfLevels = SaveData.DefaultNumberOfLevels)
     {
         var cut = false;
         foreach (var m in Members)
@@ -93,8 +97,43 @@ internal static class SaveDataLayout
         cut |= Resize(d, Member(nameof(SaveData.dailyQuestTimesDone)), d.dailyQuestTypeTag.Length, warn);
         cut |= Resize(d, Member(nameof(SaveData.campaignQuestLevel)), d.campaignQuestTypeTag.Length, warn);
         cut |= Resize(d, Member(nameof(SaveData.campaignQuestTimesDone)), d.campaignQuestTypeTag.Length, warn);
-        return cut;
+        cut |= Resize(d, Member(nameof(SaveData.collectionTypeTag)),
+            Math.Min(d.collectionTypeTag.Length, SaveData.CollectionSlots), warn);
+        cut |= Resize(d, Member(nameof(SaveData.dialogs)), Math.Min(d.dialogs.Length, MaxDialogs(numberOfLevels)), warn);
+        return cut | BringIntoRange(d, warn);
     }
+
+    // Nothing in the game makes these negative, nor a room state above open; a file that has them was
+    // damaged or edited, and a negative count would buy nothing and never fill up again.
+    private static bool BringIntoRange(SaveData d, Action<string>? warn)
+    {
+        var changed = false;
+        foreach (var m in Members)
+        {
+            if (m.Kind != SaveMemberKind.Int || !NeverNegative.Contains(m.Name) || m.GetInt(d) >= 0)
+                continue;
+            warn?.Invoke($"Save member {m.Name} was {m.GetInt(d)}; it starts at 0");
+            m.SetInt(d, 0);
+            changed = true;
+        }
+        for (var room = 0; room < d.roomStates.Length; room++)
+        {
+            if (d.roomStates[room] <= RoomOpen)
+                continue;
+            warn?.Invoke($"Room {room} had the state {d.roomStates[room]}, which no room has; it is open");
+            d.roomStates[room] = RoomOpen;
+            changed = true;
+        }
+        return changed;
+    }
+
+    private const int RoomOpen = 1;
+
+    private static readonly FrozenSet<string> NeverNegative = new[]
+    {
+        nameof(SaveData.coins), nameof(SaveData.hardCurrency), nameof(SaveData.lives), nameof(SaveData.levelKeys),
+        nameof(SaveData.crowns), nameof(SaveData.scoreCastle), nameof(SaveData.tutorialStep),
+    }.ToFrozenSet();
 
     private static SaveMember Member(string name) => Members[IndexByName[name]];
 

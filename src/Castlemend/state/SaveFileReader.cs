@@ -57,7 +57,7 @@ internal static class SaveFileReader
             fresh ??= SaveData.NewGame(numberOfLevels);
             members[i].Copy(fresh, data);
         }
-        if (SaveDataLayout.Normalize(data, warn))
+        if (SaveDataLayout.Normalize(data, warn, numberOfLevels))
             repaired = true;
         return data;
     }

@@ -28,4 +28,7 @@ public static class SettingKeys
 
     /// <summary>Start time of a timer: this prefix, an underscore and the timer's number.</summary>
     public const string TimedRewardsTime = "TimedRewardsTime";
+
+    /// <summary>The latest instant the timers have counted to (UTC, round-trip form): an earlier device clock counts as it.</summary>
+    public const string TimersLatestTime = "TimersLatestTime";
 }

@@ -15,7 +15,7 @@ namespace Castlemend.Tutorial;
 /// an opened basket, and the story cutscenes. Every operation but the placement is a routine its caller starts; the routines
 /// meet through the flags below. The camera moves live in cinematic/CameraMoves, the stripes in
 /// cinematic/CinematicStripes, the rainbow in cinematic/RainbowEffect and the story cutscenes in
-/// cinematic/IntroCutscene, LessonCutscenes, PrisonCutscene and DoorStoryCutscene.
+/// cinematic/IntroCutscene, LessonCutscenes, PrisonCutscene, DoorStoryCutscene and CastleFinale.
 /// </summary>
 public sealed class CinematicManager : Component
 {
@@ -52,6 +52,7 @@ public sealed class CinematicManager : Component
     private IntroCutscene _intro = null!;
     private LessonCutscenes _lessons = null!;
     private DoorStoryCutscene _doorStory = null!;
+    private CastleFinale _finale = null!;
 
     public override void Awake()
     {
@@ -63,6 +64,7 @@ public sealed class CinematicManager : Component
         _intro = new IntroCutscene(this, _stripes, _cast);
         _lessons = new LessonCutscenes(this, _stripes, _cast);
         _doorStory = new DoorStoryCutscene(this, _stripes, _cast);
+        _finale = new CastleFinale(this, _stripes, _moves, _rainbow, _cast);
     }
 
     public override void Start()
@@ -106,4 +108,6 @@ public sealed class CinematicManager : Component
     public IEnumerator OpenPrison(GameObject? cage) => _prison.OpenPrison(cage);
 
     public IEnumerator DialogAfterDoor(GameObject? crystal) => _doorStory.DialogAfterDoor(crystal);
+
+    public IEnumerator CastleFinale() => _finale.Finale();
 }

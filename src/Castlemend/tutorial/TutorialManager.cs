@@ -72,6 +72,7 @@ public sealed class TutorialManager : Component
     private BoardHints _boardHints = null!;
     private MenuHints _menuHints = null!;
     private HelpButtons _help = null!;
+    private LevelsGoOn _levelsGoOn = null!;
 
     public override void Awake()
     {
@@ -90,14 +91,18 @@ public sealed class TutorialManager : Component
         _boardHints = new BoardHints(this, display);
         _menuHints = new MenuHints(this, display);
         _help = new HelpButtons(this);
+        _levelsGoOn = new LevelsGoOn(this);
     }
 
     public override void Start() => _dispatcher.StartUp();
+
+    public override void Update() => _banners.HoldBackDuringCutscene();
 
     internal TutorialBanners Banners => _banners;
     internal FirstSteps First => _first;
     internal MageSteps Mage => _mage;
     internal HintPass Hints => _hints;
+    internal LevelsGoOn LevelsGoOn => _levelsGoOn;
 
     /// <summary>The castle board once it is built (its roster made), remembered when found.</summary>
     internal BoardCastle? BuiltBoard => boardCastle = CastleBoards.Built(World, boardCastle);
@@ -123,10 +128,16 @@ public sealed class TutorialManager : Component
     public IEnumerator HelpTutorial() => _helpStep.HelpTutorial();
     public IEnumerator FinalizeMergeTutorial() => _finale.FinalizeMergeTutorial();
 
+    /// <summary>Once the last room is open: the Help button, its rooms line and the Play hint say the levels go on.</summary>
+    public void ShowLevelsGoOn() => StartCoroutine(_levelsGoOn.Show());
+
     public GameObject? FindYellowCage() => _first.FindYellowCage();
     public bool TutorialCageSelected() => _first.TutorialCageSelected();
     public bool HasThreeMages() => _roster.HasThreeMages();
     public bool IsReadyToShowWakeUp() => _roster.IsReadyToShowWakeUp();
+    internal bool WaitsForWakeRoom() => _roster.WaitsForWakeRoom();
+    internal bool WaitsForMages() => _roster.WaitsForMages();
+    internal IEnumerable<GameObject> EggsAndBasket() => _roster.EggsAndBasket();
     public void ScaleArrowForSmallerScreen() => _banners.ScaleArrowForSmallerScreen();
 
     /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>
@@ -150,6 +161,8 @@ public sealed class TutorialManager : Component
     public bool IsNothingToInterrupt() => CalmCastle.IsNothingToInterrupt(this);
     public IEnumerator ShowCrystalHint() => _boardHints.ShowCrystalHint();
     public IEnumerator ShowDoorHint() => _boardHints.ShowDoorHint();
+    public IEnumerator ShowWakeRoomHint() => _boardHints.ShowWakeRoomHint();
+    public IEnumerator ShowEggsHint() => _boardHints.ShowEggsHint();
     public IEnumerator ShowMergeHint() => _boardHints.ShowMergeHint();
     public IEnumerator ShowQuestsHint() => _menuHints.ShowQuestsHint();
     public IEnumerator ShowShopHint() => _menuHints.ShowShopHint();

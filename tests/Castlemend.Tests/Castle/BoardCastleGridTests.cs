@@ -113,6 +113,34 @@ public class BoardCastleGridTests
         Assert.Contains("Castle_Bed_01", saved.moveableTag);
     }
 
+    [Theory]
+    [InlineData("castle/families.json")]
+    [InlineData("castle/castle.json")]
+    [InlineData("tables/dataLayoutMoveables.csv")]
+    [InlineData("tables/dataLayoutRooms.csv")]
+    public void A_first_start_on_broken_content_stays_a_first_start_and_keeps_what_the_save_holds(string missing)
+    {
+        var first = SaveData.NewGame(3000);
+        Array.Fill(first.moveableTag, "");
+        (first.moveableTag[0], first.moveableColumn[0], first.moveableRow[0]) = ("Castle_Chair_01", 2, 2);
+        byte[] left;
+        using (var broken = new CastleHost(editContent: root => File.Delete(Path.Combine(root, missing)), saveFile: SaveFile.Encode(first)))
+        {
+            broken.Host.RunSeconds(1.5);
+            broken.Host.Quit();
+            left = File.ReadAllBytes(broken.GameData.SavePath);
+            Assert.Contains(broken.World.Log.Errors, e => e.Contains("first layout placed no item"));
+        }
+        var saved = SaveFile.Decode(left)!;
+        Assert.True(saved.isFirstLoad);
+        Assert.Equal(("Castle_Chair_01", 2, 2), (saved.moveableTag[0], saved.moveableColumn[0], saved.moveableRow[0]));
+
+        using var repaired = new CastleHost(saveFile: left);
+        repaired.Host.RunSeconds(1.5);
+        Assert.False(repaired.Save.isFirstLoad);
+        Assert.Contains("Castle_Bed_01", SaveFile.Decode(File.ReadAllBytes(repaired.GameData.SavePath))!.moveableTag);
+    }
+
     [Fact]
     public void A_saved_open_state_is_kept_even_where_the_layout_says_fogged()
     {

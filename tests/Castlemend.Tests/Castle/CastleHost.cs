@@ -26,9 +26,9 @@ internal sealed class CastleHost : IDisposable
     public TutorialManager? Tutorial { get; }
 
     public CastleHost(Action<SaveData>? arrange = null, Action<string>? editContent = null, bool withMenus = true,
-        byte[]? saveFile = null)
+        byte[]? saveFile = null, float step = 1f / 60f, string? contentRoot = null)
     {
-        string root = FixtureRoot;
+        string root = contentRoot ?? FixtureRoot;
         if (editContent is not null)
         {
             _tempContent = Path.Combine(Path.GetTempPath(), "castle-fixture-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ internal sealed class CastleHost : IDisposable
             editContent(_tempContent);
             root = _tempContent;
         }
-        Host = new HeadlessHost(new HostOptions { ContentRoot = root });
+        Host = new HeadlessHost(new HostOptions { ContentRoot = root, Step = step });
         if (saveFile is not null) File.WriteAllBytes(World.Files.PersistentDataPath + SaveFile.FileName, saveFile);
         GameData = World.CreateObject("GameData").AddComponent<GameData>();
         arrange?.Invoke(GameData.saveData!);
@@ -86,6 +86,15 @@ internal sealed class CastleHost : IDisposable
     public void Drop(MoveableInCastle item) => item.StartCoroutine(item.TryMatching(false));
 
     public bool Logged(string text) => World.Log.Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>A copy of the fixture content, edited, for several castles to share; the caller deletes it.</summary>
+    public static string EditedContent(Action<string> editContent)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "castle-fixture-" + Guid.NewGuid().ToString("N"));
+        CopyTree(FixtureRoot, root);
+        editContent(root);
+        return root;
+    }
 
     public static void WriteTable(string root, string name, params string[] lines) =>
         File.WriteAllText(Path.Combine(root, "tables", name + ".csv"), string.Join("\n", lines) + "\n");

@@ -78,6 +78,70 @@ public class ArtTests
     }
 
     [Theory]
+    [InlineData("npc_vandric", "portrait_vandric")]
+    [InlineData("npc_rirazav", "portrait_rirazav")]
+    [InlineData("npc_diravez", "portrait_dovevuv")]
+    public void A_story_character_wears_one_face_in_the_castle_and_in_the_dialogs_and_no_creature_wears_it(string figure, string portrait)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, GameArt.CatalogueFile)));
+        // Every icon an entry is drawn from: its picture and the icons its recipe draws over.
+        Dictionary<string, HashSet<string>> Icons(string list) => doc.RootElement.GetProperty(list).EnumerateArray().ToDictionary(
+            e => e.GetProperty("name").GetString()!,
+            e => e.EnumerateObject().Where(p => p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString()!.EndsWith(".png", StringComparison.Ordinal))
+                .Select(p => p.Value.GetString()!).ToHashSet());
+        var sprites = Icons("sprites");
+        var families = Icons("families");
+        Assert.Single(sprites[figure]);
+        Assert.Equal(sprites[figure], sprites[portrait]);
+        var creatures = GameContent.Load(ContentRoot).creatures.Select(c => c.tag[..c.tag.LastIndexOf('_')]).Distinct().ToList();
+        Assert.NotEmpty(creatures);
+        foreach (var creature in creatures)
+            Assert.DoesNotContain(sprites[figure].Single(), families[creature]);
+    }
+
+    public static TheoryData<string> CastleFamilies()
+    {
+        var data = new TheoryData<string>();
+        foreach (var family in CastleLayoutStore.LoadFamilies(ContentRoot, message => Assert.Fail(message)).Where(f => f.tags.Length > 1))
+            data.Add(string.Join(" ", family.tags));
+        return data;
+    }
+
+    // The object a level shows, without its size, glow and badge; a tag drawn on its own is its whole picture.
+    static ArtImage ObjectOf(string tag)
+    {
+        if (!Catalogue.TryGetLevelObject(tag, out var picture))
+        {
+            Assert.True(Catalogue.TryGet(tag, out var entry), tag);
+            picture = entry.Load();
+        }
+        var c = new ArtCanvas(96, 96);
+        c.DrawImage(picture);
+        return c.ToImage();
+    }
+
+    [Theory]
+    [MemberData(nameof(CastleFamilies))]
+    public void Every_level_of_a_castle_family_shows_an_object_of_its_own(string tags)
+    {
+        var levels = tags.Split(' ');
+        var objects = levels.Select(ObjectOf).ToArray();
+        for (int i = 0; i < objects.Length; i++)
+            for (int j = i + 1; j < objects.Length; j++)
+            {
+                int differing = 0, shown = 0;
+                for (int k = 0; k < objects[i].Rgba.Length; k += 4)
+                {
+                    var (a, b) = (objects[i].GetPixel(k / 4 % 96, k / 4 / 96), objects[j].GetPixel(k / 4 % 96, k / 4 / 96));
+                    if (a.A + b.A > 0.5f) shown++;
+                    if (Math.Abs(a.R * a.A - b.R * b.A) + Math.Abs(a.G * a.A - b.G * b.A) + Math.Abs(a.B * a.A - b.B * b.A) + Math.Abs(a.A - b.A) > 0.25f)
+                        differing++;
+                }
+                Assert.True(differing > shown / 25, $"{levels[i]} and {levels[j]} show nearly the same object ({differing} of {shown} pixels differ)");
+            }
+    }
+
+    [Theory]
     [InlineData("Castle_Bookcase_02", true, false)]
     [InlineData("Castle_Sofa_03", true, false)]
     [InlineData("Castle_Sofa_03", false, true)]
@@ -135,8 +199,10 @@ public class ArtTests
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot, GameArt.CatalogueFile)));
         var used = new[] { "sprites", "families" }
             .SelectMany(list => doc.RootElement.GetProperty(list).EnumerateArray())
-            .Where(e => e.TryGetProperty("png", out _))
-            .Select(e => Path.GetFileName(e.GetProperty("png").GetString()))
+            // A picture, or a recipe's setting that names the icon it draws over.
+            .SelectMany(e => e.EnumerateObject())
+            .Where(p => p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString()!.EndsWith(".png", StringComparison.Ordinal))
+            .Select(p => Path.GetFileName(p.Value.GetString()))
             .ToHashSet();
         var icons = Directory.GetFiles(Path.Combine(art, "icons"), "*.png").Select(Path.GetFileName).ToList();
         Assert.All(icons, icon => Assert.Contains(icon, used));

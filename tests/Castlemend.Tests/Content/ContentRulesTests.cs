@@ -75,6 +75,19 @@ public class ContentRulesTests
     }
 
     [Fact]
+    public void Every_level_of_an_item_or_creature_family_has_a_description_of_its_own()
+    {
+        var content = Shipped();
+        var english = English();
+        var shared = content.moveables.Select(m => (m.type, m.tag, m.description))
+            .Concat(content.creatures.Select(c => (c.type, c.tag, c.description)))
+            .GroupBy(row => row.type)
+            .SelectMany(family => family.GroupBy(row => english.Translate(row.description)).Where(g => g.Count() > 1))
+            .Select(g => $"{string.Join(", ", g.Select(row => row.tag))}: \"{g.Key}\"");
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void Every_level_of_a_creature_family_is_drawn_from_a_picture_of_its_own()
     {
         var art = GameArt.Build(ContentRoot);
@@ -290,6 +303,26 @@ public class ContentRulesTests
 
         content.moveables[0].description = "castle_chair_01_lost";
         Assert.Contains(TermRules.Missing(content, English()), p => p.Contains("castle_chair_01_lost", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { 140, 145 }, "the story is silent from level 136 to level 150")]
+    [InlineData(new[] { 290, 295, 300 }, "the story is silent from level 285 to the last level, 300")]
+    [InlineData(new int[0], "castle dialog 100 is missing")]
+    public void A_level_stretch_without_a_story_beat_and_a_missing_closing_dialog_are_reported(int[] silenced, string problem)
+    {
+        var content = Shipped();
+        foreach (int level in silenced) content.levels.levelStory.dialogs[level] = null;
+        if (silenced.Length == 0) content.levels.castleStory.dialogs[100] = null;
+        Assert.Contains(problem, StoryRules.Problems(content));
+    }
+
+    [Fact]
+    public void A_level_dialog_in_a_voice_the_level_screen_cannot_show_is_reported()
+    {
+        var content = Shipped();
+        content.levels.levelStory.dialogs[131]!.characterName[0] = "DOVEVUV";
+        Assert.Contains("level dialog 131 has the speaker \"DOVEVUV\", whom the level screen has no portrait of", StoryRules.Problems(content));
     }
 
     private static (float x, float y) CellPosition((int c, int r) cell)

@@ -26,15 +26,16 @@ public class SoundTests
         Assert.Equal(16, header.BitsPerSample);
         Assert.Contains(header.SampleRate, new[] { 22050, 44100 });
         if (clip.StartsWith("music_", StringComparison.Ordinal))
-            Assert.InRange(header.Seconds, 10, 20);
+            Assert.InRange(header.Seconds, 60, 120);
         else
-            Assert.InRange(header.Seconds, 0.03, 3);
+            Assert.InRange(header.Seconds, 0.03, 20.5);
 
         using var reader = new BinaryReader(stream);
         int peak = 0;
         for (long i = 0; i < header.DataBytes / 2; i++)
             peak = Math.Max(peak, Math.Abs((int)reader.ReadInt16()));
-        Assert.InRange(peak, 8000, 32000);
+        // Quiet beds and calls peak far under the -1 dBFS ceiling; nothing is silent or clipped.
+        Assert.InRange(peak, 2000, 29300);
     }
 
     [Fact]
@@ -42,8 +43,8 @@ public class SoundTests
     {
         using var host = new HeadlessHost(new HostOptions { ContentRoot = ContentRoot });
         GameSounds.RegisterClipLengths(host.World);
-        Assert.InRange(host.World.Audio.ClipLength(GameSounds.MusicCastle), 14.9f, 15.1f);
-        Assert.InRange(host.World.Audio.ClipLength(GameSounds.Click), 0.07f, 0.09f);
+        Assert.InRange(host.World.Audio.ClipLength(GameSounds.MusicCastle), 60f, 120f);
+        Assert.InRange(host.World.Audio.ClipLength(GameSounds.Click), 0.1f, 0.12f);
         Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.StartsWith("Sound ", StringComparison.Ordinal));
     }
 

@@ -65,9 +65,10 @@ public class WinActivationTests
     [Fact]
     public void A_move_left_at_the_win_turns_the_crystal_in_the_corner_when_it_is_the_only_candidate()
     {
-        // Every cell but (0, 0) lies under fog, so the picker's one answer is a real cell at (0, 0).
-        var fog = Enumerable.Range(0, 81).Where(i => i != 0).Select(i => BoardScene.Entry(i % 9, i / 9, TileType.fog)).ToArray();
-        using var scene = Scene(fog);
+        // Every cell but (0, 0) lies under fog or holds an area bomb, so the picker's one answer is a
+        // real cell at (0, 0); the bomb, a move by tap, keeps the board one that can be played.
+        var fog = Enumerable.Range(0, 80).Where(i => i != 0).Select(i => BoardScene.Entry(i % 9, i / 9, TileType.fog));
+        using var scene = Scene([.. fog, BoardScene.Entry(8, 8, TileType.powerUpArea)]);
         var board = scene.Board;
         scene.EndGame.currentCounterValue = 1;
 

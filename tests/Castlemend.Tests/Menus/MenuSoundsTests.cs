@@ -192,6 +192,28 @@ public class MenuSoundsTests
     }
 
     [Fact]
+    public void With_the_shipped_clips_the_castle_piece_ends_by_itself_then_wind_and_birds_fill_the_pause()
+    {
+        var ears = new Ears();
+        using var scene = new MenusScene(beforeStart: w => w.Audio.Backend = ears);
+        scene.RunUntilOpen();
+        var sounds = scene.Sounds;
+        Assert.True(sounds.menuMusic!.isPlaying);
+        Assert.InRange(sounds.menuMusic.Length, 60, 120);
+        scene.Host.RunSeconds(sounds.menuMusic.Length);
+        Assert.False(sounds.menuMusic.isPlaying);
+        Assert.True(sounds.wind!.isPlaying);
+        scene.Host.RunSeconds(2 * MenuMusic.AmbientGapSeconds);
+        Assert.True(sounds.wind.isPlaying, "the wind loops through the pause");
+
+        var calls = new[] { sounds.crow, sounds.birdSong, sounds.pigeon, sounds.crow2, sounds.birdSong2 };
+        Assert.Contains(ears.played, p => calls.Any(c => c!.name == p));
+        string folder = Path.Combine(AppContext.BaseDirectory, "content", Castlemend.Content.GameSounds.Folder);
+        foreach (var source in calls.Append(sounds.wind))
+            Assert.True(File.Exists(Path.Combine(folder, source!.clip + ".wav")), $"{source.name} plays \"{source.clip}\", which has no file");
+    }
+
+    [Fact]
     public void The_birds_call_every_ten_seconds_only_while_the_music_rests()
     {
         var (scene, ears) = Listen();

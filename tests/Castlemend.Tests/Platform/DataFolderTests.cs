@@ -10,15 +10,18 @@ public class DataFolderTests
     [InlineData("/dev/null", "it is a file, not a folder")]
     [InlineData("through a file", "on its way is a file, not a folder")]
     [InlineData("a long name", "longer than 255 bytes")]
+    [InlineData("a folder as its lock", "its lock file .lock is a folder, not a file")]
     public void A_folder_that_cannot_be_used_is_refused_in_one_line(string kind, string reason)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("plain"), "");
+        Directory.CreateDirectory(Path.Combine(folder.File("locked"), DataFolder.LockFileName));
         string path = kind switch
         {
             "a file" => folder.File("plain"),
             "through a file" => Path.Combine(folder.File("plain"), "data"),
             "a long name" => folder.File(new string('é', 130)),
+            "a folder as its lock" => folder.File("locked"),
             _ => kind,
         };
 
@@ -42,6 +45,28 @@ public class DataFolderTests
         }
         Assert.Contains(File.ReadAllLines(folder.File("game.log")), l => l.EndsWith("first run"));
         using var later = new HeadlessHost(new HostOptions { DataDir = folder.Path });
+    }
+
+    [Fact]
+    public void Temporary_files_of_stopped_writes_are_removed_once_the_lock_is_held()
+    {
+        using var folder = new TempFolder();
+        string[] leftovers = [$"playerData.dat.{Guid.NewGuid():N}.tmp", $"settings.json.{Guid.NewGuid():N}.tmp"];
+        string[] others = ["playerData.dat.tmp", "notes.tmp", "playerData.dat.bad-20260101-000000"];
+        using (var first = new HeadlessHost(new HostOptions { DataDir = folder.Path }))
+        {
+            foreach (var name in leftovers.Concat(others)) File.WriteAllBytes(folder.File(name), new byte[290_000]);
+
+            // A second instance must not take a running write's file away from under it.
+            Assert.Throws<StartupException>(() => new HeadlessHost(new HostOptions { DataDir = folder.Path }));
+            Assert.All(leftovers, name => Assert.True(File.Exists(folder.File(name))));
+        }
+
+        using var next = new HeadlessHost(new HostOptions { DataDir = folder.Path });
+
+        Assert.All(leftovers, name => Assert.False(File.Exists(folder.File(name))));
+        Assert.All(others, name => Assert.True(File.Exists(folder.File(name))));
+        Assert.Equal(2, next.World.Log.Lines.Count(l => l.Text.Contains("left by a write that was stopped")));
     }
 
     [Fact]

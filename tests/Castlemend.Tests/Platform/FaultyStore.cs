@@ -12,8 +12,8 @@ internal sealed class FaultyStore(string failingName) : FileStore
 
     private bool Hits(string path) => Path.GetFileName(path) == failingName;
 
-    public override byte[] ReadAllBytes(string path) =>
-        Hits(path) && ReadFault is { } e ? throw e : base.ReadAllBytes(path);
+    public override byte[] ReadAllBytes(string path, long maxBytes) =>
+        Hits(path) && ReadFault is { } e ? throw e : base.ReadAllBytes(path, maxBytes);
 
     public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {

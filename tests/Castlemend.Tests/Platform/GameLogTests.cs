@@ -45,6 +45,21 @@ public class GameLogTests
     }
 
     [Fact]
+    public void A_folder_among_the_older_logs_is_stepped_over_and_each_run_still_logs()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("game.2.log"));
+
+        for (int run = 1; run <= 3; run++)
+        {
+            Run(folder.Path, $"run {run}");
+            Assert.EndsWith($" run {run}", Assert.Single(File.ReadAllLines(folder.File("game.log"))));
+        }
+        Assert.EndsWith(" run 2", Assert.Single(File.ReadAllLines(folder.File("game.1.log"))));
+        Assert.True(Directory.Exists(folder.File("game.2.log")));
+    }
+
+    [Fact]
     public void A_flood_of_lines_stops_at_the_cap_with_a_line_that_says_so()
     {
         using var folder = new TempFolder();

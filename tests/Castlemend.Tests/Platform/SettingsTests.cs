@@ -101,6 +101,22 @@ public class SettingsTests : IDisposable
         Assert.Contains(host.World.Log.Errors, e => e.Contains("damaged"));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(StoredSettings.MaxFileBytes, false)]
+    public void A_marked_file_is_read_and_an_oversized_one_is_kept_aside_unread(long textLength, bool kept)
+    {
+        Directory.CreateDirectory(_dir);
+        var json = "{\"ints\":{\"Music\":1},\"strings\":{\"Long\":\"" + new string('x', (int)textLength) + "\"}}";
+        File.WriteAllBytes(Path.Combine(_dir, "settings.json"), [.. (byte[])[0xEF, 0xBB, 0xBF], .. System.Text.Encoding.UTF8.GetBytes(json)]);
+
+        using var host = Host();
+
+        Assert.Equal(kept, host.World.Settings.HasKey("Music"));
+        Assert.Equal(kept ? 0 : 1, Directory.GetFiles(_dir, "settings.json.bad-*").Length);
+        Assert.Equal(kept ? 0 : 1, host.World.Log.Errors.Count(e => e.Contains("more than")));
+    }
+
     [Fact]
     public void A_damaged_file_is_kept_under_the_time_of_the_host_clock()
     {

@@ -21,6 +21,8 @@ internal sealed class FakeCastle(int width, int height) : ICastleSnapshot
     public SavedItem? ItemAt(int column, int row) => Items[column, row];
     public bool IsKeptItemSlot(int slot) => KeptSlots.Contains(slot);
     public bool IsBlank(int column, int row) => false;
+    public bool ResultsOwed { get; set; }
+    public void MakeOwedResults() => ResultsOwed = false;
     public int GetRoomNumber(int column, int row) => 0;
     public int CreatureCount => Creatures.Count;
     public SavedCreature CreatureAt(int index) => Creatures[index];

@@ -157,6 +157,53 @@ public class GameDataTests
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
     }
 
+    [Theory]
+    [InlineData("coins", -2_147_480_296, 0)]
+    [InlineData("hardCurrency", -1, 0)]
+    [InlineData("lives", -3, 0)]
+    [InlineData("levelKeys", -2, 0)]
+    [InlineData("crowns", -7, 0)]
+    [InlineData("scoreCastle", -100, 0)]
+    [InlineData("tutorialStep", -1, 0)]
+    [InlineData("room state", 7, 1)]
+    [InlineData("collection entries", 200_000, SaveData.CollectionSlots)]
+    [InlineData("dialog flags", 2_000_000, SaveData.DefaultNumberOfLevels)]
+    public void A_value_the_game_never_makes_is_brought_into_range_and_the_original_kept_aside(string member, int saved, int loaded)
+    {
+        using var f = new OwnerFixture();
+        var played = SaveFields.Played();
+        switch (member)
+        {
+            case "room state": played.roomStates[3] = saved; break;
+            case "collection entries": played.collectionTypeTag = new string?[saved]; played.collectionTypeTag[0] = "Castle_Chair_02"; break;
+            case "dialog flags": played.dialogs = new bool[saved]; played.dialogs[101] = true; break;
+            default: typeof(SaveData).GetField(member)!.SetValue(played, saved); break;
+        }
+        var bytes = SaveFile.Encode(played);
+        f.WriteSave(bytes);
+
+        var owner = f.CreateOwner();
+        owner.SaveData();
+        f.Host.RunSeconds(1.5);
+
+        foreach (var data in new[] { owner.saveData, SaveFile.Decode(File.ReadAllBytes(f.SavePath))! })
+        {
+            int now = member switch
+            {
+                "room state" => data.roomStates[3],
+                "collection entries" => data.collectionTypeTag.Length,
+                "dialog flags" => data.dialogs.Length,
+                _ => (int)typeof(SaveData).GetField(member)!.GetValue(data)!,
+            };
+            Assert.Equal(loaded, now);
+            Assert.Equal(played.coins < 0 ? 0 : played.coins, data.coins);
+        }
+        if (member == "collection entries") Assert.Equal("Castle_Chair_02", owner.saveData.collectionTypeTag[0]);
+        if (member == "dialog flags") Assert.True(owner.saveData.dialogs[101]);
+        var aside = Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData.dat.bad-*");
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(aside)));
+    }
+
     [Fact]
     public void A_complete_file_loads_without_a_copy_aside()
     {
@@ -242,13 +289,19 @@ public class GameDataTests
     [Theory]
     [InlineData("denied")]
     [InlineData("input/output error")]
+    [InlineData("out of memory")]
     public void A_save_that_cannot_be_read_is_left_alone_and_the_run_does_not_save(string fault)
     {
         var store = new FaultyStore("playerData.dat");
         using var f = new OwnerFixture(new HostOptions { Files = store });
         var bytes = SaveFile.Encode(SaveFields.Played());
         f.WriteSave(bytes);
-        store.ReadFault = fault == "denied" ? FaultyStore.Denied(f.SavePath) : new IOException("Input/output error");
+        store.ReadFault = fault switch
+        {
+            "denied" => FaultyStore.Denied(f.SavePath),
+            "out of memory" => new OutOfMemoryException(),
+            _ => new IOException("Input/output error"),
+        };
 
         var owner = f.CreateOwner();
         owner.SaveData();
@@ -257,7 +310,7 @@ public class GameDataTests
 
         Assert.Equal(bytes, File.ReadAllBytes(f.SavePath));
         Assert.Equal(["playerData.dat"], Directory.GetFiles(f.World.Files.PersistentDataPath, "playerData*").Select(Path.GetFileName));
-        Assert.Contains(f.World.Log.Errors, e => e.Contains("cannot be read") && e.Contains("does not save"));
+        Assert.Contains(f.World.Log.Errors, e => e.Contains(f.SavePath) && e.Contains("does not save"));
         Assert.Empty(f.Analytics.events);
         f.Host.Step();
         Assert.Equal(f.World.Services.Get<ILocalization>().Translate(GameData.UnreadableSaveTerm), owner.CurrentNotice);

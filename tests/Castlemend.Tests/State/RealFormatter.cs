@@ -13,6 +13,13 @@ public static class RealFormatter
         return stream.ToArray();
     }
 
+    public static byte[] SerializeAsSaveData(object record)
+    {
+        using var stream = new MemoryStream();
+        new BinaryFormatter { Binder = new AsSaveDataBinder() }.Serialize(stream, record);
+        return stream.ToArray();
+    }
+
     public static MirrorSaveData Deserialize(byte[] bytes)
     {
         using var stream = new MemoryStream(bytes);

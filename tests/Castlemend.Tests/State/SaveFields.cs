@@ -73,7 +73,7 @@ public static class SaveFields
         d.levelKeys = 3;
         d.lives = 2;
         d.coins = 123456;
-        d.hardCurrency = -7;
+        d.hardCurrency = 7;
         d.notificationsConcent = 9000;
         d.dailyCoinstInit = false;
         d.dialogs[101] = true;

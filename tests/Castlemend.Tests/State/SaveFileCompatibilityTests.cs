@@ -70,6 +70,34 @@ public class SaveFileCompatibilityTests
         Assert.Contains(warnings, w => w.Contains("oldTags"));
     }
 
+    [Theory]
+    [InlineData("jagged int array")]
+    [InlineData("dictionary")]
+    [InlineData("object array")]
+    [InlineData("rectangular array")]
+    [InlineData("list of arrays")]
+    [InlineData("array of structs")]
+    public void A_member_of_another_record_kind_is_read_through_and_dropped(string kind)
+    {
+        var bytes = kind switch
+        {
+            "jagged int array" => Extra<int[][]>([[1, 2], [], [3]]),
+            "dictionary" => Extra(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }),
+            "object array" => Extra<object?[]>(["x", 4, null, null, null, new int[] { 5 }]),
+            "rectangular array" => Extra(new long[2, 3]),
+            "list of arrays" => Extra(new List<int[]> { new[] { 1 }, new[] { 2, 3 } }),
+            _ => Extra(new[] { new KeyValuePair<string, int>("k", 1), new KeyValuePair<string, int>("l", 2) }),
+        };
+
+        var data = SaveFile.Decode(bytes, warnings.Add, out var repaired)!;
+
+        Assert.Equal((42, 117), (data.coins, data.level));
+        Assert.Contains(warnings, w => w.Contains("extra") && w.Contains("dropped"));
+        Assert.True(repaired);
+    }
+
+    private static byte[] Extra<T>(T extra) => RealFormatter.SerializeAsSaveData(new ExtraMemberSaveData<T> { coins = 42, extra = extra, level = 117 });
+
     [Fact]
     public void A_member_of_the_right_name_and_wrong_type_is_dropped_with_a_warning()
     {

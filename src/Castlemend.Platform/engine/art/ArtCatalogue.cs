@@ -14,7 +14,7 @@ public sealed class ArtCatalogue
     readonly Dictionary<string, Family> families = new(StringComparer.Ordinal);
     readonly List<string> warnings = new();
 
-    sealed record Family(int Width, int Height, Func<int, bool, bool, ArtImage> RenderLevel, Func<int, string> PictureOf);
+    sealed record Family(int Width, int Height, Func<int, bool, bool, ArtImage> RenderLevel, Func<int, string> PictureOf, Func<int, ArtImage>? ObjectAt);
 
     const char FlipMark = '~';
 
@@ -43,12 +43,24 @@ public sealed class ArtCatalogue
     /// <summary>
     /// Registers a family whose level n (1 and up) is drawn by renderLevel(n, flipX, flipY) at the given size;
     /// a flipped level mirrors its picture but keeps its marks upright. pictureOf(n) names the source picture
-    /// level n is drawn from (the family name when every level shares one).
+    /// level n is drawn from (the family name when every level shares one); objectAt(n) is the object alone as level n
+    /// shows it, before the size, glow and badge of the level are added.
     /// </summary>
-    public void RegisterFamily(string baseName, int width, int height, Func<int, bool, bool, ArtImage> renderLevel, Func<int, string>? pictureOf = null)
+    public void RegisterFamily(string baseName, int width, int height, Func<int, bool, bool, ArtImage> renderLevel, Func<int, string>? pictureOf = null,
+        Func<int, ArtImage>? objectAt = null)
     {
         CheckName(baseName);
-        families[baseName] = new Family(width, height, renderLevel, pictureOf ?? (_ => baseName));
+        families[baseName] = new Family(width, height, renderLevel, pictureOf ?? (_ => baseName), objectAt);
+    }
+
+    /// <summary>The object a family level ("Castle_Chair_03") shows, without the marks of its level; false for other names.</summary>
+    public bool TryGetLevelObject(string name, out ArtImage picture)
+    {
+        picture = null!;
+        if (entries.ContainsKey(name) || !TrySplitLevel(name, out string baseName, out int level) || !families.TryGetValue(baseName, out var family) || family.ObjectAt is null)
+            return false;
+        picture = family.ObjectAt(level);
+        return true;
     }
 
     /// <summary>

@@ -26,7 +26,8 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         board.DrawFog();
         board.DrawDecorations();
         board.DrawRoofs();
-        if (save.isFirstLoad)
+        // Only a first layout that was read and placed ends the first start.
+        if (save.isFirstLoad && factory.Restored)
         {
             board.questManager?.FirstStart();
             board.collectionManager?.CreateCollectionProgress();

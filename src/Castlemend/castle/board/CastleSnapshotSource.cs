@@ -21,6 +21,9 @@ public sealed class CastleSnapshotSource(BoardCastle board) : ICastleSnapshot
             ? new SavedItem(item.tag, item.column, item.row, item.hitPoints, item.greyPoints, item.greyPointsOriginal, item.isLeft)
             : null;
 
+    public bool ResultsOwed => board.Owed?.Any ?? false;
+    public void MakeOwedResults() => board.Owed?.MakeAll();
+
     public bool IsKeptItemSlot(int slot) => board.Factory?.IsKeptSlot(slot) ?? false;
     public bool IsBlank(int column, int row) => Grid.InGrid(column, row) && Grid.blankTiles[column, row];
     public int GetRoomNumber(int column, int row) => Grid.GetRoomNumber(column, row);

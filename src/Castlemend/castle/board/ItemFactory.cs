@@ -17,7 +17,11 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
     private GameWorld World => board.World;
     private GameLog Log => board.Log;
 
-    /// <summary>True once the saved or first-start items stand on a grid of at least one cell.</summary>
+    /// <summary>
+    /// True once the saved or first-start items stand on a grid of at least one cell. A first start that
+    /// placed no item at all (a layout table, the room table or the item families missing or broken) is not
+    /// restored: saving its empty castle would make the loss last past a repair of the content.
+    /// </summary>
     public bool Restored { get; private set; }
 
     /// <summary>True for a save slot whose item could not be placed when the castle was built.</summary>
@@ -25,8 +29,11 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
 
     public void CreateMoveablesFromLayout()
     {
+        bool firstLoad = save.isFirstLoad;
         CreateLayoutItems();
-        Restored = grid.width > 0 && grid.height > 0;
+        Restored = grid.width > 0 && grid.height > 0 && (!firstLoad || grid.Items().Any());
+        if (firstLoad && !Restored)
+            Log.Error("The castle's first layout placed no item: its content is missing or broken. The castle is not saved, so the next start lays it out again");
     }
 
     private void CreateLayoutItems()
@@ -156,7 +163,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
             item.isJustCreated = true;
             if (isAddingScore)
             {
-                save.scoreCastle += item.score;
+                Counters.Add(ref save.scoreCastle, item.score);
                 var at = board.CellPosition(item.column, item.row);
                 board.gameStartManager?.ShowManaAnimation(new Vector3(at, 0), item.score, false);
                 board.UpdateCrystals();

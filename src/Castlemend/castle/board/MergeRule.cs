@@ -44,10 +44,18 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
             UnMatchAll();
             return;
         }
-        foreach (var item in grid.Items().ToList())
-            if (item.isMatched) DestroyMatchesAt(item.column, item.row, centerColumn, centerRow);
-        board.questManager?.IncrementDailyQuest(QuestType.MergeDaily);
+        // The merged items go and their results are owed in one step, so no save catches the board between.
+        using (board.Owed.Hold())
+        {
+            foreach (var item in grid.Items().ToList())
+                if (item.isMatched) DestroyMatchesAt(item.column, item.row, centerColumn, centerRow);
+            board.questManager?.IncrementDailyQuest(QuestType.MergeDaily);
+            StartResults(centerColumn, centerRow, n, groupTag, next);
+        }
+    }
 
+    private void StartResults(int centerColumn, int centerRow, int n, string groupTag, string next)
+    {
         int newItems = n / 3;
         board.StartCoroutine(RestoreOldMoveables(centerColumn, centerRow, n - 3 * newItems, groupTag));
         if (!families.IsEggMatch(groupTag))
@@ -102,25 +110,33 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
         World.Destroy(effect, board.itemParticleTime);
     }
 
-    /// <summary>Makes items one every 0.1 s after 0.3 s, each adding its score; also used by chests, ruins and creature merges.</summary>
+    /// <summary>
+    /// Makes items one every 0.1 s after 0.3 s, each adding its score; also used by chests, ruins and
+    /// creature merges. They are owed from the start, so a quit before they appear still saves them.
+    /// </summary>
     public IEnumerator CreateNewMoveables(int column, int row, int newItems, string newItemsTag, bool saveAfterCreate)
     {
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, newItemsTag, false, true, 0, 0, 0, false, false), newItems)
+            .Append(() =>
+            {
+                if (saveAfterCreate) board.gameData?.SaveMoveables();
+                board.collectionManager?.TryAddTagInCollection(newItemsTag);
+            }));
         yield return new WaitForSeconds(0.3f);
         for (int i = 0; i < newItems; i++)
         {
             yield return new WaitForSeconds(0.1f);
-            factory.CreateNewMoveableNear(column, row, newItemsTag, false, true, 0, 0, 0, false, false);
+            owed.Next();
         }
-        if (saveAfterCreate) board.gameData?.SaveMoveables();
-        board.collectionManager?.TryAddTagInCollection(newItemsTag);
+        owed.Rest();
     }
 
     public IEnumerator RestoreOldMoveables(int column, int row, int oldItems, string oldItemsTag)
     {
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, oldItemsTag, false, false, 0, 0, 0, false, false), oldItems)
+            .Append(() => board.gameData?.SaveMoveables()));
         yield return new WaitForSeconds(0.5f);
-        for (int i = 0; i < oldItems; i++)
-            factory.CreateNewMoveableNear(column, row, oldItemsTag, false, false, 0, 0, 0, false, false);
-        board.gameData?.SaveMoveables();
+        owed.Rest();
     }
 
     public void ConvertRuins(int centerColumn, int centerRow)
@@ -129,8 +145,11 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
         var ruinTag = item.tag;
         var previous = families.GetPreviousTag(ruinTag);
         item.isMatched = true;
-        DestroyMatchesAt(centerColumn, centerRow, centerColumn, centerRow);
-        if (previous != ruinTag) board.StartCoroutine(CreateNewMoveables(centerColumn, centerRow, 3, previous, true));
+        using (board.Owed.Hold())
+        {
+            DestroyMatchesAt(centerColumn, centerRow, centerColumn, centerRow);
+            if (previous != ruinTag) board.StartCoroutine(CreateNewMoveables(centerColumn, centerRow, 3, previous, true));
+        }
     }
 
     public void UnMatchAll()

@@ -39,16 +39,20 @@ public sealed class ShopPurchase(BoardCastle board, SaveData save)
             board.StartCoroutine(board.ShowNoSpaceText());
             return;
         }
-        save.hardCurrency -= priceGems;
-        save.coins -= priceCoins;
-        if (priceCoins > 0)
+        // The price and what it buys reach the save together.
+        using (board.Owed.Hold())
         {
-            board.shopManager?.IncreasePrice(tag);
-            entry.UpdateSCPrice(priceCoins + ShopPrices.PriceRise);
+            save.hardCurrency -= priceGems;
+            save.coins -= priceCoins;
+            if (priceCoins > 0)
+            {
+                board.shopManager?.IncreasePrice(tag);
+                entry.UpdateSCPrice(priceCoins + ShopPrices.PriceRise);
+            }
+            board.gameData?.SaveData();
+            if (moveable) CreateNewMoveableFromShop(tag, sizeX, sizeY);
+            else CreateNewCreatureFromShop(tag);
         }
-        board.gameData?.SaveData();
-        if (moveable) CreateNewMoveableFromShop(tag, sizeX, sizeY);
-        else CreateNewCreatureFromShop(tag);
         menus?.UpdateCurrencyNumber();
     }
 

@@ -94,8 +94,10 @@ public sealed class CreatureMerge(BoardCastle board)
         var cell = itemCell ?? (first.creatureInCastle is { } body && body.IsAlive() ? (body.column, body.row) : NoCreatureCell);
         int size = creaturesToUse.Count;
         string next = board.GetNextCreatureTag(tag);
+        // The merged creatures go and what they become is owed in one step, so no save catches the roster between.
         if (next != tag)
         {
+            using var hold = board.Owed.Hold();
             int housed = 0;
             foreach (var entry in creaturesToUse)
             {
@@ -109,8 +111,6 @@ public sealed class CreatureMerge(BoardCastle board)
                 Roster.Remove(entry);
             }
             if (housed > 0) board.StartCoroutine(board.DeductSleepingTimer(housed));
-            // Written before the result is made: a stop in between must not bring the merged creatures back
-            // beside what they became.
             board.gameData?.SaveCreatures();
             if (board.loadCreatures?.TagExists(next) ?? false)
             {
@@ -143,6 +143,8 @@ public sealed class CreatureMerge(BoardCastle board)
         if (board.cagesTags.Contains(board.GetNextCreatureTag(creature.creatureTag)))
             itemCell = stage = ItemStage();
         var p = board.CellPosition(stage.Column, stage.Row);
+        // From here the merge is as good as made: a quit during the scene saves what the creatures become.
+        var merge = board.Owed.Owe(() => ConvertCreatureMatches(chosen, itemCell));
         var cinema = board.World.FindObjectOfType<CinematicManager>();
         if (cinema is not null)
         {
@@ -186,7 +188,7 @@ public sealed class CreatureMerge(BoardCastle board)
         foreach (var entry in chosen) entry.creatureInCastle?.animator?.SetBool("isSleeping", true);
         yield return new WaitForSeconds(0.5f);
 
-        ConvertCreatureMatches(chosen, itemCell);
+        merge.Next();
         yield return new WaitForSeconds(0.1f);
         board.World.Destroy(spawn);
         board.uiSoundManager?.CreatureAppearLoop();

@@ -118,28 +118,40 @@ public sealed class CreatureRoster(BoardCastle board, SaveData save)
 
     public IEnumerator AddScoreFromCreature(Vector2 position, CreatureInCastle boardCreature)
     {
+        var owed = board.Owed.Owe(() =>
+        {
+            int score = boardCreature.score;
+            Counters.Add(ref save.scoreCastle, score);
+            board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
+            board.UpdateCrystals();
+        });
         yield return new WaitForSeconds(ScoreDelaySeconds);
-        int score = boardCreature.score;
-        save.scoreCastle += score;
-        board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
-        board.UpdateCrystals();
+        owed.Next();
     }
 
+    // The creatures are owed from the start, so a quit before they appear still saves them.
     public IEnumerator CreateNewCreatures(int column, int row, int newItems, string creatureTag, bool noDelay)
     {
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => CreateNewCreature(column, row, creatureTag), newItems)
+            .Append(() =>
+            {
+                if (Roster.Count >= SaveData.CreatureSlots) board.Log.Warning("The roster is full: " + SaveData.CreatureSlots + " creatures");
+                board.gameData?.SaveCreatures();
+                board.collectionManager?.TryAddTagInCollection(creatureTag);
+            }));
         if (!noDelay) yield return new WaitForSeconds(HatchDelaySeconds);
-        for (int n = 0; n < newItems && Roster.Count < SaveData.CreatureSlots; n++)
-        {
-            var entry = new Creature(creatureTag, false, null, false);
-            Roster.Add(entry);
-            entry.creatureInCastle = CreateNewCreatureNear(column, row, creatureTag, false, true);
-            entry.creatureInCastle?.UpdateOrderInLayer(Roster.Count - 1);
-            entry.creatureLoaded = true;
-            if (board.cinematicManager is { prisonCutScene: true, prisoner: null } cinematic) cinematic.prisoner = entry;
-        }
-        if (Roster.Count >= SaveData.CreatureSlots) board.Log.Warning("The roster is full: " + SaveData.CreatureSlots + " creatures");
-        board.gameData?.SaveCreatures();
-        board.collectionManager?.TryAddTagInCollection(creatureTag);
+        owed.Rest();
+    }
+
+    private void CreateNewCreature(int column, int row, string creatureTag)
+    {
+        if (Roster.Count >= SaveData.CreatureSlots) return;
+        var entry = new Creature(creatureTag, false, null, false);
+        Roster.Add(entry);
+        entry.creatureInCastle = CreateNewCreatureNear(column, row, creatureTag, false, true);
+        entry.creatureInCastle?.UpdateOrderInLayer(Roster.Count - 1);
+        entry.creatureLoaded = true;
+        if (board.cinematicManager is { prisonCutScene: true, prisoner: null } cinematic) cinematic.prisoner = entry;
     }
 
     /// <summary>A random creature of a level among the table rows drawn at random; the mage when there is none.</summary>

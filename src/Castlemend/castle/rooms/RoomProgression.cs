@@ -108,6 +108,8 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
         board.UpdateCrystals();
         board.UpdateDoors();
         board.collectionManager?.CheckItemsInRoomForCollection(roomID);
+        if (Tutorial.Cinematic.CastleFinale.IsCastleComplete(save, board.castleRoomLayout.Length) && board.cinematicManager is { } cinematic)
+            board.StartCoroutine(cinematic.CastleFinale());
         for (int c = 0; c < grid.width; c++)
             for (int r = 0; r < grid.height; r++)
             {

@@ -32,17 +32,23 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
 
     public IEnumerator OpenMoveableChest()
     {
-        if (Take() is not var (column, row, level)) yield break;
+        if (Selected() is not var (column, row, level)) yield break;
         var treasure = board.loadMoveables?.GetTagByTypeAndLevel(TreasureType, level) ?? "";
-        board.StartCoroutine(board.CreateNewMoveables(column, row, ChestTreasures, treasure, false));
+        // Every item of the chest is owed before the chest goes; each random one is drawn as it starts.
+        var owed = board.Owed.Owe(
+            Enumerable.Repeat<Action>(() => board.StartCoroutine(board.CreateNewMoveables(column, row, ChestTreasures, treasure, false)), 1)
+                .Concat(Enumerable.Repeat<Action>(() => board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), false)), ChestRandomItems - 1))
+                .Append(() => board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), true)))
+                .Append(() => board.gameData?.SaveMoveables()));
+        Take();
+        owed.Next();
         yield return new WaitForSeconds(ChestRandomStartSeconds);
         for (int i = 1; i < ChestRandomItems; i++)
         {
             if (i > 1) yield return new WaitForSeconds(ChestRandomStepSeconds);
-            board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), false));
+            owed.Next();
         }
-        board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), true));
-        board.gameData?.SaveMoveables();
+        owed.Rest();
     }
 
     public void OpenRoyaleChest()
@@ -69,6 +75,22 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         int score = board.loadMoveables?.GetScore(basket.tag) ?? 0;
         // Taken out of the selection at once: a second tap on Open while the camera travels finds nothing to open.
         board.itemToMove = null;
+        // From the tap on Open the basket is as good as opened: a quit while the camera travels saves it open.
+        var owed = board.Owed.Owe(
+            Enumerable.Repeat<Action>(() => { if (basket.IsAlive()) Remove(basket); }, 1)
+                .Concat(Enumerable.Repeat<Action>(() =>
+                {
+                    var egg = RandomMoveableEgg();
+                    board.CreateNewMoveableNear(column, row, egg, false, false, 0, 0, 0, false, false);
+                    board.TryAddTagInCollection(egg);
+                }, BasketEggs))
+                .Append(() =>
+                {
+                    Counters.Add(ref save.scoreCastle, score);
+                    board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
+                    board.UpdateCrystals();
+                    board.gameData?.SaveMoveables();
+                }));
 
         var cinematic = board.cinematicManager;
         if (cinematic is not null)
@@ -76,7 +98,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
             cinematic.StartCoroutine(cinematic.EpicEffect(BasketShowSeconds, position, BasketZoom));
             while (cinematic.waitingForCamera) yield return null;
         }
-        if (basket.IsAlive()) Remove(basket);
+        owed.Next();
         board.CancelSelectAnimation();
         board.uiSoundManager?.CreatureAppearLoop();
         var effect = board.epicSpawnFX.Length > 0 && World.Templates.Has(board.epicSpawnFX)
@@ -85,17 +107,12 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         for (int i = 0; i < BasketEggs; i++)
         {
             yield return new WaitForSeconds(BasketEggStepSeconds);
-            var egg = RandomMoveableEgg();
-            board.CreateNewMoveableNear(column, row, egg, false, false, 0, 0, 0, false, false);
-            board.TryAddTagInCollection(egg);
+            owed.Next();
         }
         yield return new WaitForSeconds(BasketEndSeconds);
         if (effect is not null) World.Destroy(effect);
         board.uiSoundManager?.CreatureAppearLoop();
-        save.scoreCastle += score;
-        board.gameStartManager?.ShowManaAnimation(new Vector3(position, 0), score, false);
-        board.UpdateCrystals();
-        board.gameData?.SaveMoveables();
+        owed.Rest();
     }
 
     /// <summary>Frees the prisoner; false when the prison was missing or its tag frees no one.</summary>
@@ -103,13 +120,17 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     {
         if (!prison.IsAlive() || prison!.GetComponent<MoveableInCastle>() is not { } cage) return false;
         int column = cage.column, row = cage.row;
-        Remove(cage);
-        board.CancelSelectAnimation();
-        bool freed = PrisonTable.TryGetPrisoner(cage.tag, out var creature, out var noDelay);
-        if (freed) board.StartCoroutine(board.CreateNewCreatures(column, row, 1, creature, noDelay));
-        else Log.Error("Prison " + cage.tag + " holds no creature; it was removed and freed nothing");
-        board.gameData?.SaveMoveables();
-        return freed;
+        // The cage goes and its creature is owed in one step, so no save catches the board between.
+        using (board.Owed.Hold())
+        {
+            Remove(cage);
+            board.CancelSelectAnimation();
+            bool freed = PrisonTable.TryGetPrisoner(cage.tag, out var creature, out var noDelay);
+            if (freed) board.StartCoroutine(board.CreateNewCreatures(column, row, 1, creature, noDelay));
+            else Log.Error("Prison " + cage.tag + " holds no creature; it was removed and freed nothing");
+            board.gameData?.SaveMoveables();
+            return freed;
+        }
     }
 
     public string RandomMoveableEgg()
@@ -131,7 +152,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         var item = board.itemToMove!;
         board.itemToMove = null;
         int price = board.loadMoveables?.GetSellSC(item.tag) ?? 0;
-        save.coins += price;
+        Counters.Add(ref save.coins, price);
         var at = item.transform.position;
         board.gameStartManager?.ShowCoinsAnimation(new Vector2(at.X, at.Y), price, false);
         Remove(item);
@@ -139,17 +160,22 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         board.CancelSelectAnimation();
     }
 
-    // The selected item's cell and level, the item removed with its effect and the selection cleared.
-    private (int column, int row, int level)? Take()
+    // The selected item's cell and level.
+    private (int column, int row, int level)? Selected()
     {
         if (!board.itemToMove.IsAlive()) return null;
         var item = board.itemToMove!;
+        return (item.column, item.row, board.loadMoveables?.GetLevel(item.tag) ?? 0);
+    }
+
+    // The selected item removed with its effect and the selection cleared.
+    private void Take()
+    {
+        if (!board.itemToMove.IsAlive()) return;
+        var item = board.itemToMove!;
         board.itemToMove = null;
-        int column = item.column, row = item.row;
-        int level = board.loadMoveables?.GetLevel(item.tag) ?? 0;
         Remove(item);
         board.CancelSelectAnimation();
-        return (column, row, level);
     }
 
     // Gone with the one-cell effect, as a merged item goes.

@@ -24,7 +24,7 @@ public static class FamilyLevels
     }
 
     /// <summary>The level's picture; a flipped one mirrors the picture while its badge stays where it is and reads the right way.</summary>
-    public static ArtImage Render(ArtImage picture, int level, int width, int height, bool flipX = false, bool flipY = false)
+    public static ArtImage Render(ArtImage picture, int level, int width, int height, bool flipX = false, bool flipY = false, float zoom = 1)
     {
         var c = new ArtCanvas(width, height).UseUnits(100, 100);
         var tier = TierColor(level);
@@ -32,7 +32,7 @@ public static class FamilyLevels
         if (level > 1)
             ArtStyle.Glow(c, 50, 56, 40 + 8 * growth, tier.WithAlpha(0.55f + 0.3f * growth));
         ArtStyle.Shadow(c, 50, 54 + 50 * (0.7f + 0.18f * growth) * 0.48f, 26 + 10 * growth, 5, 0.28f);
-        Fit(c, picture, 0.7f + 0.18f * growth);
+        Fit(c, picture, (0.7f + 0.18f * growth) * zoom);
         if (flipX || flipY)
         {
             var body = c.ToImage().Flipped(flipX, flipY);

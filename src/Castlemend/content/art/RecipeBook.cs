@@ -76,5 +76,7 @@ public static class RecipeBook
         ["egg"] = ItemArt.Egg,
         ["table"] = ItemArt.Table,
         ["wardrobe"] = ItemArt.Wardrobe,
+        ["griffin"] = CreatureArt.Griffin,
+        ["centaur"] = CreatureArt.Centaur,
     };
 }

@@ -7,8 +7,17 @@ namespace Castlemend.Content.Art;
 public sealed class RecipeParams
 {
     readonly JsonElement element;
+    readonly Func<string, ArtImage?> pictures;
 
-    public RecipeParams(JsonElement element) => this.element = element;
+    /// <param name="pictures">Reads a PNG the settings name (a path under the art folder); null when it cannot.</param>
+    public RecipeParams(JsonElement element, Func<string, ArtImage?>? pictures = null)
+    {
+        this.element = element;
+        this.pictures = pictures ?? (_ => null);
+    }
+
+    /// <summary>The picture a setting names, for recipes drawn over baked icons; null when it is missing or unreadable.</summary>
+    public ArtImage? Picture(string key) => String(key) is { Length: > 0 } path ? pictures(path) : null;
 
     public string String(string key, string fallback = "") =>
         TryGet(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;

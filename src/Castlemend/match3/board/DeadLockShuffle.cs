@@ -17,6 +17,9 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
 
     private bool refillLogged;
 
+    /// <summary>No crystals on the free cells could ever make a move: the level cannot go on.</summary>
+    public bool IsBoardDead { get; private set; }
+
     public bool IsBoardDeadLocked()
     {
         for (int c = 0; c < board.width; c++)
@@ -100,12 +103,14 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
             else if (!AnyFillCanMakeMove())
             {
                 // Fresh crystals would be drawn again and again for ever, with the board locked.
-                engine.Log.Warning("DEAD LOCK: no crystals on the free cells could make a move; the board is left as it is.");
+                engine.Log.Warning("DEAD LOCK: no crystals on the free cells could make a move; the level ends.");
+                IsBoardDead = true;
                 yield break;
             }
             else if (!FillFreeCrystalsAnew())
             {
-                engine.Log.Warning("DEAD LOCK: the board has no free crystal to fill anew; it is left as it is.");
+                engine.Log.Warning("DEAD LOCK: the board has no free crystal to fill anew; the level ends.");
+                IsBoardDead = true;
                 yield break;
             }
             if (!hasDelays) ResolveLinesQuietly();

@@ -287,8 +287,17 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     private void EndTurnState()
     {
         if (board.currentState == GameState.win) board.isRefillFinished = true;
-        else if (board.currentState != GameState.pause) board.currentState = GameState.boardAvailable;
-        else board.World.FindObjectOfType<PauseManager>()?.HandBack();
+        else HandBack();
+    }
+
+    /// <summary>
+    /// Gives the board back to the player: behind the pause panel only once it closes, and not at
+    /// all when the level's end check ends the level here (no limit left, or a dead board).
+    /// </summary>
+    public void HandBack()
+    {
+        if (board.currentState == GameState.pause) board.World.FindObjectOfType<PauseManager>()?.HandBack();
+        else if (board.endGameControler?.EndsAtHandBack() != true) board.currentState = GameState.boardAvailable;
     }
 
     private void ResetSpreadSwitches()

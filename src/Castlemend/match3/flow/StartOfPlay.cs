@@ -28,7 +28,9 @@ public static class StartOfPlay
                 board.Log.Warning($"Level {board.level}: no crystal can take the booster \"{key}\"");
             yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
         }
-        if (engine.FindObjectOfType<PauseManager>()?.HandBack() != true) board.currentState = GameState.boardAvailable;
+        // A board built with no move that could ever be made ends the level as play would start.
+        if (engine.FindObjectOfType<PauseManager>()?.HandBack() != true && board.endGameControler?.EndsAtHandBack() != true)
+            board.currentState = GameState.boardAvailable;
         board.CheckTutorialHint();
     }
 

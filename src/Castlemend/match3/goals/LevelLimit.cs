@@ -7,9 +7,11 @@ namespace Castlemend.Match3.Goals;
 
 /// <summary>
 /// The level's limit: moves taken by the swaps, or seconds ticking while the board is in play; the
-/// last one spent starts the lose check, which waits for the board to settle.
+/// last one spent starts the lose check, which waits for the board to settle. Once the limit is
+/// spent nothing more is played, and a board handed back with no limit left (or with no move that
+/// could ever be made) ends the level there and then.
 /// </summary>
-public sealed class LevelLimit(EndGameControler owner)
+public sealed class LevelLimit(EndGameControler owner, LevelLoss loss)
 {
     public const int FiveMovesLeft = 5;
     private const float TickSeconds = 1f;
@@ -54,7 +56,8 @@ public sealed class LevelLimit(EndGameControler owner)
     /// <summary>The clock of a time level: the first second goes as soon as play is allowed, then one a second.</summary>
     public void Tick(float deltaSeconds)
     {
-        if (owner.requirements.gameType == GameType.Moves || owner.currentCounterValue <= 0 || owner.board is not { } board
+        // A lost level's clock stands while the level closes.
+        if (owner.requirements.gameType == GameType.Moves || owner.currentCounterValue <= 0 || loss.Over || owner.board is not { } board
             || board.currentState is GameState.win or GameState.pause)
             return;
         owner.timerSeconds -= deltaSeconds;
@@ -80,8 +83,9 @@ public sealed class LevelLimit(EndGameControler owner)
         owner.StartCoroutine(owner.CheckLose());
     }
 
-    // Between the end of the last turn and the lose check acting, the board is open but no move is left.
-    public bool AllowsSwap() => owner.requirements.gameType != GameType.Moves || owner.currentCounterValue > 0;
+    // With no move or second left no swap, tap-fire or spell is taken, on every kind of level: the
+    // turn that spent the last one is the last.
+    public bool AllowsSwap() => owner.currentCounterValue > 0;
 
     public IEnumerator CheckLose()
     {
@@ -90,10 +94,24 @@ public sealed class LevelLimit(EndGameControler owner)
         // A cascade still running may meet the goals: the win then holds the board for good.
         while (owner.board is { } board && board.currentState != GameState.boardAvailable)
         {
-            if (board.currentState == GameState.win) yield break;
+            if (board.currentState == GameState.win || loss.Over) yield break;
+            // A spell waiting for its target would hold the board for ever.
+            if (board.currentState == GameState.boardLocked) owner.spells?.Choice.TakeBackWaitingSpell();
             yield return new WaitForSeconds(LoseCheckSeconds);
         }
-        owner.LoseGame();
+        loss.LoseGame();
+    }
+
+    /// <summary>
+    /// The board is being given back to the player. With no move or second left, or a board no move
+    /// can ever be made on, the level ends instead and the board is not given back: true then.
+    /// </summary>
+    public bool EndsAtHandBack()
+    {
+        if (owner.board is not { } board || board.currentState == GameState.win) return false;
+        if (owner.currentCounterValue > 0 && !board.IsBoardDead) return false;
+        loss.LoseGame();
+        return true;
     }
 
     /// <summary>The counter's text: moves as a number, seconds as a clock.</summary>

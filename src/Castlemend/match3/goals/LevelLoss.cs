@@ -20,13 +20,24 @@ public sealed class LevelLoss(EndGameControler owner)
     // Set by the first give-up or coin OK: the level is leaving and nothing more is bought or pressed.
     private bool leaving;
 
+    /// <summary>The loss has been played out; a bought continue takes it back.</summary>
+    public bool Over { get; private set; }
+
+    // Moves bought for a board no move can be made on could not be played.
+    private bool DeadBoard => owner.board?.IsBoardDead == true;
+
     public void LoseGame()
     {
+        if (Over) return;
+        Over = true;
         switch (owner.requirements.gameType)
         {
             case GameType.Moves:
                 if (owner.soundManager != null) owner.StartCoroutine(owner.soundManager.GameplayMusicFadeOut());
                 owner.soundManager?.LevelFailed();
+                owner.loseOffer?.SetActive(!DeadBoard);
+                owner.keepPlayingButton?.SetActive(!DeadBoard);
+                owner.loseNoMoves?.SetActive(DeadBoard);
                 owner.losePanel?.SetActive(true);
                 if (owner.keepPlayingPrice != null) owner.keepPlayingPrice.text = Number(owner.keepPlayingPriceGold);
                 SetState(GameState.lose);
@@ -60,7 +71,7 @@ public sealed class LevelLoss(EndGameControler owner)
     public void LoseBuyButton()
     {
         owner.soundManager?.ButtonSoundPlay();
-        if (leaving) return;
+        if (leaving || DeadBoard) return;
         var state = owner.gameData?.saveData;
         if (state == null || state.hardCurrency < owner.keepPlayingPriceGold)
         {
@@ -74,6 +85,7 @@ public sealed class LevelLoss(EndGameControler owner)
         owner.World.Services.Get<IAnalytics>().ItemSpent(CurrencyKind.Soft, KeepPlayingContext, owner.keepPlayingPriceGold, KeepPlayingItem);
         owner.keepPlayingPriceGold += ContinuePriceStep;
         owner.losePanel?.SetActive(false);
+        Over = false;
         SetState(GameState.boardAvailable);
         if (owner.soundManager != null) owner.StartCoroutine(owner.soundManager.GameplayMusicFadeIn());
     }

@@ -139,6 +139,7 @@ public sealed class WinSequence(EndGameControler owner)
     public IEnumerator HideBoard()
     {
         if (Board is not { } board) yield break;
+        board.isHiding = true;
         var at = board.transform;
         for (int i = 0; i < HideBoardSteps; i++)
         {

@@ -13,6 +13,8 @@ public sealed class PieceMotion(Dot dot)
 
     public void Glide()
     {
+        // The cells are where the board stood; once it moves away the pieces keep their place on it.
+        if (board.isHiding) return;
         var cell = board.CellPosition(dot.column, dot.row);
         dot.newPosition = new Vector2(cell.X, cell.Y);
         var present = dot.transform.position;

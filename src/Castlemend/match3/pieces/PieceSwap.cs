@@ -23,7 +23,7 @@ public sealed class PieceSwap(Dot dot)
             : dy > 0 && dy > Math.Abs(dx) && row + 1 < board.height ? (0, 1, "up")
             : null;
         if (direction is not var (dc, dr, word) || !TrySwap(column + dc, row + dr, word))
-            board.currentState = GameState.boardAvailable;
+            board.HandBack();
     }
 
     private bool TrySwap(int nc, int nr, string word)
@@ -78,7 +78,8 @@ public sealed class PieceSwap(Dot dot)
         yield return new WaitForSeconds(SwapCheckSeconds);
         // An undone swap moved nothing: its crystal must not key the power-ups of a later turn.
         board.currentCrystal = null;
-        board.currentState = GameState.boardAvailable;
+        // A pause taken during the swap keeps the board, and with it the clock, until it closes.
+        board.HandBack();
     }
 
     private void FirePowerUps(Dot? partner, FindMatches? matches)

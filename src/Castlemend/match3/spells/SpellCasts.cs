@@ -48,6 +48,12 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
         if (SpellBook.Of(owner.spellSelectedNumber) is not { } spell || owner.gameData is not { } data) return;
         var state = data.saveData;
         if (spell.IsLocked(state) || spell.Count(state) < 1) return;
+        // The last second went while the spell waited for its target: it is taken back, not cast.
+        if (board.endGameControler?.AllowsSwap() == false)
+        {
+            choice.TakeBackWaitingSpell();
+            return;
+        }
 
         board.currentState = GameState.castingSpell;
         spell.SetCount(state, spell.Count(state) - 1);
@@ -73,11 +79,7 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
         yield return new WaitForSeconds(ShuffleEffectSeconds);
         // A deal that left lines hands the board to their cascade, which gives it back; a level's end is never overwritten.
         while (shuffle.IsRunning) yield return null;
-        if (!board.ShuffleLeftLine)
-        {
-            if (board.currentState == GameState.castingSpell) board.currentState = GameState.boardAvailable;
-            else if (board.currentState == GameState.pause) owner.World.FindObjectOfType<PauseManager>()?.HandBack();
-        }
+        if (!board.ShuffleLeftLine && board.currentState is GameState.castingSpell or GameState.pause) board.HandBack();
         owner.StartCoroutine(choice.ReturnToDefaultState());
     }
 

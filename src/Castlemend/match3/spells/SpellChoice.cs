@@ -42,7 +42,11 @@ public sealed class SpellChoice(Spells owner)
         owner.soundManager?.ButtonSoundPlay();
         if (Board is not { } board) return;
         if (board.currentState == GameState.boardAvailable && owner.spellSelectedNumber == 0)
+        {
+            // No spell once no move or second is left.
+            if (board.endGameControler?.AllowsSwap() == false) return;
             Choose(board, buttonNumber);
+        }
         else if (owner.spellSelectedNumber != 0 && board.currentState != GameState.castingSpell)
             TakeBack(board);
     }
@@ -73,8 +77,16 @@ public sealed class SpellChoice(Spells owner)
     // A cancel hands the board back only from the states a chosen spell put it in, never from a level's end.
     private void TakeBack(Board board)
     {
-        if (board.currentState is GameState.boardLocked or GameState.pause) board.currentState = GameState.boardAvailable;
+        if (board.currentState == GameState.boardLocked) board.HandBack();
+        else if (board.currentState == GameState.pause) board.currentState = GameState.boardAvailable;
         owner.StartCoroutine(ReturnToDefaultState());
+    }
+
+    /// <summary>A spell waiting for its target is taken back, as a second press of its button would.</summary>
+    public void TakeBackWaitingSpell()
+    {
+        if (owner.spellSelectedNumber == 0 || Board is not { currentState: GameState.boardLocked } board) return;
+        TakeBack(board);
     }
 
     private void OpenBuyPopup(SpellKind spell)

@@ -57,20 +57,32 @@ internal sealed class Countdown(TimedRewards timer)
             timer.timer = MaxTime;
             return;
         }
-        if (!TimerText.TryReadStartTime(stored, World.Clock.TimeZone, out var start))
+        if (!TimerText.TryReadStartTime(stored, out var start))
         {
             timer.Log.Warning($"The start time of timer {timer.instanceId} ({StartTimeKey}) is not a time; it counts one full period");
             timer.timer = MaxTime;
             return;
         }
         timer.lastRewardTime = start;
+        // Both are instants: a change of the zone's offset between them moves nothing.
         timer.timer = start - timer.now + MaxTime;
-        // A start after now only comes from a clock set back; it must not lock the timer for that long.
-        if (timer.timer > MaxTime && !CanLengthen)
+        // A start after now only comes from a clock set back; it must not lock the timer for longer than it can run.
+        var longest = Longest();
+        if (timer.timer > longest)
         {
-            timer.Log.Warning($"The start time of timer {timer.instanceId} lies after the current time; it counts one full period from now");
-            timer.timer = MaxTime;
+            timer.Log.Warning($"The start time of timer {timer.instanceId} lies after the current time; it counts at most {Seconds(longest)} s from now");
+            timer.timer = longest;
         }
+    }
+
+    // One period; the creature rest also its share for each creature asleep.
+    private TimeSpan Longest()
+    {
+        if (!CanLengthen)
+            return MaxTime;
+        // The castle's own count when it is loaded, else the saved one: neither may cut a rest short.
+        int saved = Owner()?.saveData.creatureSleeping.Count(asleep => asleep) ?? 0;
+        return MaxTime + Math.Max(saved, SleepersLeft()) * ExtraTime;
     }
 
     public void TickTime()
@@ -247,6 +259,7 @@ internal sealed class Countdown(TimedRewards timer)
         if (writtenStart == start && Settings.HasKey(StartTimeKey))
             return;
         writtenStart = start;
+        // Kept as an instant; the zone's offset of the moment is only how it is written.
         Settings.SetString(StartTimeKey, TimerText.StartTime(start, World.Clock.TimeZone));
     }
 

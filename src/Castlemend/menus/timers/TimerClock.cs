@@ -3,7 +3,10 @@ using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus.Timers;
 
-/// <summary>A timer's object and time: one object per timer number, its time from the web clock or the device.</summary>
+/// <summary>
+/// A timer's object and time: one object per timer number, its time from the web clock or the device,
+/// kept as an instant (UTC) so that a change of the zone's offset moves no countdown.
+/// </summary>
 internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRewardsCore<T>
 {
     // The frame in which the time was taken: its step lies before that moment (at a start it can
@@ -11,6 +14,8 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
     private int takenInFrame = -1;
 
     private GameWorld World => timer.World;
+
+    private LatestTimeSeen Latest => LatestTimeSeen.For(World);
 
     public TimeSpan FrameStep => World.Time.FrameCount == takenInFrame
         ? TimeSpan.Zero
@@ -36,6 +41,8 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.now = DeviceNow();
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
+            Latest.Remember(timer.now);
+            Latest.Store();
             yield break;
         }
         var clock = WorldClockBuilder.For(World);
@@ -49,6 +56,8 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
             timer.now = clock.worldClockDate;
             timer.isInitialized = true;
             takenInFrame = World.Time.FrameCount;
+            Latest.Remember(timer.now);
+            Latest.Store();
         }
         else if (clock.currentState == WorldClockBuilder.State.FailedToInitialize)
         {
@@ -68,14 +77,21 @@ internal sealed class TimerClock<T>(DailyRewardsCore<T> timer) where T : DailyRe
         timer.now += FrameStep;
         if (timer.useTimeServer)
             WorldClockBuilder.For(World).worldClockDate = timer.now;
+        Latest.Remember(timer.now);
     }
 
     // Without its time yet a timer has nothing to refresh from.
     public void Paused(bool paused)
     {
-        if (!paused && timer.isInitialized)
+        if (!timer.isInitialized)
+            return;
+        if (paused)
+            Latest.Store();
+        else
             RefreshTime();
     }
 
-    private DateTime DeviceNow() => DateTime.SpecifyKind(World.Clock.Now, DateTimeKind.Unspecified);
+    public void Quitting() => Latest.Store();
+
+    private DateTime DeviceNow() => Latest.NotBefore(World.Clock.UtcNow);
 }

@@ -33,20 +33,20 @@ public static class TimerText
         return written;
     }
 
-    /// <summary>A local time of <paramref name="zone"/> in the round-trip form with that zone's offset.</summary>
-    public static string StartTime(DateTime local, TimeZoneInfo zone)
+    /// <summary>An instant in the round-trip form, as the local time of <paramref name="zone"/> with that zone's offset.</summary>
+    public static string StartTime(DateTime instant, TimeZoneInfo zone)
     {
-        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
-        return new DateTimeOffset(wall, zone.GetUtcOffset(wall)).ToString(StartTimeFormat, CultureInfo.InvariantCulture);
+        var utc = new DateTimeOffset(DateTime.SpecifyKind(instant, DateTimeKind.Utc));
+        return TimeZoneInfo.ConvertTime(utc, zone).ToString(StartTimeFormat, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A stored start time as a local time of <paramref name="zone"/>; false for anything else.</summary>
-    public static bool TryReadStartTime(string text, TimeZoneInfo zone, out DateTime local)
+    /// <summary>A stored start time as an instant (UTC), whatever offset it was written with; false for anything else.</summary>
+    public static bool TryReadStartTime(string text, out DateTime instant)
     {
-        local = default;
+        instant = default;
         if (!DateTimeOffset.TryParseExact(text, StartTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var stored))
             return false;
-        local = DateTime.SpecifyKind(TimeZoneInfo.ConvertTime(stored, zone).DateTime, DateTimeKind.Unspecified);
+        instant = stored.UtcDateTime;
         return true;
     }
 }

@@ -49,8 +49,7 @@ internal sealed class WorldClockFetch(WorldClockBuilder clock, GameWorld world)
         }
         clock.instance = new WorldClock { currentDateTime = time.ToString(format, CultureInfo.InvariantCulture) };
         // The service gives whole minutes; the device's seconds keep the clock from lagging up to one.
-        var local = TimeZoneInfo.ConvertTimeFromUtc(time.UtcDateTime, world.Clock.TimeZone);
-        clock.worldClockDate = DateTime.SpecifyKind(local, DateTimeKind.Unspecified).AddSeconds(world.Clock.Now.Second);
+        clock.worldClockDate = time.UtcDateTime.AddSeconds(world.Clock.Now.Second);
         clock.currentState = WorldClockBuilder.State.Initialized;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.State;
 using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial.Cinematic;
@@ -124,7 +125,7 @@ public sealed class PrisonCutscene(CinematicManager owner, CinematicStripes stri
             : null;
         if (door is not null && board.gameData?.saveData is { } save)
         {
-            save.levelKeys += 1;
+            Counters.Add(ref save.levelKeys, 1);
             if (RoomGivenDoor < save.roomStates.Length) save.roomStates[RoomGivenDoor] = -1;
             door.statusBar?.SetActive(true);
             yield return new WaitForSeconds(0.5f);

@@ -7,7 +7,7 @@ using Castlemend.Platform.Services;
 namespace Castlemend.Tutorial.Cinematic;
 
 /// <summary>
-/// The rainbow that celebrates a creature merge or an opened basket: under the stripes, once the camera
+/// The rainbow that celebrates a creature merge, an opened basket or the castle's last room: under the stripes, once the camera
 /// is in place, the sky fades out while the background turns from the castle's blue to pink, holds,
 /// and fades back to exactly the castle's own colours.
 /// </summary>
@@ -26,7 +26,13 @@ public sealed class RainbowEffect(CinematicManager owner, CinematicStripes strip
         owner.cutsceneFinished = false;
         owner.StartCoroutine(stripes.ShowCinematicStripes(showTime, position, cameraZoom, false, true));
         while (owner.waitingForCamera) yield return new WaitForSeconds(StepSeconds);
+        yield return Rainbow(showTime);
+        owner.cutsceneFinished = true;
+    }
 
+    /// <summary>The colours alone, for a cutscene that holds the stripes and the camera itself.</summary>
+    public IEnumerator Rainbow(float showTime)
+    {
         if (owner.World.Services.TryGet<ILocalization>()?.CurrentLanguage != DeviceLanguage.Fallback) owner.awesomeWord?.SetActive(false);
         owner.rainbowMagicPopup?.SetActive(true);
 
@@ -53,7 +59,6 @@ public sealed class RainbowEffect(CinematicManager owner, CinematicStripes strip
         SetSkyAlpha(1);
         SetBackground(sky);
         owner.rainbowMagicPopup?.SetActive(false);
-        owner.cutsceneFinished = true;
     }
 
     private void Paint(Vector4 working)

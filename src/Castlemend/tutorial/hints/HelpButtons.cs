@@ -14,6 +14,7 @@ public sealed class HelpButtons(TutorialManager owner)
             owner.StartCoroutine(menus.ShowFloatingText(LockedText));
             return;
         }
+        owner.LevelsGoOn.RefreshHelp();
         menus.OpenFullScreenPanel(owner.helpPanel);
     }
 

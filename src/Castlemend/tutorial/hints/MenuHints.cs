@@ -30,7 +30,7 @@ public sealed class MenuHints(TutorialManager owner, HintDisplay display)
         owner.contextHintShown = false;
         bool doorWaits = Array.IndexOf(owner.gameData?.saveData.roomStates ?? [], LockedDoor) >= 0;
         if (!doorWaits && isKeysMessage) yield break;
-        yield return OnButton(owner.startButton, isKeysMessage ? "hint_menu_021" : "hint_menu_022");
+        yield return OnButton(owner.startButton, isKeysMessage ? "hint_menu_021" : owner.LevelsGoOn.PlayHintTerm("hint_menu_022"));
     }
 
     // Runs as a nested step of the hint, so it applies in the same frame the hint was started.

@@ -159,19 +159,28 @@ public class CreatureMergeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_stop_right_after_a_merge_never_keeps_the_merged_creatures(bool intoItems)
+    public void A_stop_at_any_frame_after_a_merge_finds_the_creatures_or_what_they_became_never_both(bool intoItems)
     {
         using var scene = Castle(Alike(3));
+        var result = intoItems ? "Random_Egg" : "Mage01_02";
         if (intoItems)
         {
             var family = scene.Board.families[(int)CastleFamily.mage01];
-            family.tags = ["Mage01_01", "Random_Egg"];
+            family.tags = ["Mage01_01", result];
         }
         scene.GameData.SaveCreatures();
         scene.Host.RunSeconds(2);
         Assert.Contains("Mage01_01", scene.SavedFile().creatureTag);
         scene.Board.FindAndMatchCreatures(scene.Board.creatures![0]);
-        Assert.DoesNotContain("Mage01_01", scene.SavedFile().creatureTag);
+        for (int frame = 0; frame < 150; frame++)
+        {
+            var saved = scene.SavedFile();
+            int merged = saved.creatureTag.Count(t => t == "Mage01_01");
+            int made = saved.creatureTag.Count(t => t == result) + saved.moveableTag.Count(t => t == result);
+            Assert.True((merged, made) == (3, 0) || (merged, made) == (0, intoItems ? 3 : 1), $"frame {frame}: {merged} merged and {made} made");
+            scene.Host.Step();
+        }
+        Assert.Equal(0, scene.SavedFile().creatureTag.Count(t => t == "Mage01_01"));
     }
 
     [Fact]

@@ -55,10 +55,12 @@ internal static class SourcesCastle
     }
     """;
 
+    // asSaveFile: the arranged state is the save file the castle loads (so it is on disk from the start),
+    // instead of a change to a new game in memory.
     public static CastleHost Build(Action<SaveData>? arrange = null, Action<string>? editContent = null, string[]? moveables = null,
-        string families = Families)
+        string families = Families, bool asSaveFile = false, float step = 1f / 60f, string? contentRoot = null, bool withMenus = true)
     {
-        var castle = new CastleHost(save =>
+        void Arrange(SaveData save)
         {
             save.isFirstLoad = false;
             save.tutorialStep = 20;
@@ -66,14 +68,21 @@ internal static class SourcesCastle
             Array.Fill(save.moveableTag, "");
             for (int i = 0; i < save.roomStates.Length; i++) save.roomStates[i] = SaveData.RoomStateNotSet;
             arrange?.Invoke(save);
-        }, root =>
-        {
-            CastleHost.WriteTable(root, "dataMoveables", moveables ?? Moveables);
-            CastleHost.WriteTable(root, "dataCreatures", Creatures);
-            File.WriteAllText(Path.Combine(root, "castle", "families.json"), families);
-            editContent?.Invoke(root);
-        });
-        return castle;
+        }
+        void Edit(string root) => EditContent(root, editContent, moveables, families);
+        if (!asSaveFile) return new CastleHost(Arrange, contentRoot is null ? Edit : null, withMenus, step: step, contentRoot: contentRoot);
+        var file = SaveData.NewGame(SaveData.DefaultNumberOfLevels);
+        Arrange(file);
+        return new CastleHost(editContent: contentRoot is null ? Edit : null, withMenus: withMenus, saveFile: SaveFile.Encode(file), step: step, contentRoot: contentRoot);
+    }
+
+    /// <summary>The fixture content with this castle's tables and families, for castles that share one copy.</summary>
+    public static void EditContent(string root, Action<string>? editContent = null, string[]? moveables = null, string families = Families)
+    {
+        CastleHost.WriteTable(root, "dataMoveables", moveables ?? Moveables);
+        CastleHost.WriteTable(root, "dataCreatures", Creatures);
+        File.WriteAllText(Path.Combine(root, "castle", "families.json"), families);
+        editContent?.Invoke(root);
     }
 
     public static CinematicManager AddCinematic(CastleHost castle)

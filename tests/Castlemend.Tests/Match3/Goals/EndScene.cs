@@ -28,9 +28,9 @@ internal sealed class EndScene : IDisposable
     public RecordingAnalytics Analytics => (RecordingAnalytics)World.Services.Get<IAnalytics>();
     public RecordingLocalization Texts { get; } = new();
 
-    public EndScene(GameType kind, int counter, BlankGoal[]? goals = null, string[]? rows = null, int seed = 3)
+    public EndScene(GameType kind, int counter, BlankGoal[]? goals = null, string[]? rows = null, int seed = 3, TileTypeClass[]? extra = null)
     {
-        var level = BoardScene.Picture(rows ?? RandomRows);
+        var level = BoardScene.Picture(BoardScene.AllCrystals, rows ?? RandomRows, extra ?? []);
         level.endGameRequirements = new EndgameRequirements { gameType = kind, counterValue = counter };
         level.levelGoals = goals ?? [new BlankGoal { numberNeeded = 1000, matchValue = "CrystalRed" }];
         Scene = new BoardScene(level, seed);

@@ -89,8 +89,10 @@ public class LevelLimitTests
 
         end.Scene.Swipe(c, r, dx, dy);
 
-        Assert.Equal(GameState.boardAvailable, end.Board.currentState);
+        // The refused swipe gives the board back, and with no move left that ends the level.
         Assert.Equal((c, r), (piece.column, piece.row));
+        Assert.Equal(GameState.lose, end.Board.currentState);
+        Assert.True(end.EndGame.losePanel!.activeSelf);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Match3.Goals;
 using Castlemend.Platform.Engine;
@@ -104,6 +105,26 @@ public class WinSequenceTests
         Assert.Equal(0, end.EndGame.currentCounterValue);
         Assert.False(end.EndGame.losePanel!.activeSelf);
         Assert.Equal(0, end.Scene.LogCount("Level lost"));
+    }
+
+    [Fact]
+    public void The_won_board_leaves_the_screen_in_one_piece()
+    {
+        using var end = Winnable(counter: 1);
+        end.StartPlay();
+        WinningSwap(end);
+        var board = end.Board.transform;
+        RunUntil(end, () => board.localScale.X < 1, 20);
+        var pieces = end.World.FindObjectsOfType<Dot>().Select(d => (d.transform, at: d.transform.localPosition)).ToList();
+        Assert.NotEmpty(pieces);
+
+        // Every frame of the hide each piece keeps its place on the board, which shrinks and moves them all together.
+        while (board.localScale.X > 0.01f)
+        {
+            end.Host.Step();
+            Assert.All(pieces, p => Assert.True(Vector3.Distance(p.transform.localPosition, p.at) < 0.01f,
+                $"a piece moved on the board from {p.at} to {p.transform.localPosition}"));
+        }
     }
 
     [Fact]

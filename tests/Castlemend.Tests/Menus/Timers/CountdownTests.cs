@@ -199,13 +199,13 @@ public class CountdownTests
     public void A_start_after_now_from_a_clock_set_back_counts_one_period_but_a_lengthened_rest_keeps_its_length()
     {
         // The device clock was a day ahead when these were written; the rest had two sleepers added.
-        using var scene = TimerScenes.OnDeviceClock(
+        using var scene = TimerScenes.OnDeviceClock(s => s.creatureSleeping[0] = s.creatureSleeping[1] = true,
             ("TimedRewardsTime_3", "2026-06-02T09:00:00.0000000+00:00"),
             ("TimedRewardsTime_4", "2026-06-01T09:20:00.0000000+00:00"));
         scene.Host.Step();
         Assert.Equal("23:59:59", scene.Setting("PlayerDailyCoinsTimer"));
         Assert.StartsWith("2026-06-01T09:00:00", scene.Setting("TimedRewardsTime_3"));
-        Assert.Contains(scene.World.Log.Lines, l => l.Text == "The start time of timer 3 lies after the current time; it counts one full period from now");
+        Assert.Contains(scene.World.Log.Lines, l => l.Text == "The start time of timer 3 lies after the current time; it counts at most 86400 s from now");
         Assert.Equal("00:24:59", scene.Setting("CreaturesGlobalTimer"));
     }
 

@@ -18,8 +18,11 @@ internal static class TimerScenes
         });
 
     /// <summary>The castle with timers that take their time from the device clock instead of the web.</summary>
-    public static MenusScene OnDeviceClock(params (string Key, string Value)[] settings) =>
-        new(beforeStart: w =>
+    public static MenusScene OnDeviceClock(params (string Key, string Value)[] settings) => OnDeviceClock(null, settings);
+
+    /// <summary>The same with the player state set as a test asks.</summary>
+    public static MenusScene OnDeviceClock(Action<Castlemend.State.SaveData>? arrange, params (string Key, string Value)[] settings) =>
+        new(arrange, beforeStart: w =>
         {
             foreach (var (key, value) in settings)
                 w.Settings.SetString(key, value);

@@ -32,16 +32,16 @@ public class TimerTextTests
     }
 
     [Fact]
-    public void A_start_time_is_written_with_the_offset_of_its_zone_and_read_back_as_that_zone_s_time()
+    public void A_start_time_is_written_with_the_offset_of_its_zone_and_read_back_as_the_same_instant()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Plus2", TimeSpan.FromHours(2), "Plus2", "Plus2");
-        var local = new DateTime(2024, 5, 6, 14, 35, 12).AddTicks(1234567);
-        var text = TimerText.StartTime(local, zone);
+        var instant = new DateTime(2024, 5, 6, 12, 35, 12, DateTimeKind.Utc).AddTicks(1234567);
+        var text = TimerText.StartTime(instant, zone);
         Assert.Equal("2024-05-06T14:35:12.1234567+02:00", text);
-        Assert.True(TimerText.TryReadStartTime(text, zone, out var back));
-        Assert.Equal(local, back);
-        Assert.True(TimerText.TryReadStartTime("2024-05-06T12:35:12.1234567+00:00", zone, out var moved));
-        Assert.Equal(local, moved);
+        Assert.True(TimerText.TryReadStartTime(text, out var back));
+        Assert.Equal(instant, back);
+        Assert.True(TimerText.TryReadStartTime("2024-05-06T12:35:12.1234567+00:00", out var moved));
+        Assert.Equal(instant, moved);
     }
 
     [Theory]
@@ -50,6 +50,6 @@ public class TimerTextTests
     [InlineData("2024-13-06T14:35:12.0000000+02:00")]
     public void Anything_but_a_round_trip_time_is_no_start_time(string text)
     {
-        Assert.False(TimerText.TryReadStartTime(text, TimeZoneInfo.Utc, out _));
+        Assert.False(TimerText.TryReadStartTime(text, out _));
     }
 }
