@@ -28,6 +28,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly UiPainter _ui;
     private readonly WorldTextLayout _textLayout;
+    private MaterialLook _look;
+    private float _lookAmount;
 
     /// <param name="hasArt">Whether the art has a picture of this name (flipped renditions are looked up by it).</param>
     public RaylibRenderer(TextureStore textures, GameFont font, Func<string, bool> hasArt)
@@ -49,6 +51,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             // A fault in drawing must not end the game; say it once, not every frame.
             if (_faults.Add(e.GetType().Name + e.Message)) world.Log.Error($"Drawing failed: {e}");
+            UseLook(MaterialLook.Normal, 0);
         }
     }
 
@@ -82,13 +85,25 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
                     DrawSprite(sprite, view, width, height, blink);
                     break;
                 case TextRenderer text:
+                    UseLook(MaterialLook.Normal, 0);
                     DrawText(text, view);
                     break;
                 case ParticleEffect effect:
+                    UseLook(MaterialLook.Normal, 0);
                     DrawParticles(effect, view, world.Log);
                     break;
             }
         }
+        UseLook(MaterialLook.Normal, 0);
+    }
+
+    // Sprites next to each other in draw order with the same look and amount share one shader switch.
+    private void UseLook(MaterialLook look, float amount)
+    {
+        if (look == _look && (look == MaterialLook.Normal || amount == _lookAmount)) return;
+        if (_look != MaterialLook.Normal) _shader.End();
+        _look = _shader.Begin(look, amount) ? look : MaterialLook.Normal;
+        _lookAmount = amount;
     }
 
     private void DrawSprite(SpriteRenderer sprite, ViewMapping view, int screenWidth, int screenHeight, float blink)
@@ -131,10 +146,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // The pivot stays at the transform's position, so turning still happens about it.
         var origin = new Vector2((sprite.pivot.X - left) * w, (1f - sprite.pivot.Y - top) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
-        bool shaded = _shader.Begin(sprite.look, amount);
+        UseLook(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
         Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -(t.rotation + pose.Rotation), (sprite.color with { a = sprite.color.a * pose.Alpha }).ToRaylib());
-        if (shaded) _shader.End();
     }
 
     private string? Rendition(string sprite, bool flipX, bool flipY)

@@ -93,12 +93,9 @@ public sealed class WindowFrameBench
         double mean = _frames.Average();
         double share = _endOfFrame.Sum() / _frames.Sum();
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {Percentile(sorted, 0.95):F2} ms, p99 {Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}, {_allocated / (double)_frames.Count:F0} B allocated a frame; " +
+            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {FrameMeter.Percentile(sorted, 0.95):F2} ms, p99 {FrameMeter.Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}, {_allocated / (double)_frames.Count:F0} B allocated a frame; " +
             $"shown {_shownAfter:F2} s after start, first frame {_firstFrame:F0} ms, longest of the next {EnteringFrames - 1} {_longestEntering:F1} ms");
     }
-
-    private static double Percentile(List<double> sorted, double share) =>
-        sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * share) - 1)];
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
