@@ -59,9 +59,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
         var items = world.SortedRenderables();
-        foreach (var item in items)
+        // Lists are walked by index: an enumerator through the interface would be a new object each frame.
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
+            if (items[i] is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
         }
         var controls = world.Singletons.Get<UiSystem>()?.DrawList();
         if (controls is not null) _ui.Prepare(controls);
@@ -77,9 +78,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         float blink = BlinkStrength * (0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledElapsed * MathF.Tau * BlinkRate));
         int width = world.Screen.Width, height = world.Screen.Height;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
-            switch (item)
+            switch (items[i])
             {
                 case SpriteRenderer sprite:
                     DrawSprite(sprite, view, width, height, blink);
@@ -167,8 +168,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var lines = _textLayout.Lay(text, view);
         if (lines.Count == 0) return;
         var color = text.color.ToRaylib();
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (text.outline.a > 0) DrawOutline(line.Text, line.TopLeft, line.Pixels, text.outline.ToRaylib());
             _font.Draw(line.Text, line.TopLeft, line.Pixels, color);
         }

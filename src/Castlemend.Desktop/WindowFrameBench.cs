@@ -27,7 +27,7 @@ public sealed class WindowFrameBench
     private readonly List<double> _endOfFrame = new();
     private long _frameStart;
     private long _allocatedAtStart;
-    private long _allocated;
+    private readonly List<long> _allocated = new();
     private long _endStart;
     private int _sceneFrames;
     private double _shownAfter = -1;
@@ -81,7 +81,7 @@ public sealed class WindowFrameBench
         {
             _frames.Add(frame);
             _endOfFrame.Add(Milliseconds(now - _endStart));
-            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+            _allocated.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
         }
     }
 
@@ -93,7 +93,7 @@ public sealed class WindowFrameBench
         double mean = _frames.Average();
         double share = _endOfFrame.Sum() / _frames.Sum();
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {FrameMeter.Percentile(sorted, 0.95):F2} ms, p99 {FrameMeter.Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}, {_allocated / (double)_frames.Count:F0} B allocated a frame; " +
+            $"bench: {_scene}{view}, {_frames.Count} frames, mean {mean:F2} ms, p95 {FrameMeter.Percentile(sorted, 0.95):F2} ms, p99 {FrameMeter.Percentile(sorted, 0.99):F2} ms, slowest {sorted[^1]:F2} ms, end of frame {share:P0}, {_allocated.Count(b => b > 0)} frames allocated (median {_allocated.Order().ElementAt(_allocated.Count / 2)} B, most {_allocated.Max()} B); " +
             $"shown {_shownAfter:F2} s after start, first frame {_firstFrame:F0} ms, longest of the next {EnteringFrames - 1} {_longestEntering:F1} ms");
     }
 
