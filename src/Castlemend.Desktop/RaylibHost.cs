@@ -101,7 +101,7 @@ public sealed class RaylibHost
     private int RunFrames(GameWorld world, RaylibAudio? audio, MixRecorder? recorder)
     {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
-        using var textures = new TextureStore(world.Log, art.Load);
+        using var textures = new TextureStore(world.Log, art.Load, art.IsDrawn);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font, art.Has);
         using var input = new RaylibInput(world.Log);

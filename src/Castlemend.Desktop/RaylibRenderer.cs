@@ -29,6 +29,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly UiPainter _ui;
     private readonly WorldTextLayout _textLayout;
     private MaterialLook _look;
+    private readonly List<string> _unmade = new();
     private float _lookAmount;
 
     /// <param name="hasArt">Whether the art has a picture of this name (flipped renditions are looked up by it).</param>
@@ -60,11 +61,18 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
         var items = world.SortedRenderables();
         // Lists are walked by index: an enumerator through the interface would be a new object each frame.
+        var controls = world.Singletons.Get<UiSystem>()?.DrawList();
+        _unmade.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is SpriteRenderer { sprite.Length: > 0 } sprite && !_textures.Has(sprite.sprite)) _unmade.Add(sprite.sprite);
+        }
+        if (controls is not null) _ui.Unmade(controls, _unmade);
+        if (_unmade.Count > 0) _textures.MakeAhead(_unmade);
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i] is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
         }
-        var controls = world.Singletons.Get<UiSystem>()?.DrawList();
         if (controls is not null) _ui.Prepare(controls);
         _textures.Upload();
 

@@ -24,6 +24,16 @@ public sealed class UiPainter
         _shader = shader;
     }
 
+    /// <summary>Adds the pictures the list names that are not made yet.</summary>
+    public void Unmade(IReadOnlyList<UiDrawEntry> entries, List<string> into)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Kind != UiDrawKind.Text && entry.Sprite.Length > 0 && !_textures.Has(entry.Sprite)) into.Add(entry.Sprite);
+        }
+    }
+
     /// <summary>Makes sure every picture the list names is on the GPU before drawing starts.</summary>
     public void Prepare(IReadOnlyList<UiDrawEntry> entries)
     {
