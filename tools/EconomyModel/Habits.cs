@@ -1,3 +1,5 @@
+using Castlemend.Content;
+
 namespace Castlemend.Tools.EconomyModel;
 
 /// <summary>
@@ -10,10 +12,12 @@ internal sealed record Habits
     public double SessionMinutes { get; init; } = 15;
     public int SessionsPerDay { get; init; } = 3;
     /// <summary>Share of a session spent on levels; the rest goes to the castle.</summary>
-    public double LevelShare { get; init; } = 0.6;
+    public double LevelShare { get; init; } = CastleScoreProgress.LevelShare;
     /// <summary>A level try with its panels, dialog and result.</summary>
-    public double MinutesPerTry { get; init; } = 3;
+    public double MinutesPerTry { get; init; } = CastleScoreProgress.MinutesPerTry;
     public int VideosPerSession { get; init; } = 1;
+    /// <summary>Castle score a minute of castle play earns with rested creatures (sessions are hours apart, so they have rested).</summary>
+    public double CastleScorePerMinute { get; init; } = CastleScoreProgress.ScorePerCastleMinute;
     /// <summary>
     /// Coins a person collects in a daily coin level before the treasury multiplies them: the greedy
     /// player of the tests averages 55 over the ten coin levels (3 seeds each); a person finds fewer

@@ -14,7 +14,8 @@ internal sealed class Ledger
 
 /// <summary>The results of many modelled players: the three horizons averaged, and when the last door opened.</summary>
 /// <param name="LastDoorLevels">For each player, the story level after whose win the last door opened (301 when it never did).</param>
-internal sealed record ModelResult(Ledger FirstHour, Ledger FirstDay, Ledger FirstWeek, int[] LastDoorLevels, double LastLevelDay, int Players);
+/// <param name="LastCrystalLevels">For each player, the story level won when the last crystal was powered (301 when it never was).</param>
+internal sealed record ModelResult(Ledger FirstHour, Ledger FirstDay, Ledger FirstWeek, int[] LastDoorLevels, int[] LastCrystalLevels, double LastLevelDay, double LastCrystalDay, int Players);
 
 /// <summary>
 /// A casual player's days, many times over with a seeded random source: level tries win with the
@@ -41,7 +42,8 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         var day = new Ledger();
         var week = new Ledger();
         var lastDoorLevels = new int[players];
-        double lastLevelDay = 0;
+        var lastCrystalLevels = new int[players];
+        double lastLevelDay = 0, lastCrystalDay = 0;
         for (int i = 0; i < players; i++)
         {
             var run = new Player(content, winChance, habits, random);
@@ -50,9 +52,11 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             Merge(day, run.AtFirstDay!, players);
             Merge(week, run.AtFirstWeek!, players);
             lastDoorLevels[i] = run.LastDoorLevel > 0 ? run.LastDoorLevel : LastLevel + 1;
+            lastCrystalLevels[i] = run.LastCrystalLevel > 0 ? run.LastCrystalLevel : LastLevel + 1;
             lastLevelDay += run.LastLevelDay / (double)players;
+            lastCrystalDay += (run.LastCrystalDay > 0 ? run.LastCrystalDay : MaxDays) / (double)players;
         }
-        return new ModelResult(hour, day, week, lastDoorLevels, lastLevelDay, players);
+        return new ModelResult(hour, day, week, lastDoorLevels, lastCrystalLevels, lastLevelDay, lastCrystalDay, players);
     }
 
     private static void Merge(Ledger into, Ledger one, int players)
@@ -63,21 +67,28 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
     private sealed class Player(GameContent content, Func<int, double> winChance, Habits habits, Random random)
     {
         private readonly Ledger ledger = new();
-        private readonly List<int> doorCosts = content.castle.castleRoomLayout.Where(r => r.keysRequired > 0).Select(r => r.keysRequired).Order().ToList();
+        // The doors in the order their keys come, each with its room's crystal.
+        private readonly List<(int Keys, int Score)> doorCosts = content.castle.castleRoomLayout.Where(r => r.keysRequired > 0)
+            .Select(r => (r.keysRequired, r.scoreRequired)).OrderBy(d => d.Item1).ToList();
+        private readonly Queue<int> crystals = new();
         private readonly Dictionary<string, int> questLevel = [];
         private readonly Dictionary<string, int> counts = [];
-        private int level = FirstLevel, streak, keys, coins, gems, crowns, treasury = 1, lives = MaxLives, videosWatched, eggsBought, winsToday;
+        private int level = FirstLevel, streak, keys, coins, gems, crowns, score, treasury = 1, lives = MaxLives, videosWatched, eggsBought, winsToday;
         private int dayNumber;
         private double lifeClock;
         public Ledger? AtFirstHour, AtFirstDay, AtFirstWeek;
-        public int LastDoorLevel, LastLevelDay;
+        public int LastDoorLevel, LastLevelDay, LastCrystalLevel, LastCrystalDay;
 
         public void Play()
         {
             Earn("gems", "at the start", StartingGems);
             // The creature freed in room 5 brings the key of room 1.
             Earn("keys", "the room-5 creature", 1);
-            for (dayNumber = 1; dayNumber <= MaxDays && level <= LastLevel; dayNumber++)
+            // The tutorial's first merges power the first room's crystal.
+            int firstRoom = content.castle.castleRoomLayout.ElementAtOrDefault(CastleRules.FirstRoom)?.scoreRequired ?? 0;
+            Earn("castle score", "the tutorial's first merges", firstRoom);
+            Pay("castle score", "crystals", firstRoom);
+            for (dayNumber = 1; dayNumber <= MaxDays && (level <= LastLevel || crystals.Count > 0); dayNumber++)
             {
                 winsToday = 0;
                 for (int s = 0; s < habits.SessionsPerDay; s++)
@@ -109,6 +120,8 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
                 Earn("coins", "rewarded videos", c);
                 Earn("gems", "rewarded videos", g);
             }
+            Earn("castle score", "castle play", (int)Math.Round(minutes * (1 - habits.LevelShare) * habits.CastleScorePerMinute));
+            PowerCrystals();
             int tries = (int)(minutes * habits.LevelShare / habits.MinutesPerTry);
             lifeClock = 0;
             for (int t = 0; t < tries && level <= LastLevel; t++)
@@ -141,17 +154,31 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             level++;
             winsToday++;
             Count("Level");
-            while (doorCosts.Count > 0 && keys >= doorCosts[0])
+            while (doorCosts.Count > 0 && keys >= doorCosts[0].Keys)
             {
-                Pay("keys", "doors", doorCosts[0]);
+                Pay("keys", "doors", doorCosts[0].Keys);
+                crystals.Enqueue(doorCosts[0].Score);
                 doorCosts.RemoveAt(0);
                 Earn("progress", "doors open", 1);
-                // The castle score is taken to be there: the crystal is powered with the door.
                 Count("Door");
+                if (doorCosts.Count == 0) LastDoorLevel = level - 1;
+            }
+            PowerCrystals();
+        }
+
+        // An opened room's fog lifts when its crystal is powered, in the order the doors opened.
+        private void PowerCrystals()
+        {
+            while (crystals.Count > 0 && score >= crystals.Peek())
+            {
+                Pay("castle score", "crystals", crystals.Dequeue());
+                Earn("progress", "crystals powered", 1);
                 Count("Crystal");
-                if (doorCosts.Count == 0)
+                if (crystals.Count == 0 && doorCosts.Count == 0)
                 {
-                    LastDoorLevel = level - 1;
+                    // Past the last story level the campaign is over: the crystal came too late.
+                    LastCrystalLevel = level > LastLevel ? LastLevel + 1 : level - 1;
+                    LastCrystalDay = dayNumber;
                 }
             }
         }
@@ -214,6 +241,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
                 case "gems": gems += amount; break;
                 case "keys": keys += amount; break;
                 case "crowns": crowns += amount; break;
+                case "castle score": score += amount; break;
             }
         }
 
@@ -226,6 +254,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
                 case "gems": gems -= amount; break;
                 case "keys": keys -= amount; break;
                 case "crowns": crowns -= amount; break;
+                case "castle score": score -= amount; break;
             }
         }
 
@@ -237,6 +266,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             copy.Add("gems|=held", gems);
             copy.Add("keys|=held", keys);
             copy.Add("crowns|=held", crowns);
+            copy.Add("castle score|=held", score);
             copy.Add("progress|story level reached", level - FirstLevel + 1);
             copy.Add("progress|treasury level", treasury);
             return copy;

@@ -6,7 +6,7 @@ namespace Castlemend.Tools.EconomyModel;
 /// <summary>The model's results as the content README's tables.</summary>
 internal static class Tables
 {
-    private static readonly string[] Currencies = ["coins", "gems", "keys", "crowns", "progress", "tries"];
+    private static readonly string[] Currencies = ["coins", "gems", "keys", "crowns", "castle score", "progress", "tries"];
 
     public static string Write(ModelResult result)
     {
@@ -27,6 +27,11 @@ internal static class Tables
         double byTheEnd = sorted.Count(l => l <= Model.LastStoryLevel) / (double)sorted.Length;
         s.Append(CultureInfo.InvariantCulture,
             $"\nThe last door opens after story level {Quantile(0.25)}, {Quantile(0.5)} and {Quantile(0.75)} for a quarter, half and three quarters of the players ({byTheEnd:P0} open it by the last story level, 300); the last story level is won on day {Number(result.LastLevelDay)} on average.\n");
+        var crystals = result.LastCrystalLevels.Order().ToArray();
+        int CrystalQuantile(double q) => crystals[(int)Math.Min(crystals.Length - 1, q * crystals.Length)];
+        double crystalByTheEnd = crystals.Count(l => l <= Model.LastStoryLevel) / (double)crystals.Length;
+        s.Append(CultureInfo.InvariantCulture,
+            $"\nThe last crystal is powered after story level {CrystalQuantile(0.25)}, {CrystalQuantile(0.5)} and {CrystalQuantile(0.75)} for a quarter, half and three quarters of the players ({crystalByTheEnd:P0} power it by the last story level), on day {Number(result.LastCrystalDay)} on average.\n");
         return s.ToString();
     }
 

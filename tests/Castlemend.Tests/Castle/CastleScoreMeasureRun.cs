@@ -1,5 +1,6 @@
 using System.Globalization;
 using Castlemend.Castle;
+using Castlemend.Content;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 using Castlemend.Tests.Tutorial;
@@ -10,11 +11,15 @@ namespace Castlemend.Tests.Castle;
 /// How fast a casual player earns castle score in the shipped castle, past the tutorial: creatures
 /// sent to the generators by double tap, the items that arrive merged three alike, baskets and chests
 /// opened, and the creatures' rest waited out. Not part of the suite: CASTLEMEND_CASTLE_MEASURE names
-/// the file to write, CASTLEMEND_CASTLE_MINUTES the castle minutes played per seed (20).
+/// the file to write, CASTLEMEND_CASTLE_MINUTES the castle minutes played per seed (20) and
+/// CASTLEMEND_CASTLE_STAGE the castle played: "start" just after the tutorial, or "week", a week's
+/// castle (the 24 doors of the fewest keys open, the creatures of a week's lucky eggs).
 /// </summary>
 public class CastleScoreMeasureRun
 {
     private const int Second = 60;
+    // The castle's share of a 15-minute session.
+    private const double FirstSessionMinutes = 6;
 
     public sealed class MeasureFact : FactAttribute
     {
@@ -30,30 +35,40 @@ public class CastleScoreMeasureRun
     {
         string output = Environment.GetEnvironmentVariable("CASTLEMEND_CASTLE_MEASURE")!;
         double minutes = double.TryParse(Environment.GetEnvironmentVariable("CASTLEMEND_CASTLE_MINUTES"), NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : 20;
-        var lines = new List<string> { "seed,minutes,score,score_per_minute,merges,orders,baskets" };
+        bool week = Environment.GetEnvironmentVariable("CASTLEMEND_CASTLE_STAGE") == "week";
+        var lines = new List<string> { "seed,minutes,score,score_per_minute,first_6_minutes,merges,orders,baskets" };
         foreach (int seed in new[] { 3, 5, 11 })
         {
-            var run = Play(seed, minutes);
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{seed},{minutes},{run.Score},{run.Score / minutes:0.0},{run.Merges},{run.Orders},{run.Baskets}"));
+            var run = Play(seed, minutes, week);
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{seed},{minutes},{run.Score},{run.Score / minutes:0.0},{run.FirstSession},{run.Merges},{run.Orders},{run.Baskets}"));
         }
         File.WriteAllLines(output, lines);
     }
 
-    private sealed record Run(int Score, int Merges, int Orders, int Baskets);
+    private sealed record Run(int Score, int FirstSession, int Merges, int Orders, int Baskets);
 
-    // The state a player has just after the tutorial: the first rooms open, three mages awake.
-    private static TutorialGame AfterTheTutorial(int seed)
+    private static readonly string[] TutorialMages = ["Mage01_02", "Mage01_01", "Mage01_01"];
+    private static readonly string[] WeekCreatures = ["Mage01_02", "Mage01_02", "Mage01_02", "Griffin_02", "Griffin_02", "Griffin_02", "Centaur01_01", "Centaur01_01"];
+
+    // The state a player has just after the tutorial (the first rooms open, three mages awake), or a
+    // week later.
+    private static TutorialGame Castle(int seed, bool week)
     {
         var first = new TutorialGame(seed);
         first.Quit();
         var save = first.SavedFile();
         save.tutorialStep = 51;
-        save.isFirstLoad = false;
+        // The castle's own furniture is laid out at the next start, as after the tutorial's first one.
+        save.isFirstLoad = true;
         foreach (int room in new[] { 45, 4, 5, 1 }) save.roomStates[room] = 1;
-        string[] mages = ["Mage01_02", "Mage01_01", "Mage01_01"];
-        for (int i = 0; i < mages.Length; i++)
+        var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        if (week)
+            foreach (var room in content.castle.castleRoomLayout.Select((r, n) => (r.keysRequired, n)).Where(r => r.keysRequired > 0).OrderBy(r => r.keysRequired).Take(24))
+                save.roomStates[room.n] = 1;
+        var creatures = week ? WeekCreatures : TutorialMages;
+        for (int i = 0; i < creatures.Length; i++)
             (save.creatureTag[i], save.creatureSleeping[i], save.creatureColumn[i], save.creatureRow[i], save.creatureActionPoints[i]) =
-                (mages[i], false, 32 + i, 30, mages[i] == "Mage01_02" ? 5 : 3);
+                (creatures[i], false, 32 + i % 4, 30 + i / 4, content.creatures.First(c => c.tag == creatures[i]).actionPoints);
         save.level = 110;
         save.coins = 300;
         File.WriteAllBytes(first.GameData.SavePath, SaveFile.Encode(save));
@@ -62,12 +77,14 @@ public class CastleScoreMeasureRun
         return game;
     }
 
-    private static Run Play(int seed, double minutes)
+    private static Run Play(int seed, double minutes, bool week)
     {
-        using var game = AfterTheTutorial(seed);
+        using var game = Castle(seed, week);
         game.Host.RunSeconds(3);
         int start = game.Save.scoreCastle, merges = 0, orders = 0, baskets = 0;
         var until = game.World.Clock.Now.AddMinutes(minutes);
+        var sessionEnd = game.World.Clock.Now.AddMinutes(FirstSessionMinutes);
+        int firstSession = -1;
         while (game.World.Clock.Now < until)
         {
             var board = game.Board;
@@ -99,12 +116,13 @@ public class CastleScoreMeasureRun
                 // What the player aimed at moved away: the next look finds something else.
             }
             game.Host.RunSeconds(1);
+            if (firstSession < 0 && game.World.Clock.Now >= sessionEnd) firstSession = game.Save.scoreCastle - start;
         }
-        return new Run(game.Save.scoreCastle - start, merges, orders, baskets);
+        return new Run(game.Save.scoreCastle - start, firstSession, merges, orders, baskets);
     }
 
     private static MoveableInCastle? Basket(TutorialGame game) =>
-        game.World.FindObjectsOfType<MoveableInCastle>().FirstOrDefault(i => i.tag is { } t && (t.StartsWith("Basket", StringComparison.Ordinal) || t.StartsWith("Chest", StringComparison.Ordinal))
+        game.World.FindObjectsOfType<MoveableInCastle>().FirstOrDefault(i => i.tag is { } t && t.StartsWith("Basket", StringComparison.Ordinal)
             && CastleScreen.OnScreen(game, CastleScreen.ToScreen(game, i.transform.position)));
 
     private static CreatureInCastle? IdleCreature(BoardCastle board) =>

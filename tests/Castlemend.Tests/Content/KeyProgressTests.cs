@@ -32,4 +32,19 @@ public class KeyProgressTests
 
         Assert.InRange(KeyProgress.LevelWithKeys(keys, 101, doors), 281, 300);
     }
+
+    // The castle score the casual player earns beside the levels (the castle measuring run's rate
+    // over the castle's share of each session) powers the last crystal only in the story's last part,
+    // about where the keys open the last door: the castle stays worth playing to the last room.
+    [Fact]
+    public void The_crystals_take_the_castle_score_of_the_story_up_to_its_last_part()
+    {
+        var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        var measured = Path.Combine(SourceTree.Root, "tools", "LevelGen", "measured.csv");
+        var chances = KeyProgress.MeasuredChances(File.ReadLines(measured), content.levels.world.levels);
+        var score = CastleScoreProgress.ScoreAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, 300);
+        int crystals = content.castle.castleRoomLayout.Sum(r => Math.Max(0, r.scoreRequired));
+
+        Assert.InRange(KeyProgress.LevelWithKeys(score, 101, crystals), 271, 300);
+    }
 }
