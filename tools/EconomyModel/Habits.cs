@@ -16,8 +16,8 @@ internal sealed record Habits
     /// <summary>A level try with its panels, dialog and result.</summary>
     public double MinutesPerTry { get; init; } = CastleScoreProgress.MinutesPerTry;
     public int VideosPerSession { get; init; } = 1;
-    /// <summary>Castle score a minute of castle play earns with rested creatures (sessions are hours apart, so they have rested).</summary>
-    public double CastleScorePerMinute { get; init; } = CastleScoreProgress.ScorePerCastleMinute;
+    /// <summary>Castle score a minute of castle play earns with rested creatures and the doors open (sessions are hours apart, so they have rested).</summary>
+    public Func<int, double> CastleScorePerMinute { get; init; } = CastleScoreProgress.ScorePerCastleMinute;
     /// <summary>
     /// Coins a person collects in a daily coin level before the treasury multiplies them: the greedy
     /// player of the tests averages 55 over the ten coin levels (3 seeds each); a person finds fewer

@@ -14,7 +14,7 @@ internal sealed class Ledger
 
 /// <summary>The results of many modelled players: the three horizons averaged, and when the last door opened.</summary>
 /// <param name="LastDoorLevels">For each player, the story level after whose win the last door opened (301 when it never did).</param>
-/// <param name="LastCrystalLevels">For each player, the story level won when the last crystal was powered (301 when it never was).</param>
+/// <param name="LastCrystalLevels">For each player, the story level won when the last crystal was powered (301 when it was powered only past the last story level, or never).</param>
 internal sealed record ModelResult(Ledger FirstHour, Ledger FirstDay, Ledger FirstWeek, int[] LastDoorLevels, int[] LastCrystalLevels, double LastLevelDay, double LastCrystalDay, int Players);
 
 /// <summary>
@@ -44,6 +44,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         var lastDoorLevels = new int[players];
         var lastCrystalLevels = new int[players];
         double lastLevelDay = 0, lastCrystalDay = 0;
+        int powered = 0;
         for (int i = 0; i < players; i++)
         {
             var run = new Player(content, winChance, habits, random);
@@ -54,8 +55,9 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             lastDoorLevels[i] = run.LastDoorLevel > 0 ? run.LastDoorLevel : LastLevel + 1;
             lastCrystalLevels[i] = run.LastCrystalLevel > 0 ? run.LastCrystalLevel : LastLevel + 1;
             lastLevelDay += run.LastLevelDay / (double)players;
-            lastCrystalDay += (run.LastCrystalDay > 0 ? run.LastCrystalDay : MaxDays) / (double)players;
+            if (run.LastCrystalDay > 0) (lastCrystalDay, powered) = (lastCrystalDay + run.LastCrystalDay, powered + 1);
         }
+        lastCrystalDay /= Math.Max(1, powered);
         return new ModelResult(hour, day, week, lastDoorLevels, lastCrystalLevels, lastLevelDay, lastCrystalDay, players);
     }
 
@@ -71,6 +73,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         private readonly List<(int Keys, int Score)> doorCosts = content.castle.castleRoomLayout.Where(r => r.keysRequired > 0)
             .Select(r => (r.keysRequired, r.scoreRequired)).OrderBy(d => d.Item1).ToList();
         private readonly Queue<int> crystals = new();
+        private int doorsOpen;
         private readonly Dictionary<string, int> questLevel = [];
         private readonly Dictionary<string, int> counts = [];
         private int level = FirstLevel, streak, keys, coins, gems, crowns, score, treasury = 1, lives = MaxLives, videosWatched, eggsBought, winsToday;
@@ -120,7 +123,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
                 Earn("coins", "rewarded videos", c);
                 Earn("gems", "rewarded videos", g);
             }
-            Earn("castle score", "castle play", (int)Math.Round(minutes * (1 - habits.LevelShare) * habits.CastleScorePerMinute));
+            Earn("castle score", "castle play", (int)Math.Round(minutes * (1 - habits.LevelShare) * habits.CastleScorePerMinute(doorsOpen)));
             PowerCrystals();
             int tries = (int)(minutes * habits.LevelShare / habits.MinutesPerTry);
             lifeClock = 0;
@@ -158,6 +161,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             {
                 Pay("keys", "doors", doorCosts[0].Keys);
                 crystals.Enqueue(doorCosts[0].Score);
+                doorsOpen++;
                 doorCosts.RemoveAt(0);
                 Earn("progress", "doors open", 1);
                 Count("Door");

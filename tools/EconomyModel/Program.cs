@@ -19,7 +19,8 @@ Console.Write(Tables.Write(model.Run(players: 2000, seed: 7)));
 var keys = KeyProgress.KeysAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, Model.LastStoryLevel, extraKeys: 1);
 int doors = content.castle.castleRoomLayout.Sum(r => Math.Max(0, r.keysRequired));
 Console.WriteLine($"On average (the streak rule's expected keys), the {doors} keys of all the doors are won by story level {KeyProgress.LevelWithKeys(keys, 101, doors)}.");
-var score = CastleScoreProgress.ScoreAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, Model.LastStoryLevel);
+var score = CastleScoreProgress.ScoreAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, Model.LastStoryLevel,
+    keys, content.castle.castleRoomLayout.Where(r => r.keysRequired > 0).Select(r => r.keysRequired));
 int crystals = content.castle.castleRoomLayout.Sum(r => Math.Max(0, r.scoreRequired));
 Console.WriteLine($"On average, the {crystals} castle score of all the crystals is earned by story level {KeyProgress.LevelWithKeys(score, 101, crystals)} (-1: not by the last story level).");
 return 0;

@@ -31,7 +31,7 @@ internal static class Tables
         int CrystalQuantile(double q) => crystals[(int)Math.Min(crystals.Length - 1, q * crystals.Length)];
         double crystalByTheEnd = crystals.Count(l => l <= Model.LastStoryLevel) / (double)crystals.Length;
         s.Append(CultureInfo.InvariantCulture,
-            $"\nThe last crystal is powered after story level {CrystalQuantile(0.25)}, {CrystalQuantile(0.5)} and {CrystalQuantile(0.75)} for a quarter, half and three quarters of the players ({crystalByTheEnd:P0} power it by the last story level), on day {Number(result.LastCrystalDay)} on average.\n");
+            $"\nThe last crystal is powered after story level {CrystalQuantile(0.25)}, {CrystalQuantile(0.5)} and {CrystalQuantile(0.75)} for a quarter, half and three quarters of the players ({crystalByTheEnd:P0} power it by the last story level); those who power it at all do so on day {Number(result.LastCrystalDay)} on average.\n");
         return s.ToString();
     }
 

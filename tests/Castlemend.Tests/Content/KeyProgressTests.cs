@@ -42,9 +42,11 @@ public class KeyProgressTests
         var content = GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         var measured = Path.Combine(SourceTree.Root, "tools", "LevelGen", "measured.csv");
         var chances = KeyProgress.MeasuredChances(File.ReadLines(measured), content.levels.world.levels);
-        var score = CastleScoreProgress.ScoreAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, 300);
+        Func<int, double> chance = n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n);
+        var keys = KeyProgress.KeysAfterEachLevel(chance, 101, 300, extraKeys: 1);
+        var score = CastleScoreProgress.ScoreAfterEachLevel(chance, 101, 300, keys, content.castle.castleRoomLayout.Where(r => r.keysRequired > 0).Select(r => r.keysRequired));
         int crystals = content.castle.castleRoomLayout.Sum(r => Math.Max(0, r.scoreRequired));
 
-        Assert.InRange(KeyProgress.LevelWithKeys(score, 101, crystals), 271, 300);
+        Assert.InRange(KeyProgress.LevelWithKeys(score, 101, crystals), 251, 300);
     }
 }
