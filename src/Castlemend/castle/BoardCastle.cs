@@ -19,7 +19,7 @@ namespace Castlemend.Castle;
 /// <summary>
 /// The castle board: the grid and what lies on each cell, the item families, the board state and the
 /// selection. It builds the whole castle from the layout and the saved state when it starts. Its
-/// operations hand over to the rule classes of castle/board, built when it wakes and starts.
+/// operations hand over to the rule classes of castle/board, built once when it starts.
 /// </summary>
 public sealed class BoardCastle : Component
 {
@@ -197,6 +197,7 @@ public sealed class BoardCastle : Component
     private ItemSources _sources = null!;
     private EggShaking _shaking = null!;
     private NpcPlacement _npcs = null!;
+    private CreatureMerge _creatureMerge = null!;
 
     public override void Awake()
     {
@@ -204,7 +205,6 @@ public sealed class BoardCastle : Component
         Owed = new OwedResults(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
-        BuildRules();
     }
 
     public override void OnDestroy()
@@ -236,6 +236,7 @@ public sealed class BoardCastle : Component
 
         ReadCastleData();
         CreateGrids();
+        BuildRules();
         SetUpCastle();
         CancelSelectAnimation();
         SetUpNPCs();
@@ -264,7 +265,6 @@ public sealed class BoardCastle : Component
         CreateSceneryGrids();
         creatures = [];
         itemToMoveOldPosition = new Vector2(-1, -1);
-        BuildRules();
     }
 
     private void CreateSceneryGrids()
@@ -286,7 +286,7 @@ public sealed class BoardCastle : Component
         wallDecorations = Cells();
     }
 
-    // The rules work on one grid and one player state; they are made anew with the grid.
+    // The rules work on one grid and one player state, so they are made once, as soon as the grid is.
     private void BuildRules()
     {
         _search = new FreePlaceSearch(Grid, World.Physics);
@@ -307,6 +307,7 @@ public sealed class BoardCastle : Component
         _sources = new ItemSources(this, Save);
         _shaking = new EggShaking(this, Save);
         _npcs = new NpcPlacement(this, Save);
+        _creatureMerge = new CreatureMerge(this);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -416,16 +417,14 @@ public sealed class BoardCastle : Component
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
 
     // Creature merges, three or five alike into the next level.
-    private CreatureMerge? _creatureMerge;
-    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
     public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
-    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
-    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
-    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
-    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
-    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
-    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
-    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+    public int CreatureMatchCounter(string tagHolder) => _creatureMerge.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => _creatureMerge.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => _creatureMerge.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => _creatureMerge.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => _creatureMerge.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => _creatureMerge.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => _creatureMerge.ConvertCreatureMatches(creaturesToUse);
 
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);

@@ -12,9 +12,9 @@ namespace Castlemend.Match3;
 
 /// <summary>
 /// The match-3 board: the level being played, its layers [column, row], the templates it builds
-/// from and the pacing of a turn. Its operations hand over to the rule classes of BoardRules, made
-/// when the board wakes (the level choice) and starts (everything else); the routines they start
-/// belong to the board.
+/// from and the pacing of a turn. Its operations hand over to the rule classes of BoardRules, each
+/// made once: the level choice when the board wakes, the play rules when it starts; the routines
+/// they start belong to the board.
 /// </summary>
 public class Board : Component
 {
@@ -165,11 +165,16 @@ public class Board : Component
     private BoardPointerRouter router = null!;
     private WinActivation winActivation = null!;
     private TutorialGuide tutorial = null!;
+    private LevelBuilder levelBuilder = null!;
+    private StartOfPlay startOfPlay = null!;
+    private LevelChoice levelChoice = null!;
 
     public override void Awake()
     {
         Cells = new BoardCells(this);
-        new LevelChoice(this, World).ChooseLevel();
+        // The level is chosen as the board wakes, so the scene's other parts find it when they start.
+        levelChoice = new LevelChoice(this, World);
+        levelChoice.ChooseLevel();
     }
 
     public override void Start()
@@ -184,6 +189,17 @@ public class Board : Component
         hintControler = engine.FindObjectOfType<HintControler>();
         findmatches = engine.FindObjectOfType<FindMatches>();
 
+        BuildRules();
+        engine.PointerPath.Register(this, router);
+        levelBuilder.Build();
+        currentState = GameState.pause;
+        CancelSelectAnimation();
+    }
+
+    // The play rules reach the managers found at start, so they are made once, after the finds.
+    private void BuildRules()
+    {
+        var engine = World;
         spawner = new BoardSpawner(this, Cells, engine);
         var obstacleEffects = new ObstacleEffects(this, spawner, engine);
         covers = new CoverHits(this, Cells, obstacleEffects);
@@ -197,10 +213,8 @@ public class Board : Component
         router = new BoardPointerRouter(Cells);
         winActivation = new WinActivation(this, Cells);
         tutorial = new TutorialGuide(this, Cells);
-        engine.PointerPath.Register(this, router);
-        new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
-        currentState = GameState.pause;
-        CancelSelectAnimation();
+        levelBuilder = new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log);
+        startOfPlay = new StartOfPlay(this, powerUps, tutorial, engine);
     }
 
     public override void OnDestroy() => World.PointerPath.Unregister(router);
@@ -263,7 +277,7 @@ public class Board : Component
     public void MakeAmber() => spread.MakeAmber();
 
     /// <summary>The start of play: goals panel, the boosters chosen in the castle, then the board is the player's.</summary>
-    public IEnumerator StartGameplay() => StartOfPlay.Run(this);
+    public IEnumerator StartGameplay() => startOfPlay.Run();
 
     public (int Column, int Row)? FindRandomCrystal() => powerUps.FindRandomCrystal();
 
