@@ -6,6 +6,7 @@ using Castlemend.Match3.Hints;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Scenes;

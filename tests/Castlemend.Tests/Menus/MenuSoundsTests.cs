@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 
 namespace Castlemend.Tests.Menus;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 
 namespace Castlemend.Match3.Obstacles;
 
