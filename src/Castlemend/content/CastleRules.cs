@@ -16,7 +16,7 @@ public static class CastleRules
     public static readonly (int c, int r) FirstMergeItem = (33, 23);
     public static readonly (int c, int r) FirstMergeDrop = (34, 23);
     public static readonly (int c, int r)[] Generators = [(33, 32), (33, 35), (31, 32), (31, 35)];
-    public static readonly (int c, int r)[] StartMarks = [(31, 24), (32, 24), (35, 33), (36, 32), (35, 31), (35, 32), (34, 31), (29, 38)];
+    public static readonly (int c, int r)[] StartMarks = [(30, 25), (31, 24), (35, 33), (36, 32), (35, 31), (35, 32), (34, 31), (29, 38)];
     public static readonly (int c, int r)[] FirstRoomFree = [(33, 17), (34, 13), (31, 15)];
     public static readonly (int c, int r)[] FirstRoomMarks = [(32, 17), (33, 16), (31, 11), (32, 10)];
     public static readonly (int c, int r) FirstCrystal = (32, 14);

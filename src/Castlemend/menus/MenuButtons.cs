@@ -62,6 +62,8 @@ internal sealed class MenuButtons(GameStartManager menus)
     public void GoQuest(QuestType quest)
     {
         Click();
+        // While the quests lesson keeps its pop-up open, a Go would open something else under it.
+        if (Step == QuestTabs.TutorialQuestsStep) return;
         menus.questManager?.ButtonCloseQuestsPanel();
         switch (quest)
         {

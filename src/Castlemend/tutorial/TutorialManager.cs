@@ -96,6 +96,8 @@ public sealed class TutorialManager : Component
 
     public override void Start() => _dispatcher.StartUp();
 
+    public override void Update() => _banners.HoldBackDuringCutscene();
+
     internal TutorialBanners Banners => _banners;
     internal FirstSteps First => _first;
     internal MageSteps Mage => _mage;
@@ -133,6 +135,9 @@ public sealed class TutorialManager : Component
     public bool TutorialCageSelected() => _first.TutorialCageSelected();
     public bool HasThreeMages() => _roster.HasThreeMages();
     public bool IsReadyToShowWakeUp() => _roster.IsReadyToShowWakeUp();
+    internal bool WaitsForWakeRoom() => _roster.WaitsForWakeRoom();
+    internal bool WaitsForMages() => _roster.WaitsForMages();
+    internal IEnumerable<GameObject> EggsAndBasket() => _roster.EggsAndBasket();
     public void ScaleArrowForSmallerScreen() => _banners.ScaleArrowForSmallerScreen();
 
     /// <summary>The repeating gesture: one gesture after another while the tutorial waits for the move.</summary>
@@ -156,6 +161,8 @@ public sealed class TutorialManager : Component
     public bool IsNothingToInterrupt() => CalmCastle.IsNothingToInterrupt(this);
     public IEnumerator ShowCrystalHint() => _boardHints.ShowCrystalHint();
     public IEnumerator ShowDoorHint() => _boardHints.ShowDoorHint();
+    public IEnumerator ShowWakeRoomHint() => _boardHints.ShowWakeRoomHint();
+    public IEnumerator ShowEggsHint() => _boardHints.ShowEggsHint();
     public IEnumerator ShowMergeHint() => _boardHints.ShowMergeHint();
     public IEnumerator ShowQuestsHint() => _menuHints.ShowQuestsHint();
     public IEnumerator ShowShopHint() => _menuHints.ShowShopHint();

@@ -35,7 +35,7 @@ internal static class CastlePlayer
 
     // A target near the edge of the screen or under a control is first brought toward the middle: the
     // player pans the castle with a finger on bare floor, and the point pressed follows the finger.
-    private static void InView(TutorialGame game, Vector3 target)
+    public static void InView(TutorialGame game, Vector3 target)
     {
         var camera = game.Cinematic.cameraMain!;
         var size = new Vector2(game.World.Screen.Width, game.World.Screen.Height);
@@ -73,7 +73,7 @@ internal static class CastlePlayer
                 if (ui.Raycast(screen) is not null) continue;
                 var world = camera.ScreenToWorldPoint(screen);
                 game.World.Physics.OverlapCircle(world, 2f, hits);
-                if (hits.Count > 0 && hits.All(h => h.gameObject.tag == SceneTags.TileGround)) return screen;
+                if (hits.Count > 0 && hits.All(h => h.gameObject.tag == SceneTags.TileGround) && CastleScreen.ThingAt(game, screen) is null) return screen;
             }
         throw new InvalidOperationException("no bare floor on the screen");
     }
@@ -119,6 +119,38 @@ internal static class CastlePlayer
         InView(game, target.transform.position);
         game.Host.Pointer.TapWorld(Flat(target.transform.position));
         game.Host.Pointer.TapWorld(Flat(target.transform.position));
+    }
+
+    /// <summary>A tap on the middle of what the player sees of a castle thing.</summary>
+    public static void TapPicture(TutorialGame game, GameObject thing)
+    {
+        InView(game, thing.transform.position);
+        game.Host.Pointer.Click(CastleScreen.PictureCentre(game, thing));
+        game.Host.RunFrames(2);
+    }
+
+    public static void DoubleTapPicture(TutorialGame game, GameObject thing)
+    {
+        InView(game, thing.transform.position);
+        var at = CastleScreen.PictureCentre(game, thing);
+        game.Host.Pointer.Press(at);
+        game.Host.Pointer.ReleaseAt(at);
+        game.Host.Pointer.Press(at);
+        game.Host.Pointer.ReleaseAt(at);
+        game.Host.RunFrames(2);
+    }
+
+    /// <summary>An item taken by the middle of its picture and moved by a world distance, finger and picture together.</summary>
+    public static void DragPicture(TutorialGame game, GameObject item, Vector2 by)
+    {
+        InView(game, item.transform.position);
+        var from = CastleScreen.PictureCentre(game, item);
+        var camera = game.Cinematic.cameraMain!;
+        var to = camera.WorldToScreenPoint(new Vector3(camera.ScreenToWorldPoint(from) + by, 0));
+        game.Host.Pointer.Press(from);
+        for (int i = 1; i <= 6; i++) game.Host.Pointer.MoveTo(Vector2.Lerp(from, to, i / 6f));
+        game.Host.Pointer.ReleaseAt(to);
+        game.Host.RunFrames(2);
     }
 
     public static void Drag(TutorialGame game, GameObject item, Vector2 to)

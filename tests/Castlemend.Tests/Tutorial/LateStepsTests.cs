@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -13,6 +14,8 @@ namespace Castlemend.Tests.Tutorial;
 public class LateStepsTests
 {
     private const int Second = 60;
+
+    private static Vector2 Flat(Vector3 at) => new(at.X, at.Y);
 
     private static string TopHint(MenusScene scene) =>
         scene.Tutorial.tutorialHintPanel!.activeSelf ? scene.Tutorial.tutorialHintPanelText!.text : "";
@@ -129,22 +132,30 @@ public class LateStepsTests
         Assert.Equal(75, scene.Save.hardCurrency);
     }
 
-    [Fact]
-    public void A_campaign_list_built_again_takes_the_collect_button_away_and_the_quest_lesson_goes_on_to_the_gems()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_campaign_list_built_again_gets_the_arrow_on_its_new_collect_button_and_the_lesson_waits_for_the_reward(int rebuilds)
     {
         using var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0));
         scene.Quests.IncrementCampaignQuest("Door");
         Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
-        scene.Menus.OpenQuestsPopup();
+        Tap(scene, scene.Menus.questsButton!);
         scene.Host.RunSeconds(0.3);
-        scene.Quests.OpenDailyTab();
-        scene.Quests.OpenCampaignTab();
-        scene.Host.RunFrames(2);
-        Assert.Equal((10, 35), (scene.Save.tutorialStep, scene.Save.hardCurrency));
-        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_008"), Second));
-        scene.Host.RunSeconds(1);
-        Assert.Equal(10, scene.Save.tutorialStep);
-        Assert.NotNull(scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton());
+        var tabs = new[] { scene.Quests.dailyPanelDark!, scene.Quests.campaignPanelDark! }.Select(d => d.transform.parent!.gameObject).ToArray();
+        for (int i = 0; i < rebuilds; i++)
+        {
+            Tap(scene, tabs[0]);
+            Tap(scene, tabs[1]);
+        }
+        Tap(scene, tabs[1]);
+        scene.Host.RunSeconds(0.5);
+        Assert.Equal((9, 35), (scene.Save.tutorialStep, scene.Save.hardCurrency));
+        var collect = scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!;
+        ArrowTips.AssertPointsAt(PanelArrowOn(collect), collect);
+        Tap(scene, collect);
+        Assert.True(scene.Host.RunUntil(() => scene.Save.tutorialStep == 11, 2 * Second));
+        Assert.Equal(75, scene.Save.hardCurrency);
     }
 
     private static ScreenRect RectOf(GameObject? control)
@@ -163,9 +174,9 @@ public class LateStepsTests
     }
 
     // The quests opened at the door quest's lesson, with where its hint stood before.
-    private static MenusScene QuestsOpenAtTheDoorQuest(int width, int height, out ScreenRect before)
+    private static MenusScene QuestsOpenAtTheDoorQuest(int width, int height, out ScreenRect before, int gems = 35)
     {
-        var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, 35, 1, 0), width, height);
+        var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency, s.roomStates[45], s.roomStates[4]) = (9, gems, 1, 0), width, height);
         scene.Quests.IncrementCampaignQuest("Door");
         Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_007"), 2 * Second));
         before = RectOf(scene.Tutorial.tutorialHintPanel);
@@ -203,11 +214,10 @@ public class LateStepsTests
     [Fact]
     public void The_gems_hint_stands_clear_of_the_open_quests_and_at_the_top_once_they_close()
     {
-        using var scene = QuestsOpenAtTheDoorQuest(540, 960, out var home);
-        // A campaign list built again ends the lesson with its reward still waiting.
-        Tap(scene, scene.Quests.dailyPanelDark!.transform.parent!.gameObject);
-        Tap(scene, scene.Quests.campaignPanelDark!.transform.parent!.gameObject);
-        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_008"), Second));
+        // The reward leaves the gems short of the shop's 75, so the gems lesson waits with the quests open.
+        using var scene = QuestsOpenAtTheDoorQuest(540, 960, out var home, gems: 0);
+        Tap(scene, scene.Quests.campaignPanel!.GetComponent<QuestPanelManager>()!.TutorialQuestCollectButton()!);
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_008"), 3 * Second));
         scene.Host.Step();
         AssertQuestsUncovered(scene);
 
@@ -359,6 +369,41 @@ public class LateStepsTests
         Assert.False(scene.Tutorial.IsReadyToShowWakeUp());
         Assert.NotEqual(Hint(scene, "hint_menu_014"), TopHint(scene));
         Assert.Equal(13, scene.Save.tutorialStep);
+    }
+
+    // With keys for every door and score for every crystal, the lesson still points only at room 5:
+    // its door while locked, then its crystal; the fog lifted there ends the lesson at once.
+    [Fact]
+    public void While_the_sleep_lesson_waits_for_room_five_the_hints_point_only_there_and_its_open_room_ends_the_lesson()
+    {
+        using var scene = new MenusScene(s =>
+        {
+            Resting(13, "Mage01_02")(s);
+            s.creatureSleeping[0] = false;
+            (s.levelKeys, s.scoreCastle) = (100, 100000);
+        });
+        var host = scene.Host;
+        var camera = scene.World.MainCamera!;
+        var places = scene.World.FindObjectsOfType<ClickableInCastle>().Where(c => c.roomID == 5).ToList();
+        var door = places.Single(c => c.clickableObjectType == ClickableObjectType.roomDoor);
+        var crystal = places.Single(c => c.clickableObjectType == ClickableObjectType.roomCrystal);
+        Assert.NotSame(door.gameObject, scene.Board.FindActiveDoor());
+
+        Assert.True(host.RunUntil(() => TopHint(scene) != "", 5 * Second));
+        Assert.Equal("Room 5's door takes 2 of your keys. Tap it to open the room!", TopHint(scene));
+        host.RunSeconds(3);
+        Assert.True(Vector2.Distance(Flat(camera.transform.position), Flat(door.transform.position)) < 5);
+        host.Pointer.TapWorld(Flat(door.transform.position));
+        Assert.True(host.RunUntil(() => scene.Save.roomStates[5] == 0, 5 * Second));
+
+        Assert.True(host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_016"), 15 * Second));
+        host.RunSeconds(3);
+        Assert.True(Vector2.Distance(Flat(camera.transform.position), Flat(crystal.transform.position)) < 5);
+        Assert.False(scene.Board.IsAllCreaturesAsleep());
+        host.Pointer.TapWorld(Flat(crystal.transform.position));
+        Assert.True(host.RunUntil(() => scene.Save.roomStates[5] > 0, 5 * Second));
+        Assert.True(host.RunUntil(() => scene.Save.tutorialStep == 14, Second));
+        AssertSaved(scene, 14);
     }
 
     // The Help button is hidden at start once rooms 6 and 10 are open: the lesson used to wait for it for ever.

@@ -17,11 +17,20 @@ internal sealed class TutorialGame : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "castlemend-walk-" + Guid.NewGuid().ToString("N"));
     private readonly int _seed;
 
-    public TutorialGame(int seed = 5)
+    /// <summary>A new game, or, with <paramref name="copyOf"/>, the game kept in that data folder, on a folder of its own.</summary>
+    public TutorialGame(int seed = 5, string? copyOf = null)
     {
         _seed = seed;
+        if (copyOf is not null)
+        {
+            Directory.CreateDirectory(_dataDir);
+            foreach (var file in Directory.GetFiles(copyOf))
+                if (Path.GetFileName(file) != ".lock") File.Copy(file, Path.Combine(_dataDir, Path.GetFileName(file)));
+        }
         Host = Launch();
     }
+
+    public string DataDir => _dataDir;
 
     public HeadlessHost Host { get; private set; }
     public GameWorld World => Host.World;
@@ -50,6 +59,9 @@ internal sealed class TutorialGame : IDisposable
         host.Step();
         return host;
     }
+
+    /// <summary>Quits as closing the window does and leaves the data folder for another game to copy.</summary>
+    public void Quit() => Host.Quit();
 
     public void Dispose()
     {

@@ -45,6 +45,9 @@ public class TutorialStepsTests
         scene.Host.Step();
         Assert.Same(first.gameObject, scene.Tutorial.FindYellowCage());
         Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_002"), 60 * 3));
+        // The camera glides to the cage, and the player taps it once it stands still there.
+        var camera = scene.World.MainCamera!;
+        Assert.True(scene.Host.RunUntil(() => Vector2.Distance(Flat(camera.transform.position), Flat(first.transform.position)) < 1, 60 * 6));
 
         // Selected, then let go during the wait: the step starts over with its hint.
         scene.Host.Pointer.TapWorld(Flat(first.transform.position));
@@ -68,6 +71,55 @@ public class TutorialStepsTests
         Assert.True(scene.Host.RunUntil(() => !cinematic.cutsceneFinished, 60));
         Assert.InRange(scene.World.Time.Elapsed - opened, 0.45, 0.6);
         Assert.True(second.IsAlive());
+    }
+
+    // Up from the chair's spot, in its picture: the spot itself, the picture's middle (over the footprint
+    // of the chair behind it), and its top, where no footprint reaches.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(18)]
+    [InlineData(40)]
+    public void Step_one_takes_the_chair_pressed_anywhere_on_its_picture_and_drops_it_where_the_hand_shows(float up)
+    {
+        using var scene = new MenusScene(s => s.tutorialStep = 1);
+        scene.RunUntilOpen();
+        var board = scene.Board;
+        var chair = board.allBoardItems[33, 23]!;
+        var camera = scene.World.MainCamera!;
+        Assert.True(scene.Host.RunUntil(() => Vector2.Distance(Flat(camera.transform.position), Flat(chair.transform.position)) < 1, 60 * 5));
+        var from = Flat(chair.transform.position) + new Vector2(0, up);
+        var drop = board.CellPosition(34, 23) - Flat(chair.transform.position);
+        scene.Host.Pointer.PressWorld(from);
+        scene.Host.Step();
+        Assert.Same(chair, board.itemToMove);
+        for (int i = 1; i <= 6; i++) scene.Host.Pointer.MoveToWorld(from + drop * (i / 6f));
+        scene.Host.Pointer.ReleaseWorld(from + drop);
+        Assert.True(scene.Host.RunUntil(() => scene.Save.tutorialStep == 2, 60));
+    }
+
+    // The window sizes the game allows run from its smallest, a third of the first window each way,
+    // to wide and tall ones.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(180, 320)]
+    [InlineData(1280, 320)]
+    [InlineData(320, 1200)]
+    public void Step_four_brings_the_cage_and_the_hand_on_it_into_view_at_every_window_size(int width, int height)
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[45]) = (4, 1), width, height);
+        scene.RunUntilOpen();
+        var cage = scene.Tutorial.FindYellowCage()!;
+        Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_002"), 60 * 3));
+        scene.Host.RunSeconds(6);
+        var camera = scene.World.MainCamera!;
+        var hand = scene.Tutorial.rirazavHandBoardTexture!;
+        Assert.True(scene.Host.RunUntil(() => hand.activeInHierarchy, 60 * 2));
+        foreach (var (thing, margin) in new[] { (cage, 0.1f), (hand, 0f) })
+        {
+            var at = camera.WorldToScreenPoint(thing.transform.position);
+            Assert.InRange(at.X, width * margin, width * (1 - margin));
+            Assert.InRange(at.Y, height * margin, height * (1 - margin));
+        }
     }
 
     [Fact]

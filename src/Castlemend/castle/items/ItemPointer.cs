@@ -21,6 +21,9 @@ public sealed class ItemPointer(MoveableInCastle item)
 
     private readonly List<Collider2D> _hits = [];
 
+    // Where on the item the press took it, from its drawn position.
+    private Vector2 _grab;
+
     private BoardCastle? Board => item.boardCastle;
     private GameWorld World => item.World;
     private CameraDragAndZoom? Camera => World.FindObjectOfType<CameraDragAndZoom>();
@@ -33,6 +36,7 @@ public sealed class ItemPointer(MoveableInCastle item)
         if (Board is not { } board || !TakesTouches(board)) return;
         item.StartCoroutine(ClickAnimation());
         item.firstTouchCoordinates = PointerWorldPoint();
+        _grab = item.firstTouchCoordinates - new Vector2(item.transform.position.X, item.transform.position.Y);
         item.takenByCreature?.GetComponent<CreatureInCastle>()?.ResetTarget();
         if (item.greyPoints > 0) return;
 
@@ -96,7 +100,8 @@ public sealed class ItemPointer(MoveableInCastle item)
     public void Drag()
     {
         if (Board is not { } board) return;
-        World.Physics.OverlapCircle(PointerWorldPoint(), 1f, _hits);
+        // The item keeps the place under the finger where it was taken, so it lands where its picture goes.
+        World.Physics.OverlapCircle(PointerWorldPoint() - _grab, 1f, _hits);
         foreach (var hit in _hits)
         {
             if (hit.gameObject.tag != SceneTags.TileGround || hit.GetComponent<TileCastle>() is not { } tile) continue;

@@ -6,7 +6,8 @@ namespace Castlemend.Castle.Touch;
 
 /// <summary>
 /// The castle's side of the engine's pointer path. A press goes to the first creature under the
-/// pointer, else the first item whose anchor cell is unlocked, else the first clickable object. A
+/// pointer, else the front-most item of an unlocked cell whose footprint or picture is under it, else
+/// the first clickable object. A
 /// release goes to every one of them under the pointer, then to the selected item and the dragged
 /// creature; a single touch also reports its end, so the release is handed out a second time in the
 /// same frame and every receiver acts on the first only. A release ends a selected item's tap-move.
@@ -76,18 +77,56 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
                 creature.OnMoveableMouseDown();
                 return;
             }
-        foreach (var hit in _hits)
-            if (hit.GetComponent<MoveableInCastle>() is { } item && !board.IsTileLocked(item.column, item.row))
-            {
-                item.OnMoveableMouseDown();
-                return;
-            }
+        bool clickableHit = _hits.Any(hit => hit.GetComponent<ClickableInCastle>() is not null);
+        if (FrontItem(board, pointer.World, clickableHit) is { } pressed)
+        {
+            pressed.OnMoveableMouseDown();
+            return;
+        }
         foreach (var hit in _hits)
             if (hit.GetComponent<ClickableInCastle>() is { } clickable)
             {
                 clickable.OnMoveableMouseDown();
                 return;
             }
+    }
+
+    // The item the player sees under the finger: of those whose footprint or picture holds the point,
+    // the one drawn in front. A picture that only reaches over a clickable's own spot leaves it the press.
+    private MoveableInCastle? FrontItem(BoardCastle board, Vector2 point, bool clickableHit)
+    {
+        MoveableInCastle? front = null;
+        int frontOrder = int.MinValue;
+        void Consider(MoveableInCastle item)
+        {
+            if (board.IsTileLocked(item.column, item.row)) return;
+            int order = DrawOrder(item);
+            if (front is null || order > frontOrder) (front, frontOrder) = (item, order);
+        }
+        foreach (var hit in _hits)
+            if (hit.GetComponent<MoveableInCastle>() is { } item) Consider(item);
+        if (!clickableHit)
+            foreach (var item in board.Grid.Items())
+                if (item.IsAlive() && item.gameObject.activeInHierarchy && Pictures(item).Any(p => Holds(p, point))) Consider(item);
+        return front;
+    }
+
+    private static int DrawOrder(MoveableInCastle item) => Pictures(item).Select(p => p.sortingOrder).DefaultIfEmpty(int.MinValue).Max();
+
+    private static IEnumerable<SpriteRenderer> Pictures(MoveableInCastle item)
+    {
+        foreach (var picture in new[] { item.GetComponent<SpriteRenderer>(), item.leftImage, item.rightImage })
+            if (picture is not null && picture.isActiveAndEnabled && picture.sprite.Length > 0) yield return picture;
+    }
+
+    // The picture's rectangle as drawn: its size, scaled, about its pivot at the transform's position.
+    private static bool Holds(SpriteRenderer picture, Vector2 point)
+    {
+        var t = picture.transform;
+        var scale = t.lossyScale;
+        float w = MathF.Abs(picture.size.X * scale.X), h = MathF.Abs(picture.size.Y * scale.Y);
+        float left = t.position.X - picture.pivot.X * w, bottom = t.position.Y - picture.pivot.Y * h;
+        return point.X >= left && point.X <= left + w && point.Y >= bottom && point.Y <= bottom + h;
     }
 
     public void Drag(PointerEvent pointer)

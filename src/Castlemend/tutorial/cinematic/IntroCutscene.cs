@@ -16,7 +16,8 @@ public sealed class IntroCutscene(CinematicManager owner, CinematicStripes strip
     public const float TreeZoom = 250;
     public static readonly (int column, int row) BalloonLands = (35, 32), BalloonLeaves = (5, 42);
     public static readonly (int column, int row) DiravezIn = (35, 31), DiravezOut = (0, 2);
-    public static readonly (int column, int row) VandricToChair = (31, 24), RirazavToChair = (32, 24);
+    // Beside the first chairs, on their left, clear of the pictures the first merge is taught on.
+    public static readonly (int column, int row) VandricToChair = (30, 25), RirazavToChair = (31, 24);
     public static readonly (int column, int row) FirstChair = (33, 23);
 
     public IEnumerator ShowBalloonTutorial()

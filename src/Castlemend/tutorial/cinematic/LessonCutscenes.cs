@@ -84,7 +84,11 @@ public sealed class LessonCutscenes(CinematicManager owner, CinematicStripes str
         if (owner.cameraFollowingObject) owner.cameraFollowingObject = false;
         Tutorial?.tutorialHintPanel?.SetActive(false);
         Tutorial?.Banners.TopHint("hint_menu_026");
-        yield return Lesson(mage, At(board.allBoardClickables, board, SecondGenerator));
+        // The hint stays until the mage works at the second generator; till the player sends it there
+        // it only waits, so it does not spend its last energy at the first one meanwhile.
+        MageSteps.Weights(mage, roam: 0, wait: 10, work: 0, furniture: 0);
+        yield return Lesson(mage, At(board.allBoardClickables, board, SecondGenerator), atThatOne: true);
+        MageSteps.Weights(mage, roam: 0, wait: 0, work: 0, furniture: 10);
         while (mage.IsAlive() && mage.furnitureBox is not { activeSelf: true }) yield return null;
         while (mage.IsAlive() && mage.furnitureBox is { activeSelf: true }) yield return null;
         yield return Lesson(mage, first);
@@ -99,14 +103,15 @@ public sealed class LessonCutscenes(CinematicManager owner, CinematicStripes str
     }
 
     // The hand taps the generator until the mage is at work on it.
-    private IEnumerator Lesson(CreatureInCastle mage, GameObject? generator)
+    private IEnumerator Lesson(CreatureInCastle mage, GameObject? generator, bool atThatOne = false)
     {
         if (Tutorial is { } tutorial)
         {
             tutorial.isTutorialMove = true;
             tutorial.TapOnFurniture(generator);
         }
-        while (mage.IsAlive() && mage.creatureState != CreatureState.working) yield return null;
+        while (mage.IsAlive() && !(mage.creatureState == CreatureState.working && (!atThatOne || generator is null || mage.target == generator)))
+            yield return null;
         if (Tutorial is { } done) done.isTutorialMove = false;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial.Hints;
 
@@ -21,12 +22,52 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
     /// <summary>The furniture generators of the castle layout, in the order the Work hint tries them.</summary>
     public static readonly (int column, int row)[] GeneratorCells = [(33, 32), (33, 35), (31, 32), (31, 35)];
 
-    public IEnumerator ShowCrystalHint() => AtPlace(owner.boardCastle?.FindActiveCrystal(), "hint_menu_016", FoggedRoom);
+    public IEnumerator ShowCrystalHint() => AtPlace(owner.boardCastle?.FindActiveCrystal(), FoggedRoom, _ => ("hint_menu_016", []));
 
-    public IEnumerator ShowDoorHint() => AtPlace(owner.boardCastle?.FindActiveDoor(), "hint_menu_017", LockedRoom);
+    /// <summary>The door hint says which room the door opens and how many keys it takes.</summary>
+    public IEnumerator ShowDoorHint() => AtPlace(owner.boardCastle?.FindActiveDoor(), LockedRoom, door => ("hint_menu_017", [door.roomID, door.hitPointsOriginal]));
 
-    // The hint lasts while the room keeps the state that made it apply.
-    private IEnumerator AtPlace(GameObject? place, string term, int waitingState)
+    /// <summary>
+    /// While the sleeping-creatures lesson waits for its room, the one place to go: the room's door
+    /// (with or without the keys for it yet) while it is locked, its crystal (full or not) while fogged.
+    /// </summary>
+    public IEnumerator ShowWakeRoomHint()
+    {
+        int room = RosterSteps.WakeRoom;
+        var kind = CastleBoards.RoomState(owner.gameData?.saveData, room) == LockedRoom ? ClickableObjectType.roomDoor : ClickableObjectType.roomCrystal;
+        var place = owner.World.FindObjectsOfType<ClickableInCastle>().FirstOrDefault(c => c.clickableObjectType == kind && c.roomID == room);
+        bool full = place is not null && Full(place);
+        return AtPlace(place?.gameObject, kind == ClickableObjectType.roomDoor ? LockedRoom : FoggedRoom,
+            spot => (spot.clickableObjectType, full) switch
+            {
+                (ClickableObjectType.roomDoor, true) => ("hint_menu_017", [room, spot.hitPointsOriginal]),
+                (ClickableObjectType.roomDoor, false) => ("hint_menu_027", [room, spot.hitPointsOriginal]),
+                (_, true) => ("hint_menu_016", []),
+                _ => ("hint_menu_028", [room]),
+            },
+            spot => Full(spot) != full);
+    }
+
+    /// <summary>The shop's instruction for the basket and its eggs, with the camera on the basket (or an egg).</summary>
+    public IEnumerator ShowEggsHint()
+    {
+        owner.contextHintShown = false;
+        if (!owner.WaitsForMages() || owner.EggsAndBasket().FirstOrDefault() is not { } place) yield break;
+        owner.contextHintShown = true;
+        if (owner.cinematicManager is { } cinematic)
+        {
+            var at = place.transform.position;
+            owner.StartCoroutine(cinematic.MoveAndZoomCamera(new Vector2(at.X, at.Y), PlaceZoom));
+        }
+        display.Banner("hint_menu_029", closeButton: true);
+        yield return display.UntilEnded(() => !owner.WaitsForMages());
+        display.Hide(closeButton: true, arrow: false);
+    }
+
+    private static bool Full(ClickableInCastle place) => place.hitPoints >= place.hitPointsOriginal;
+
+    // The hint lasts while the room keeps the state that made it apply (and, where given, until its own end).
+    private IEnumerator AtPlace(GameObject? place, int waitingState, Func<ClickableInCastle, (string term, object[] args)> text, Func<ClickableInCastle, bool>? ends = null)
     {
         owner.contextHintShown = false;
         var board = owner.boardCastle;
@@ -38,8 +79,10 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
             var at = place.transform.position;
             owner.StartCoroutine(cinematic.MoveAndZoomCamera(new Vector2(at.X, at.Y), PlaceZoom));
         }
-        display.Banner(term, closeButton: false);
-        yield return display.UntilEnded(() => CastleBoards.RoomState(owner.gameData?.saveData, room) != waitingState);
+        var (term, args) = text(clickable);
+        display.Banner(term, closeButton: false, args);
+        yield return display.UntilEnded(() => CastleBoards.RoomState(owner.gameData?.saveData, room) != waitingState
+            || !clickable.IsAlive() || (ends?.Invoke(clickable) ?? false));
         display.Hide(closeButton: false, arrow: false);
     }
 

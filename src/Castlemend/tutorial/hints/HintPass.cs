@@ -51,6 +51,14 @@ public sealed class HintPass(TutorialManager owner)
     // Lazily made, so a hint that applies keeps the later ones from even starting.
     private IEnumerable<IEnumerator> Order()
     {
+        // A lesson that waits for one room points only there, or the player wanders off to others.
+        if (owner.WaitsForWakeRoom())
+        {
+            yield return owner.ShowWakeRoomHint();
+            yield break;
+        }
+        // The merge lesson's instruction is given in the shop; in the castle it is told again until the mages hatch.
+        if (owner.WaitsForMages()) yield return owner.ShowEggsHint();
         yield return owner.ShowCrystalHint();
         yield return owner.ShowDoorHint();
         yield return owner.ShowMergeHint();

@@ -82,6 +82,13 @@ public sealed class FirstSteps(TutorialManager owner, TutorialBanners banners)
         if (FindYellowCage() is not null) yield return new WaitForSeconds(CageHintAfterSeconds);
         if (FindYellowCage() is { } cage)
         {
+            // The crystal's cutscene leaves the camera on the crystal; the cage and the hand on it come
+            // into the middle of the screen, whatever the window's shape.
+            if (Cinematic is { } cinematic)
+            {
+                var at = cage.transform.position;
+                cinematic.StartCoroutine(cinematic.MoveCameraToPosition(new Vector2(at.X, at.Y)));
+            }
             banners.TopHint("hint_menu_002");
             owner.isTutorialMove = true;
             owner.StartCoroutine(ShowItemButtonTutorial2(cage));

@@ -32,19 +32,27 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
         owner.questManager?.OpenCampaignTab();
         owner.tutorialArrow?.SetActive(false);
         yield return new WaitForSeconds(CampaignListSeconds);
-        owner.questPanelManager = owner.World.FindObjectOfType<QuestPanelManager>();
-        var collect = owner.questPanelManager?.TutorialQuestCollectButton();
-        ShowRowOf(collect);
-        float scale = banners.ScreenRatio < TutorialBanners.SmallerScreenRatio ? CollectArrowSmall : CollectArrowLarge;
-        banners.PanelArrow(collect, Vector2.Zero, 0, scale);
-        // The collected row goes 1.2 s later, and the arrow with it.
-        while (collect.IsAlive())
+        var collect = PointAtCollect();
+        // The collected row goes 1.2 s later, and the arrow with it. A tab tapped again makes the list
+        // anew: its fresh Collect button of the door quest is pointed at in turn.
+        while (collect.IsAlive() || (collect = PointAtCollect()) is not null)
         {
             KeepHintClearOfQuests();
             yield return null;
         }
         banners.HideTop();
         StepDispatcher.Next(owner);
+    }
+
+    private GameObject? PointAtCollect()
+    {
+        owner.questPanelManager = owner.questManager?.campaignPanel?.GetComponent<QuestPanelManager>() ?? owner.World.FindObjectOfType<QuestPanelManager>();
+        var collect = owner.questPanelManager?.TutorialQuestCollectButton();
+        if (collect is null) return null;
+        ShowRowOf(collect);
+        float scale = banners.ScreenRatio < TutorialBanners.SmallerScreenRatio ? CollectArrowSmall : CollectArrowLarge;
+        banners.PanelArrow(collect, Vector2.Zero, 0, scale);
+        return collect;
     }
 
     // Ready quests stand above the door quest, the first slot, and can push its row below the fold.

@@ -15,6 +15,9 @@ public sealed class RosterSteps(TutorialManager owner, TutorialBanners banners)
     public const string MageTag = "Mage01_01";
     public const int MagesToMerge = 3;
     public const int WakeRoom = 5;
+    public const int WakeStep = 13;
+    public const int MergeStep = 12;
+    public const string BasketTag = "Basket_Eggs", EggTag = "Random_Egg";
     public const float LookSeconds = 0.1f;
     public const float MergeArrowShift = -50;
     public const float MergeArrowTurn = 90;
@@ -29,6 +32,21 @@ public sealed class RosterSteps(TutorialManager owner, TutorialBanners banners)
 
     public bool IsReadyToShowWakeUp() =>
         Board is { } board && board.IsAllCreaturesAsleep() && CastleBoards.RoomState(owner.gameData?.saveData, WakeRoom) == 0;
+
+    /// <summary>The merge lesson waits for its mages while the basket or its eggs stand in the open rooms.</summary>
+    public bool WaitsForMages() =>
+        owner.gameData?.saveData is { tutorialStep: MergeStep } && !HasThreeMages() && EggsAndBasket().Any();
+
+    /// <summary>The egg basket and the lucky eggs in the open rooms, the basket first.</summary>
+    public IEnumerable<GameObject> EggsAndBasket()
+    {
+        var items = Board?.GetMoveabalesInUnlockedRooms() ?? [];
+        return items.Where(item => item.IsAlive() && item.tag == BasketTag).Concat(items.Where(item => item.IsAlive() && item.tag == EggTag));
+    }
+
+    /// <summary>The sleeping-creatures lesson is under way and its room is not yet open.</summary>
+    public bool WaitsForWakeRoom() =>
+        owner.gameData?.saveData is { tutorialStep: WakeStep } save && CastleBoards.RoomState(save, WakeRoom) <= 0 && !IsReadyToShowWakeUp();
 
     public IEnumerator MergeTutorial()
     {
@@ -70,7 +88,17 @@ public sealed class RosterSteps(TutorialManager owner, TutorialBanners banners)
             StepDispatcher.Next(owner);
             yield break;
         }
-        while (!IsReadyToShowWakeUp()) yield return null;
+        // The room opened meanwhile (its crystal powered before every creature slept) ends the lesson
+        // as a castle start would.
+        while (!IsReadyToShowWakeUp())
+        {
+            if (CastleBoards.RoomState(owner.gameData?.saveData, WakeRoom) > 0)
+            {
+                StepDispatcher.Next(owner);
+                yield break;
+            }
+            yield return null;
+        }
         banners.PinArrow(Menus?.creaturesButton);
         banners.TopHint("hint_menu_014");
         var panel = owner.creaturePanelManager;

@@ -41,28 +41,17 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
         owner.tutorialArrow?.SetActive(false);
         banners.HideTop();
         banners.BottomHint("hint_menu_010");
-        owner.shopPanelManager = owner.World.FindObjectOfType<ShopPanelManager>();
-        var rows = owner.shopPanelManager?.itemInstaces ?? [];
-        foreach (int locked in LockedRows)
-            if (locked < rows.Length && rows[locked].IsAlive() && rows[locked]!.GetComponent<ShopInstPanel>() is { } row)
-            {
-                row.isItemUnlocked = false;
-                // Greyed like the menu buttons the tutorial holds back, so the row does not look for sale.
-                owner.DesaturateButton(row.buyButton);
-            }
-        GameObject? arrow = null;
-        // Without a first row there is nothing to buy here, so the way back stays open.
-        if (rows.Length > 0 && rows[0].IsAlive())
+        var (armed, arrow) = ArmRows(menus);
+        while (StillShopping(startGems, Gems))
         {
-            menus?.backButton?.SetActive(false);
-            // The row's centre is its name text; the arrow points at the row's buy button instead.
-            var buy = rows[0]!.GetComponent<ShopInstPanel>()?.buyButton;
-            var offset = buy.IsAlive() ? ScreenPlaces.Of(buy) - ScreenPlaces.Of(rows[0]) + RowArrowFromBuy : Vector2.Zero;
-            arrow = banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale);
+            // A tap on the tab again makes its rows anew: the new ones are locked and pointed at too.
+            if (FirstRow() is { } first && first != armed)
+            {
+                arrow?.SetActive(false);
+                (armed, arrow) = ArmRows(menus);
+            }
+            yield return null;
         }
-        else owner.Log.Warning("The creature shop lists no row: the tutorial leaves its back button");
-
-        while (StillShopping(startGems, Gems)) yield return null;
         banners.HideBottom();
         arrow?.SetActive(false);
         menus?.BackButton();
@@ -70,4 +59,36 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
     }
 
     private int Gems => owner.gameData?.saveData.hardCurrency ?? 0;
+
+    private GameObject?[] Rows()
+    {
+        owner.shopPanelManager = owner.shopManager?.creaturesPanel?.GetComponent<ShopPanelManager>() ?? owner.World.FindObjectOfType<ShopPanelManager>();
+        return owner.shopPanelManager?.itemInstaces ?? [];
+    }
+
+    private GameObject? FirstRow() => Rows() is { Length: > 0 } rows && rows[0].IsAlive() ? rows[0] : null;
+
+    // Only the first row is for sale; the arrow points at its buy button. Returns that row and the arrow.
+    private (GameObject? Row, GameObject? Arrow) ArmRows(GameStartManager? menus)
+    {
+        var rows = Rows();
+        foreach (int locked in LockedRows)
+            if (locked < rows.Length && rows[locked].IsAlive() && rows[locked]!.GetComponent<ShopInstPanel>() is { } row)
+            {
+                row.isItemUnlocked = false;
+                // Greyed like the menu buttons the tutorial holds back, so the row does not look for sale.
+                owner.DesaturateButton(row.buyButton);
+            }
+        // Without a first row there is nothing to buy here, so the way back stays open.
+        if (rows.Length == 0 || !rows[0].IsAlive())
+        {
+            owner.Log.Warning("The creature shop lists no row: the tutorial leaves its back button");
+            return (null, null);
+        }
+        menus?.backButton?.SetActive(false);
+        // The row's centre is its name text; the arrow points at the row's buy button instead.
+        var buy = rows[0]!.GetComponent<ShopInstPanel>()?.buyButton;
+        var offset = buy.IsAlive() ? ScreenPlaces.Of(buy) - ScreenPlaces.Of(rows[0]) + RowArrowFromBuy : Vector2.Zero;
+        return (rows[0], banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
@@ -19,18 +20,51 @@ public sealed class TutorialBanners(TutorialManager owner)
     // Where the top banner stood before it moved out of a pop-up's way.
     private (UiAnchors Anchors, Vector2 Position)? _topHome;
 
-    public void TopHint(string term)
+    /// <summary>The term's text with each "{n}" filled by the n-th argument.</summary>
+    public void TopHint(string term, params object[] args)
     {
         PutTopHome();
         owner.tutorialHintPanel?.SetActive(true);
         owner.mergeHintImage?.SetActive(false);
-        if (owner.tutorialHintPanelText is { } text) text.text = Translate(term);
+        if (owner.tutorialHintPanelText is { } text) text.text = Fill(Translate(term), args);
+    }
+
+    public static string Fill(string text, object[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+            text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", Convert.ToString(args[i], CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        return text;
     }
 
     public void HideTop()
     {
         owner.tutorialHintPanel?.SetActive(false);
+        _heldBack = false;
         PutTopHome();
+    }
+
+    // The top banner a step showed, kept out of the way while a cutscene or its dialog plays.
+    private bool _heldBack;
+    private DialogCastleManager? _dialog;
+
+    /// <summary>Each frame: a banner waits while a cutscene or a story dialog is on, and comes back after it.</summary>
+    public void HoldBackDuringCutscene()
+    {
+        if (owner.tutorialHintPanel is not { } panel) return;
+        _dialog ??= owner.World.FindObjectOfType<DialogCastleManager>();
+        var cinematic = owner.cinematicManager;
+        bool story = cinematic is { cutsceneFinished: false } || cinematic?.cinematicStripes is { activeSelf: true }
+            || _dialog?.dialogPanel is { activeInHierarchy: true };
+        if (story && panel.activeSelf)
+        {
+            panel.SetActive(false);
+            _heldBack = true;
+        }
+        else if (!story && _heldBack)
+        {
+            panel.SetActive(true);
+            _heldBack = false;
+        }
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public class ContextHintsTests
 {
     private const int Second = 60;
 
+    // Past the lessons, whose waits give hints of their own, the hints take their fixed order.
+    private const int Done = 51;
+
     private static Vector2 Flat(Vector3 at) => new(at.X, at.Y);
 
     private static bool BannerShown(MenusScene scene) => scene.Tutorial.tutorialHintPanel!.activeSelf;
@@ -27,10 +30,17 @@ public class ContextHintsTests
         return scene.World.Time.Elapsed - start;
     }
 
+    // The door hint names the room behind the door it means and the keys that door takes.
+    private static string DoorText(GameObject door)
+    {
+        var clickable = door.GetComponent<ClickableInCastle>()!;
+        return $"Room {clickable.roomID}'s door takes {clickable.hitPointsOriginal} of your keys. Tap it to open the room!";
+    }
+
     [Fact]
     public void A_full_crystal_comes_before_a_door_and_its_hint_goes_with_the_fog_then_the_next_waits_ten_calm_seconds()
     {
-        using var scene = new MenusScene(s => (s.tutorialStep, s.scoreCastle, s.levelKeys) = (12, 100000, 100));
+        using var scene = new MenusScene(s => (s.tutorialStep, s.scoreCastle, s.levelKeys) = (Done, 100000, 100));
         var tutorial = scene.Tutorial;
         var board = scene.Board;
         var crystal = board.FindActiveCrystal()!;
@@ -59,7 +69,7 @@ public class ContextHintsTests
 
         SecondsUntil(scene, () => tutorial.IsNothingToInterrupt(), 20);
         Assert.InRange(SecondsUntil(scene, () => BannerShown(scene), 12), 9.95, 10.1);
-        Assert.Equal(Text(scene, "hint_menu_017"), tutorial.tutorialHintPanelText.text);
+        Assert.Equal(DoorText(board.FindActiveDoor()!), tutorial.tutorialHintPanelText.text);
     }
 
     [Theory]
@@ -67,7 +77,7 @@ public class ContextHintsTests
     [InlineData(1, 0, 30)]
     public void Opening_a_panel_takes_the_hint_away_and_the_next_one_waits_for_the_panel_and_the_repeat(int room5, int room6, double repeat)
     {
-        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6]) = (12, room5, room6));
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6]) = (Done, room5, room6));
         scene.RunUntilOpen();
         SecondsUntil(scene, () => BannerShown(scene), 5);
         scene.Menus.OpenFullScreenPanel(scene.Tutorial.helpPanel);
@@ -86,7 +96,7 @@ public class ContextHintsTests
     [InlineData(1, false)]
     public void Once_room_six_is_open_the_castle_gives_no_hints_and_with_room_ten_hides_help(int room10, bool helpShown)
     {
-        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6], s.roomStates[10]) = (12, 1, 1, room10));
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6], s.roomStates[10]) = (Done, 1, 1, room10));
         scene.Host.RunSeconds(15);
         Assert.False(BannerShown(scene));
         Assert.Equal(helpShown, scene.Tutorial.helpButton!.activeSelf);
@@ -95,7 +105,7 @@ public class ContextHintsTests
     [Fact]
     public void The_close_button_stops_the_repeats_while_the_help_button_still_gives_a_hint()
     {
-        using var scene = new MenusScene(s => s.tutorialStep = 12);
+        using var scene = new MenusScene(s => s.tutorialStep = Done);
         scene.RunUntilOpen();
         var tutorial = scene.Tutorial;
         SecondsUntil(scene, () => BannerShown(scene), 5);
@@ -132,7 +142,7 @@ public class ContextHintsTests
     {
         using var scene = new MenusScene(s =>
         {
-            (s.tutorialStep, s.hardCurrency) = (12, holds is "gems" or "door" ? 40 : 0);
+            (s.tutorialStep, s.hardCurrency) = (Done, holds is "gems" or "door" ? 40 : 0);
             if (holds == "door") s.levelKeys = 100;
         });
         scene.RunUntilOpen();
@@ -145,7 +155,7 @@ public class ContextHintsTests
 
         SecondsUntil(scene, () => BannerShown(scene), 5);
         var tutorial = scene.Tutorial;
-        Assert.Equal(Text(scene, term), tutorial.tutorialHintPanelText!.text);
+        Assert.Equal(holds == "door" ? DoorText(board.FindActiveDoor()!) : Text(scene, term), tutorial.tutorialHintPanelText!.text);
         Assert.Equal(arrowOn is not null, tutorial.tutorialArrow!.activeSelf);
         Assert.Equal(arrowOn is not null, tutorial.tutorialCloseHintButton!.activeSelf);
         if (arrowOn is not null) Assert.Equal(arrowOn, tutorial.tutorialArrow.transform.parent!.gameObject.name);
@@ -154,7 +164,7 @@ public class ContextHintsTests
     /// <summary>A roaming mage with work left, nothing to merge, no badge, no gems; the first generator cell empty.</summary>
     private static (MenusScene Scene, GameObject?[] Boxes) IdleMageBesideGenerators()
     {
-        var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency) = (12, 0));
+        var scene = new MenusScene(s => (s.tutorialStep, s.hardCurrency) = (Done, 0));
         scene.RunUntilOpen();
         var board = scene.Board;
         foreach (var item in board.GetMoveabalesInUnlockedRooms()) scene.World.Destroy(item);

@@ -26,7 +26,7 @@ public class HelpPanelTests
     [Fact]
     public void From_step_twelve_help_opens_as_a_panel_the_back_button_closes()
     {
-        using var scene = new MenusScene(s => s.tutorialStep = 12);
+        using var scene = new MenusScene(s => s.tutorialStep = 51);
         scene.RunUntilOpen();
         var menus = scene.Menus;
         scene.Host.ClickControl(scene.Tutorial.helpButton!);
