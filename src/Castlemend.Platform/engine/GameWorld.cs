@@ -133,7 +133,7 @@ public sealed class GameWorld : IDisposable
 
     public void Destroy(GameObject? obj, float delaySeconds = 0)
     {
-        if (!obj.IsAlive() || obj!.PendingDestroy) return;
+        if (!obj.IsAlive() || obj.PendingDestroy) return;
         if (delaySeconds > 0)
         {
             _delayedDestroy.Add((obj, Time.Elapsed + delaySeconds));
@@ -146,7 +146,7 @@ public sealed class GameWorld : IDisposable
     public void Destroy(Component? component)
     {
         if (!component.IsAlive()) return;
-        _destroyComponents.Add(component!);
+        _destroyComponents.Add(component);
     }
 
     private static void MarkPending(GameObject obj)

@@ -137,7 +137,7 @@ internal sealed class CastleScene(GameStartManager menus)
     private static void Shift(GameObject? obj, float dy)
     {
         if (!obj.IsAlive()) return;
-        if (obj!.GetComponent<UIRect>() is { } rect) rect.anchoredPosition += new Vector2(0, dy);
+        if (obj.GetComponent<UIRect>() is { } rect) rect.anchoredPosition += new Vector2(0, dy);
         else obj.transform.position += new Vector3(0, dy, 0);
     }
 
@@ -164,7 +164,7 @@ internal sealed class CastleScene(GameStartManager menus)
     {
         if (!panel.IsAlive()) return;
         menus.isUIOpen = true;
-        panel!.SetActive(true);
+        panel.SetActive(true);
         menus.panelCurrentlyOpen = panel;
         menus.backButton?.SetActive(true);
         menus.settingsButton?.SetActive(false);
@@ -235,7 +235,7 @@ internal sealed class CastleScene(GameStartManager menus)
 
     public IEnumerator ClickAnimation(GameObject? objectToAnimate)
     {
-        var animator = objectToAnimate.IsAlive() ? objectToAnimate!.GetComponent<Animator>() : null;
+        var animator = objectToAnimate.IsAlive() ? objectToAnimate.GetComponent<Animator>() : null;
         animator?.SetBool("isClicked", true);
         yield return new WaitForSeconds(0.04f);
         animator?.SetBool("isClicked", false);

@@ -24,7 +24,7 @@ public static class MainMenuScene
         AddTouchRouter(world, camera, view);
 
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
-        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().levelWorld = LevelStore.Get(world).world;
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().world = LevelStore.Get(world).world;
 
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         TutorialHandsBuilder.Build(world, tutorial);

@@ -75,7 +75,8 @@ internal sealed class CastleHost : IDisposable
     /// <summary>Puts an item on a cell as a restored item would be, and lets it start.</summary>
     public MoveableInCastle Place(string tag, int column, int row, bool isLeft = false)
     {
-        var item = Board.CreateNewMoveableNear(column, row, tag, true, false, 0, 0, 0, isLeft, false)!;
+        var item = Board.CreateNewMoveableNear(column, row, tag,
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: isLeft, isFromShop: false)!;
         Host.Step();
         return item;
     }

@@ -132,7 +132,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
         for (int c = 0; c < w; c++)
         {
             for (int r = 0; r < h; r++)
-                tags[c, r] = board.allDots[c, r].IsAlive() ? board.allDots[c, r]!.tag : null;
+                tags[c, r] = board.allDots[c, r] is var piece && piece.IsAlive() ? piece.tag : null;
         }
         var wanted = needed.Where(g => Collected(g.Key) < g.Value).Select(g => g.Key).ToHashSet();
         var near = NearWantedObstacles(board, wanted);
@@ -266,7 +266,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
                 bool target = (cells.HasFog(c, r) && wanted.Contains("Fog"))
                     || (cells.HasChain(c, r) && wanted.Contains("Chain"))
                     || (cells.DotAt(c, r) is { isWaxed: true } && wanted.Contains("Wax"))
-                    || (board.breakableTiles[c, r].IsAlive() && wanted.Contains(board.breakableTiles[c, r]!.tag))
+                    || (board.breakableTiles[c, r] is var cover && cover.IsAlive() && wanted.Contains(cover.tag))
                     || (cells.HasBlocker(c, r) && wanted.Contains(board.concreteTiles[c, r]!.tag))
                     || (cells.HasIngredient(c, r) && wanted.Contains("Ingredient"));
                 if (target) Around(c, cells.HasIngredient(c, r) ? r - 1 : r);

@@ -7,7 +7,7 @@ namespace Castlemend.Tests.Menus;
 public class DeveloperPanelTests
 {
     private static MenusScene Scene(int levels = 250, Action<SaveData>? arrange = null) =>
-        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.levelWorld = new World { levels = new Level?[levels] });
+        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World { levels = new Level?[levels] });
 
     private static LevelSelectManager Panel(MenusScene scene) => scene.World.FindObjectOfType<LevelSelectManager>()!;
 

@@ -116,7 +116,8 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
     /// </summary>
     public IEnumerator CreateNewMoveables(int column, int row, int newItems, string newItemsTag, bool saveAfterCreate)
     {
-        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, newItemsTag, false, true, 0, 0, 0, false, false), newItems)
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, newItemsTag,
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false), newItems)
             .Append(() =>
             {
                 if (saveAfterCreate) board.gameData?.SaveMoveables();
@@ -133,7 +134,8 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
 
     public IEnumerator RestoreOldMoveables(int column, int row, int oldItems, string oldItemsTag)
     {
-        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, oldItemsTag, false, false, 0, 0, 0, false, false), oldItems)
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, oldItemsTag,
+            isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false), oldItems)
             .Append(() => board.gameData?.SaveMoveables()));
         yield return new WaitForSeconds(0.5f);
         owed.Rest();

@@ -60,7 +60,8 @@ public sealed class ShopPurchase(BoardCastle board, SaveData save)
     {
         var place = board.FindEmptySlot(ViewCentre(), sizeX, sizeY);
         if (place == BoardCastle.NoPlace) Log.Error("Empty slot not found, nowhere to place object");
-        else board.CreateNewMoveableNear((int)place.X, (int)place.Y, tagHolder, false, true, 0, 0, 0, false, true);
+        else board.CreateNewMoveableNear((int)place.X, (int)place.Y, tagHolder,
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: true);
         if (Array.IndexOf(board.cagesTags, tagHolder) < 0) board.questManager?.IncrementDailyQuest(QuestType.BuyItemDaily);
         else if (tagHolder == "Random_Egg") board.questManager?.IncrementDailyQuest(QuestType.BuyEggDaily);
         board.gameData?.SaveMoveables();

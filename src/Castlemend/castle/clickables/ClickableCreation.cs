@@ -99,7 +99,7 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 // The intro's camera visits the castle's money: the treasury stands in the open hall.
                 board.treeMoney ??= obj;
                 if (clickable.treasures.IsAlive())
-                    foreach (var sprite in Sprites(clickable.treasures!)) Raise(sprite, order);
+                    foreach (var sprite in Sprites(clickable.treasures)) Raise(sprite, order);
                 break;
             case ClickableObjectType.creatureHouse:
                 TakeSquare(column, row);
@@ -108,7 +108,7 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 RaiseChildren(obj, CreatureHouseOrder);
                 if (clickable.creatureHouseWindows.IsAlive())
                 {
-                    var windows = clickable.creatureHouseWindows!;
+                    var windows = clickable.creatureHouseWindows;
                     int above = (windows.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0) + 1;
                     foreach (var sprite in Sprites(windows)) sprite.sortingOrder = above;
                 }

@@ -16,7 +16,8 @@ public sealed class CreatureDelivery(BoardCastle board)
 
     private void Put(CreatureInCastle creature, string tag)
     {
-        board.CreateNewMoveableNear(creature.column, creature.row, tag, false, true, 0, 0, 0, false, false);
+        board.CreateNewMoveableNear(creature.column, creature.row, tag,
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false);
         board.gameData?.SaveMoveables();
         board.gameData?.SaveCreatures();
     }

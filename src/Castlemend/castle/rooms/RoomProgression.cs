@@ -87,7 +87,7 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
     {
         if (!piece.IsAlive()) return;
         board.World.Destroy(piece, SceneryFadeSeconds);
-        board.StartCoroutine(SceneryFade.FadeAway(piece!, SceneryFadeSeconds));
+        board.StartCoroutine(SceneryFade.FadeAway(piece, SceneryFadeSeconds));
     }
 
     public IEnumerator StopRoomFog(int roomID)

@@ -58,7 +58,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
             Log.Error("Royal chest opened without a selection");
             return;
         }
-        var chest = board.itemToMove!;
+        var chest = board.itemToMove;
         for (int i = 0; i < RoyalChestEggs; i++)
             board.StartCoroutine(board.CreateNewMoveables(chest.column, chest.row, 1, RandomMoveableEgg(), i == RoyalChestEggs - 1));
         for (int i = 0; i < RoyalChestChests; i++)
@@ -69,7 +69,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     public IEnumerator OpenMoveableBasket()
     {
         if (!board.itemToMove.IsAlive()) yield break;
-        var basket = board.itemToMove!;
+        var basket = board.itemToMove;
         int column = basket.column, row = basket.row;
         var position = board.CellPosition(column, row);
         int score = board.loadMoveables?.GetScore(basket.tag) ?? 0;
@@ -81,7 +81,8 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
                 .Concat(Enumerable.Repeat<Action>(() =>
                 {
                     var egg = RandomMoveableEgg();
-                    board.CreateNewMoveableNear(column, row, egg, false, false, 0, 0, 0, false, false);
+                    board.CreateNewMoveableNear(column, row, egg,
+                        isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false);
                     board.TryAddTagInCollection(egg);
                 }, BasketEggs))
                 .Append(() =>
@@ -118,7 +119,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     /// <summary>Frees the prisoner; false when the prison was missing or its tag frees no one.</summary>
     public bool OpenMoveableCage(GameObject? prison)
     {
-        if (!prison.IsAlive() || prison!.GetComponent<MoveableInCastle>() is not { } cage) return false;
+        if (!prison.IsAlive() || prison.GetComponent<MoveableInCastle>() is not { } cage) return false;
         int column = cage.column, row = cage.row;
         // The cage goes and its creature is owed in one step, so no save catches the board between.
         using (board.Owed.Hold())
@@ -149,7 +150,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     public void SellMoveableItem()
     {
         if (!board.itemToMove.IsAlive()) return;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         board.itemToMove = null;
         int price = board.loadMoveables?.GetSellSC(item.tag) ?? 0;
         Counters.Add(ref save.coins, price);
@@ -164,7 +165,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     private (int column, int row, int level)? Selected()
     {
         if (!board.itemToMove.IsAlive()) return null;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         return (item.column, item.row, board.loadMoveables?.GetLevel(item.tag) ?? 0);
     }
 
@@ -172,7 +173,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     private void Take()
     {
         if (!board.itemToMove.IsAlive()) return;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         board.itemToMove = null;
         Remove(item);
         board.CancelSelectAnimation();

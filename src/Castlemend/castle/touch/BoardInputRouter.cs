@@ -179,10 +179,10 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
         }
         // The held item always hears its release, wherever the pointer is and whatever lies there,
         // or it would stay held with the camera frozen.
-        if (board.itemToMove.IsAlive() && (accepted || board.itemToMove!.isMoving)) board.itemToMove!.OnMoveableMouseUp();
+        if (board.itemToMove.IsAlive() && (accepted || board.itemToMove.isMoving)) board.itemToMove.OnMoveableMouseUp();
         if (board.creatureToMove.IsAlive())
         {
-            var creature = board.creatureToMove!;
+            var creature = board.creatureToMove;
             creature.OnMoveableMouseUp();
             creature.isMoving = false;
             creature.isSelected = false;
@@ -195,7 +195,7 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
         if (!board.itemToMove.IsAlive() || !board.tileWhereToMove.IsAlive() || camera.pinching || camera.panning == 2) return;
         if (UIClickCheck()) return;
         camera.mouseCurrentPos = point;
-        if (Vector2.Distance(camera.mouseCurrentPos, camera.mouseClickPos) < PointerRadius) board.itemToMove!.CheckMoveEmptySlot();
+        if (Vector2.Distance(camera.mouseCurrentPos, camera.mouseClickPos) < PointerRadius) board.itemToMove.CheckMoveEmptySlot();
     }
 
     private void Under(Vector2 point) => World.Physics.OverlapCircle(point, PointerRadius, _hits);

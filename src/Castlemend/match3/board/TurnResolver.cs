@@ -40,7 +40,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     {
         if (board.findmatches.IsAlive())
         {
-            var matches = board.findmatches!;
+            var matches = board.findmatches;
             // Power-up creation looks at the groups before any of their pieces is gone.
             if (matches.currentMatchesColor1.Count > 3) matches.CheckPowerUps(matches.currentMatchesColor1);
             if (matches.currentMatchesColor2.Count > 3) matches.CheckPowerUps(matches.currentMatchesColor2);
@@ -53,7 +53,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
                 if (cells.PieceAt(c, r) != null) DestroyMatchesAt(c, r);
             }
         }
-        if (board.soundManager.IsAlive()) board.soundManager!.MatchingPlaySound();
+        if (board.soundManager.IsAlive()) board.soundManager.MatchingPlaySound();
         board.StartCoroutine(DecreaseRowCo());
     }
 
@@ -75,19 +75,19 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         board.DamageConcreteNearMe(column, row);
         if (board.goalControler.IsAlive())
         {
-            board.goalControler!.GoalCompare(piece.tag);
+            board.goalControler.GoalCompare(piece.tag);
             board.goalControler.UpdateGoals();
         }
         if (PieceKinds.OfPiece(piece.tag) is { } kind)
             spawner.SpawnEffect(kind.effect(board), piece.transform.position, board.crystalParticleTime);
         board.Destroy(piece);
-        if (board.missionGoals.IsAlive()) board.missionGoals!.IncreaseScore(1);
+        if (board.missionGoals.IsAlive()) board.missionGoals.IncreaseScore(1);
         cells.Remove(column, row);
     }
 
     public IEnumerator DecreaseRowCo()
     {
-        if (board.hintControler.IsAlive()) board.hintControler!.DestroyHint();
+        if (board.hintControler.IsAlive()) board.hintControler.DestroyHint();
         yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
         CrystallsFallDown();
         yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
@@ -310,7 +310,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     /// <summary>Runs the match search at once; true when it marked any piece.</summary>
     public bool MatchesOnBoard()
     {
-        if (board.findmatches.IsAlive()) board.findmatches!.FindAllMatches(true);
+        if (board.findmatches.IsAlive()) board.findmatches.FindAllMatches(true);
         for (int c = 0; c < board.width; c++)
         {
             for (int r = 0; r < board.height; r++)
@@ -324,7 +324,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     public void ClearColourLists()
     {
         if (!board.findmatches.IsAlive()) return;
-        board.findmatches!.currentMatchesColor1.Clear();
+        board.findmatches.currentMatchesColor1.Clear();
         board.findmatches.currentMatchesColor2.Clear();
     }
 }

@@ -27,7 +27,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
     {
         var blocker = board.concreteTiles[column, row];
         if (!blocker.IsAlive()) return;
-        string own = blocker!.GetComponent<ItemBoard>()?.color ?? PieceKinds.NoColor;
+        string own = blocker.GetComponent<ItemBoard>()?.color ?? PieceKinds.NoColor;
         if (color != own && own != PieceKinds.NoColor) return;
         if (color == own)
         {
@@ -41,7 +41,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
     public void DamageConcrete(int column, int row)
     {
         var blocker = board.concreteTiles[column, row];
-        if (!blocker.IsAlive() || blocker!.GetComponent<Tile>() is not { } tile) return;
+        if (!blocker.IsAlive() || blocker.GetComponent<Tile>() is not { } tile) return;
         tile.TakeDamege(1);
         var at = blocker.transform.position;
         switch (blocker.tag)

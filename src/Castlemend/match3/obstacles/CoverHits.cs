@@ -19,7 +19,7 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         if (fog.IsAlive())
         {
             effects.Play(s => s.Fog());
-            fog!.TakeDamege(1);
+            fog.TakeDamege(1);
             if (fog.hitPoints <= 0) board.slimeTiles[column, row] = null;
             board.makeSlime = false;
             return;
@@ -35,13 +35,13 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         var chain = board.lockedTiles[column, row];
         if (chain.IsAlive())
         {
-            HitChain(chain!, dot, column, row);
+            HitChain(chain, dot, column, row);
             return;
         }
         var paper = board.breakableTiles[column, row];
         if (!paper.IsAlive()) return;
         string type = cells.PieceAt(column, row)?.tag ?? "";
-        string color = paper!.GetComponent<PaperBoard>()?.color ?? PieceKinds.NoColor;
+        string color = paper.GetComponent<PaperBoard>()?.color ?? PieceKinds.NoColor;
         if (color == PieceKinds.NoColor) HitCommonPaper(column, row, type);
         else if (type == color) HitColorPaper(column, row, type);
     }

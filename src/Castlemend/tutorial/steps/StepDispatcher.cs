@@ -126,6 +126,6 @@ public sealed class StepDispatcher(TutorialManager owner)
 
     public static void Paint(GameObject? button, Color color)
     {
-        if (button.IsAlive() && button!.GetComponent<UIImage>() is { } image) image.color = color;
+        if (button.IsAlive() && button.GetComponent<UIImage>() is { } image) image.color = color;
     }
 }

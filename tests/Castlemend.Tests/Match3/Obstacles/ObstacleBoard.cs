@@ -55,9 +55,9 @@ internal sealed class ObstacleBoard : IDisposable
 
     public int Played(AudioSource? source) => Audio.played.Count(s => s == source);
 
-    public Tile? TileOf(GameObject? obstacle) => obstacle.IsAlive() ? obstacle!.GetComponent<Tile>() : null;
+    public Tile? TileOf(GameObject? obstacle) => obstacle.IsAlive() ? obstacle.GetComponent<Tile>() : null;
 
-    public string? Sprite(GameObject? obstacle) => obstacle.IsAlive() ? obstacle!.GetComponent<SpriteRenderer>()!.sprite : null;
+    public string? Sprite(GameObject? obstacle) => obstacle.IsAlive() ? obstacle.GetComponent<SpriteRenderer>()!.sprite : null;
 
     public Dot? DotAt(int column, int row) => Board.Cells.DotAt(column, row);
 
