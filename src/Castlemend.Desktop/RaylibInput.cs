@@ -6,31 +6,42 @@ namespace Castlemend.Desktop;
 
 /// <summary>
 /// Reads mouse and keys into the engine's snapshot, with positions from the bottom-left. Raylib gives
-/// held states once a frame; where the desktop sends raw button events, clicks between frames come from them.
+/// held states once a frame; where the desktop sends raw button and key events, clicks and key taps
+/// between frames come from them.
 /// </summary>
 public sealed class RaylibInput : IDisposable
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    // Each key with its X key symbol, for the raw key events.
+    private static readonly (Key Key, KeyboardKey Raylib, ulong Keysym)[] Keys =
     [
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Space, KeyboardKey.Space),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.Back, KeyboardKey.Backspace),
-        (Key.F1, KeyboardKey.F1),
-        (Key.F2, KeyboardKey.F2),
-        (Key.F10, KeyboardKey.F10),
+        (Key.Escape, KeyboardKey.Escape, 0xff1b),
+        (Key.Space, KeyboardKey.Space, 0x20),
+        (Key.Enter, KeyboardKey.Enter, 0xff0d),
+        (Key.Back, KeyboardKey.Backspace, 0xff08),
+        (Key.F1, KeyboardKey.F1, 0xffbe),
+        (Key.F2, KeyboardKey.F2, 0xffbf),
+        (Key.F10, KeyboardKey.F10, 0xffc7),
     ];
 
     private readonly InputSnapshot _snapshot = new();
     private readonly ShortClicks _shortClicks = new();
-    private readonly X11RawButtons? _rawButtons;
+    private readonly ShortClicks _shortKeys = new(Keys.Length);
+    private readonly bool[] _keysHeld = new bool[Keys.Length];
+    private readonly Dictionary<int, int> _keyByCode = new();
+    private readonly X11RawInput? _raw;
     private readonly Action<int, bool> _onRawButton;
+    private readonly Action<int, bool> _onRawKey;
 
     public RaylibInput(GameLog log)
     {
-        _rawButtons = X11RawButtons.TryOpen(out string reason);
+        _raw = X11RawInput.TryOpen(out string reason);
         _onRawButton = OnRawButton;
-        if (_rawButtons is null) log.Info($"Clicks shorter than a frame may be missed: {reason}");
+        _onRawKey = OnRawKey;
+        if (_raw is null) log.Info($"Clicks and key taps shorter than a frame may be missed: {reason}");
+        for (int i = 0; _raw is not null && i < Keys.Length; i++)
+        {
+            if (_raw.KeyCode(Keys[i].Keysym) is int code and > 0) _keyByCode[code] = i;
+        }
     }
 
     /// <summary>Presses and releases counted since the window opened, and how many came between frames.</summary>
@@ -47,7 +58,9 @@ public sealed class RaylibInput : IDisposable
         _snapshot.RightHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         _snapshot.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
         _shortClicks.BeginFrame(_snapshot.LeftHeld, _snapshot.RightHeld, _snapshot.MiddleHeld);
-        _rawButtons?.Drain(_onRawButton);
+        for (int i = 0; i < Keys.Length; i++) _keysHeld[i] = Raylib.IsKeyDown(Keys[i].Raylib);
+        _shortKeys.BeginFrame(_keysHeld);
+        _raw?.Drain(_onRawButton, _onRawKey);
         _snapshot.LeftClicked = _shortClicks.Clicked(0);
         _snapshot.RightClicked = _shortClicks.Clicked(1);
         _snapshot.MiddleClicked = _shortClicks.Clicked(2);
@@ -58,9 +71,11 @@ public sealed class RaylibInput : IDisposable
         }
         _snapshot.Wheel = Raylib.GetMouseWheelMove();
         _snapshot.KeysHeld.Clear();
-        foreach (var (key, raylib) in Keys)
+        _snapshot.KeysClicked.Clear();
+        for (int i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyDown(raylib)) _snapshot.KeysHeld.Add(key);
+            if (_keysHeld[i]) _snapshot.KeysHeld.Add(Keys[i].Key);
+            if (_shortKeys.Clicked(i)) _snapshot.KeysClicked.Add(Keys[i].Key);
         }
         return _snapshot;
     }
@@ -72,5 +87,11 @@ public sealed class RaylibInput : IDisposable
         _shortClicks.OnButton(button, press, Raylib.IsCursorOnScreen());
     }
 
-    public void Dispose() => _rawButtons?.Dispose();
+    // Raw key events reach us whatever window has the keyboard: only those while the game has it count.
+    private void OnRawKey(int code, bool press)
+    {
+        if (_keyByCode.TryGetValue(code, out int key)) _shortKeys.OnButton(key, press, Raylib.IsWindowFocused());
+    }
+
+    public void Dispose() => _raw?.Dispose();
 }

@@ -18,11 +18,14 @@ public sealed class InputSnapshot
     public float Wheel;
     public HashSet<Key> KeysHeld = new();
 
+    /// <summary>Keys pressed and released both since the last frame (a tap shorter than a frame).</summary>
+    public HashSet<Key> KeysClicked = new();
+
     /// <summary>Real touches where a backend has them; when null the left mouse button stands in for touch 0.</summary>
     public List<Touch>? Touches;
 
     /// <summary>True when something in this snapshot must not be handed out for a second frame.</summary>
-    public bool HappensOnce => Wheel != 0 || LeftClicked || RightClicked || MiddleClicked;
+    public bool HappensOnce => Wheel != 0 || LeftClicked || RightClicked || MiddleClicked || KeysClicked.Count > 0;
 
     public InputSnapshot Clone() => new()
     {

@@ -40,6 +40,8 @@ public sealed class InputState
         {
             if (!_keysHeld.Contains(k)) _keysDown.Add(k);
         }
+        // A tap of a key between two frames is down in this one, though never seen held.
+        _keysDown.UnionWith(s.KeysClicked);
         _keysHeld.Clear();
         _keysHeld.UnionWith(s.KeysHeld);
 

@@ -59,6 +59,14 @@ public sealed class ScriptedPointer
         _queue.Enqueue(up);
     }
 
+    /// <summary>A key pressed and released between two frames, as a quick tap arrives.</summary>
+    public void TapKey(Key key)
+    {
+        var s = Tail.Clone();
+        s.KeysClicked.Add(key);
+        _queue.Enqueue(s);
+    }
+
     public void PressWorld(Vector2 world) => Press(ToScreen(world));
 
     public void MoveToWorld(Vector2 world) => MoveTo(ToScreen(world));

@@ -160,6 +160,16 @@ public static class LevelValidator
             if (blank.Contains((cell.column, cell.row)))
                 add($"boardLayout[{i}]", $"{cell.tileType} on blank cell ({cell.column}, {cell.row})");
         }
+        CheckReach(level, blank, add);
+    }
+
+    /// <summary>A playable cell no refill, fall or slide can reach would stay an empty hole for good.</summary>
+    private static void CheckReach(Level level, HashSet<(int, int)> blank, Action<string, string> add)
+    {
+        if (level.width is < 1 or > MaxBoardSize || level.height is < 1 or > MaxBoardSize) return;
+        var cells = FillReach.Unreachable(level, blank);
+        if (cells.Count > 0)
+            add("boardLayout", $"no fall, refill or slide ever fills cell{(cells.Count > 1 ? "s" : "")} {string.Join(", ", cells.Select(c => $"({c.Column}, {c.Row})"))}");
     }
 
     /// <summary>

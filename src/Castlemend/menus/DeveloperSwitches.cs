@@ -43,6 +43,13 @@ internal sealed class DeveloperSwitches(LevelSelectManager panel)
         panel.boardCastle?.UpdateCrystals();
         panel.boardCastle?.UpdateDoors();
         owner.SaveData();
+        // The counters show the gift at once, not at the next scene load.
+        if (panel.World.FindObjectOfType<GameStartManager>() is { } menus)
+        {
+            menus.UpdateCurrencyNumber();
+            menus.UpdateManaNumber();
+            menus.UpdateKeysNumber();
+        }
     }
 
     public void UnlockCastle()

@@ -8,7 +8,8 @@ namespace Castlemend.Menus;
 
 /// <summary>
 /// The developer panel's level grid: the buttons of one page of nine, the page buttons, and the
-/// launch of a level from its button.
+/// launch of a level from its button. Only the numbers that have a level are listed, so a gap in the
+/// numbering (10 to 100) gets no button.
 /// </summary>
 internal sealed class LevelPages(LevelSelectManager panel)
 {
@@ -25,7 +26,20 @@ internal sealed class LevelPages(LevelSelectManager panel)
         PlaceLevelButtons();
     }
 
-    private int LevelCount => panel.world?.levels.Length ?? 0;
+    private readonly List<int> numbers = new();
+
+    private int LevelCount => Numbers().Count;
+
+    private List<int> Numbers()
+    {
+        numbers.Clear();
+        var levels = panel.world?.levels ?? [];
+        for (int n = 0; n < levels.Length; n++)
+        {
+            if (levels[n] != null) numbers.Add(n);
+        }
+        return numbers;
+    }
 
     // The last page is the one holding the last level, so a count that fills its pages has no empty page after them.
     public int LastPage => Math.Max(0, (LevelCount - 1) / PageSize);
@@ -55,14 +69,15 @@ internal sealed class LevelPages(LevelSelectManager panel)
             return;
         }
         if (panel.levelGridParent is not { } grid || !World.Templates.Has(panel.levelButtonPrefab)) return;
+        var shown = Numbers();
         int first = panel.pageNumber * PageSize;
-        int last = Math.Min(first + PageSize, LevelCount);
+        int last = Math.Min(first + PageSize, shown.Count);
         for (int i = 0; first + i < last; i++)
         {
             var obj = World.Instantiate(panel.levelButtonPrefab, grid.transform.position, grid.transform);
             if (obj.GetComponent<LevelButton>() is { } button)
             {
-                button.level = first + i;
+                button.level = shown[first + i];
                 button.confirmPanel = panel.confirmPanel;
             }
             panel.levelButtons[i] = obj;

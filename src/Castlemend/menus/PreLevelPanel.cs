@@ -57,6 +57,7 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
             tutorial.tutorialArrow?.SetActive(false);
             tutorial.tutorialArrowConfirmPopup?.SetActive(true);
             ScreenPlaces.Put(tutorial.tutorialArrowConfirmPopup, ScreenPlaces.Of(tutorial.confirmLevelButton));
+            Castlemend.Tutorial.Steps.ArrowAim.TouchEdge(tutorial.tutorialArrowConfirmPopup, tutorial.confirmLevelButton);
         }
     }
 

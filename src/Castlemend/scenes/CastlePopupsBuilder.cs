@@ -135,9 +135,9 @@ internal static class CastlePopupsBuilder
         var settings = main.gameObject.world.CreateObject("SettingsManager").AddComponent<SettingsManager>();
         settings.settingsPanel = popup;
         settings.soundOnSprite = "icon_sound";
-        settings.soundOffSprite = "ui_close";
+        settings.soundOffSprite = "icon_sound_off";
         settings.musicOnSprite = "icon_music";
-        settings.musicOffSprite = "ui_close";
+        settings.musicOffSprite = "icon_music_off";
         settings.soundButton = MenuUi.IconButton(MenuUi.Body(popup), "SoundButton", "icon_sound", settings.SoundButton, UiAnchors.Center, new Vector2(-150, -40), 200)
             .transform.Find("Icon")!.gameObject.GetComponent<UIImage>();
         settings.musicButton = MenuUi.IconButton(MenuUi.Body(popup), "MusicButton", "icon_music", settings.MusicButton, UiAnchors.Center, new Vector2(150, -40), 200)

@@ -43,6 +43,9 @@ public static class GameplayEndScreen
         sign.SetActive(false);
     }
 
+    // The top of the spell buttons' bar, with a little air.
+    private const float SpellBarTop = GameplaySpellScreen.BarBottom + GameplaySpellScreen.BarHeight + 10;
+
     private static void WinScreens(Transform canvas, ILocalization texts, EndGameControler endGame)
     {
         var winPanel = UiBuilder.Panel(canvas, "WinPanel", UiAnchors.Center, new Vector2(860, 300), Gold);
@@ -53,7 +56,8 @@ public static class GameplayEndScreen
         winPanel.SetActive(false);
 
         var skip = FullScreenButton(canvas, "TapToSkipAnimations", endGame.ButtonSkipWinAnimations, Color.Clear);
-        UiBuilder.Text(skip.transform, "Text", texts.Translate(GameplayTerms.WinSkip), 44, UiAnchors.Bottom, new Vector2(900, 80), position: new Vector2(0, 60)).outline = true;
+        // Above the spell buttons, which are still there as the win begins.
+        UiBuilder.Text(skip.transform, "Text", texts.Translate(GameplayTerms.WinSkip), 44, UiAnchors.Bottom, new Vector2(900, 80), position: new Vector2(0, SpellBarTop)).outline = true;
         endGame.tapToSkipAnimations = skip.gameObject;
         skip.gameObject.SetActive(false);
 
@@ -84,7 +88,7 @@ public static class GameplayEndScreen
         endGame.mageBubble = bubble.gameObject;
         bubble.gameObject.SetActive(false);
 
-        UiBuilder.Text(at, "Text", texts.Translate(GameplayTerms.WinContinue), 52, UiAnchors.Bottom, new Vector2(900, 90), position: new Vector2(0, 160)).outline = true;
+        UiBuilder.Text(at, "Text", texts.Translate(GameplayTerms.WinContinue), 52, UiAnchors.Bottom, new Vector2(900, 90), position: new Vector2(0, SpellBarTop)).outline = true;
         endGame.tapToContinue = proceed.gameObject;
         proceed.gameObject.SetActive(false);
     }

@@ -64,7 +64,8 @@ public static class GameplayScene
         SpellTemplates.SetTemplates(spells);
         var goals = world.CreateObject("GoalControler").AddComponent<GoalControler>();
         endGame.storyLevelBackground = Background(world, "StoryLevelBackground", "m3_background");
-        endGame.coinLevelBackground = Background(world, "CoinLevelBackground", "menu_background");
+        // The coin levels stand in the same hall as the story levels, warmed by the treasure.
+        endGame.coinLevelBackground = Background(world, "CoinLevelBackground", "m3_background_coins");
         world.CreateObject("MissionGoals").AddComponent<MissionGoals>();
         // Started on its own (a development run of this scene alone), the level still needs the state owner.
         if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>();

@@ -65,6 +65,7 @@ public static class GameplayScreen
         endGame.pauseButton = pauseButton.gameObject;
 
         hud.levelLabelText = texts.Translate(GameplayTerms.Level);
+        hud.coinLevelLabelText = texts.Translate(GameplayTerms.CoinLevel);
         hud.levelNumberText = UiBuilder.Text(canvas, "LevelNumber", "", 48, UiAnchors.Top, new Vector2(600, 70), position: new Vector2(0, -290));
         hud.levelNumberText.bold = true;
         hud.levelNumberText.outline = true;
@@ -141,7 +142,8 @@ public static class GameplayScreen
         (dialog.vandricPanel, dialog.vandricTextPanel, dialog.vandricText) = Speaker(at, "Vandric", "portrait_vandric", UiAnchors.BottomLeft, 40);
         (dialog.rirazavPanel, dialog.rirazavTextPanel, dialog.rirazavText) = Speaker(at, "Rirazav", "portrait_rirazav", UiAnchors.BottomRight, -40);
 
-        UiBuilder.Text(at, "Tap", texts.Translate(GameplayTerms.DialogTap), 40, UiAnchors.Bottom, new Vector2(800, 70), position: new Vector2(0, 50));
+        // Inside the foot of the speech panel, clear of the spell buttons' labels below it.
+        UiBuilder.Text(at, "Tap", texts.Translate(GameplayTerms.DialogTap), 34, UiAnchors.Bottom, new Vector2(800, 50), Ink, position: new Vector2(0, 175)).raycastTarget = false;
         dialog.dialogPanel = screen.gameObject;
         screen.gameObject.SetActive(false);
     }
@@ -152,7 +154,7 @@ public static class GameplayScreen
         portrait.raycastTarget = false;
         var textPanel = UiBuilder.Image(at, name + "TextPanel", UiBuilder.PanelSprite, UiAnchors.Bottom, new Vector2(1000, 440), Parchment, new Vector2(0, 140));
         textPanel.raycastTarget = false;
-        var text = UiBuilder.Text(textPanel.transform, name + "Text", "", 50, UiAnchors.Stretch, new Vector2(-120, -100), Ink);
+        var text = UiBuilder.Text(textPanel.transform, name + "Text", "", 50, UiAnchors.Stretch, new Vector2(-120, -160), Ink, position: new Vector2(0, 30));
         return (portrait.gameObject, textPanel.gameObject, text);
     }
 
@@ -169,8 +171,12 @@ public static class GameplayScreen
 
         UiBuilder.Button(panel, "ContinueButton", texts.Translate(GameplayTerms.Continue), pause.PauseGame, UiAnchors.Bottom,
             new Vector2(560, 140), new Vector2(0, 250), sprite: "ui_button_green", fontSize: 52);
-        UiBuilder.Button(panel, "ExitButton", texts.Translate(GameplayTerms.Exit), pause.ExitGame, UiAnchors.Bottom,
-            new Vector2(560, 140), new Vector2(0, 80), fontSize: 52);
+        // The life was spent as the level started: leaving gives it up, and the button says so.
+        var exit = UiBuilder.Button(panel, "ExitButton", "", pause.ExitGame, UiAnchors.Bottom, new Vector2(560, 150), new Vector2(0, 75));
+        var exitLabel = UiBuilder.Text(exit.transform, "Label", texts.Translate(GameplayTerms.Exit), 52, UiAnchors.Center, new Vector2(500, 62), position: new Vector2(0, 22));
+        exitLabel.outline = true;
+        UiBuilder.Image(exit.transform, "Heart", "icon_life", UiAnchors.Center, new Vector2(44, 44), position: new Vector2(-145, -34)).raycastTarget = false;
+        UiBuilder.Text(exit.transform, "LifeCost", texts.Translate(GameplayTerms.ExitCostsLife), 32, UiAnchors.Center, new Vector2(340, 42), alignment: TextAlignment.Left, position: new Vector2(55, -34)).outline = true;
         pause.pausePanel = screen.gameObject;
     }
 

@@ -19,6 +19,10 @@ public static class GameplaySpellScreen
     private static readonly Color Darkening = new(0.05f, 0.03f, 0.1f, 0.35f);
     private const float ButtonSpacing = 200;
 
+    // The bar of the spell buttons over the screen's foot, in reference units.
+    public const float BarBottom = 70;
+    public const float BarHeight = 220;
+
     public static void Build(Transform canvas, ILocalization texts, Spells spells, EndGameControler endGame)
     {
         var darkening = UiBuilder.Box(canvas, "PanelDarkening", UiAnchors.Stretch, Vector2.Zero, Darkening);
@@ -26,7 +30,7 @@ public static class GameplaySpellScreen
         spells.panelDarkening = darkening.gameObject;
         darkening.gameObject.SetActive(false);
 
-        var bar = UiBuilder.Rect(canvas, "SpellButtons", UiAnchors.Bottom, new Vector2(1040, 220), new Vector2(0, 70)).transform;
+        var bar = UiBuilder.Rect(canvas, "SpellButtons", UiAnchors.Bottom, new Vector2(1040, BarHeight), new Vector2(0, BarBottom)).transform;
         var buttons = new GameObject[5];
         for (int i = 0; i < 5; i++) buttons[i] = SpellButton(bar, spells, i + 1);
         (spells.buttonSpell01, spells.buttonSpell02, spells.buttonSpell03, spells.buttonSpell04, spells.buttonSpell05) =

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Match3.Obstacles;
+using Castlemend.Match3.Pieces;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Scenes;
@@ -116,7 +117,14 @@ public static class GameplayTemplates
         animator.BindState("isLanding", "Landing");
         animator.AddState("Hint", new AnimationClip(0.8f, true, Pulse));
         animator.BindState("isHint", "Hint");
+        animator.AddState("Busy", new AnimationClip(PieceTouch.BusySeconds, false, Wobble));
+        animator.BindState(PieceTouch.BusyParameter, "Busy");
         piece.AddComponent<Dot>();
+        // Shown over a piece pressed while the board is still busy with the last turn.
+        var busy = Sprite(world, PieceTouch.BusySign, "Untagged", "icon_timer", new Vector2(26), EffectOrder);
+        busy.transform.SetParent(piece.transform, worldPositionStays: false);
+        busy.transform.localPosition = new Vector3(14, 14, 0);
+        busy.SetActive(false);
         if (withWax)
         {
             var wax = Sprite(world, "Wax", "Wax", "Wax", new Vector2(Cell), WaxOrder);
@@ -132,6 +140,10 @@ public static class GameplayTemplates
         float k = MathF.Sin(t * MathF.PI) * 0.18f;
         return new AnimationPose(new Vector2(1 + k, 1 - k), 1f, new Vector2(0, -k * 10), 0);
     }
+
+    // A short "not now" shake from side to side.
+    static AnimationPose Wobble(float t) =>
+        new(Vector2.One, 1f, Vector2.Zero, 12 * MathF.Sin(t * 3 * 2 * MathF.PI) * (1 - t));
 
     static AnimationPose Pulse(float t)
     {

@@ -7,11 +7,13 @@ public static class GameplayTerms
     public const string Time = "level_time";
     public const string Goals = "level_goals";
     public const string Level = "level_number";
+    public const string CoinLevel = "level_coin";
     public const string Pause = "pause_title";
     public const string Sound = "pause_sound";
     public const string Music = "pause_music";
     public const string Continue = "pause_continue";
     public const string Exit = "pause_exit";
+    public const string ExitCostsLife = "pause_exit_life";
     public const string DialogTap = "dialog_tap";
     public const string Rewards = "level_rewards";
     public const string FiveMovesLeft = "level_five_moves_left";
@@ -34,7 +36,7 @@ public static class GameplayTerms
 
     public static readonly IReadOnlyList<string> All =
     [
-        Moves, Time, Goals, Level, Pause, Sound, Music, Continue, Exit, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
+        Moves, Time, Goals, Level, CoinLevel, Pause, Sound, Music, Continue, Exit, ExitCostsLife, DialogTap, Rewards, FiveMovesLeft, LoseTitle, LoseOffer,
         LoseNoMoves, LoseBuy, LoseGiveUp, NotEnoughGems, PopupOK, WinPanel, WinSkip, WinContinue, WinTitle, CoinTitle, CoinCollected, CoinBonus,
         CoinTotal, .. Castlemend.Match3.Goals.WinSequence.BubbleTerms, Castlemend.Match3.Goals.WinSequence.StreakTerm,
         SpellBuy, Castlemend.Match3.SpellRules.SpellBook.LockTerm,

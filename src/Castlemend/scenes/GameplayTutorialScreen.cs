@@ -22,10 +22,12 @@ public static class GameplayTutorialScreen
     public static void Build(GameWorld world, Transform canvas)
     {
         if (world.FindObjectOfType<Board>() is not { } board) return;
-        // Between the board and the spell buttons, so it hides no piece.
-        var panel = UiBuilder.Panel(canvas, "TutorialHintPanel", UiAnchors.Bottom, new Vector2(1000, 130), GameplayScreen.Parchment, position: new Vector2(0, 295));
+        // Between the board and the spell buttons, so it hides no piece; taller than its frame's two
+        // slice borders, so the frame's middle is no seam.
+        var panel = UiBuilder.Panel(canvas, "TutorialHintPanel", UiAnchors.Bottom, new Vector2(1000, 150), GameplayScreen.Parchment, position: new Vector2(0, 275));
         panel.GetComponent<UIImage>()!.raycastTarget = false;
-        var text = UiBuilder.Text(panel.transform, "Text", "", 40, UiAnchors.Center, new Vector2(950, 120), GameplayScreen.Ink);
+        // Two lines inside the banner's wooden rim.
+        var text = UiBuilder.Text(panel.transform, "Text", "", 36, UiAnchors.Center, new Vector2(940, 100), GameplayScreen.Ink);
         text.bold = true;
         (board.tutorialHintPanel, board.tutorialHintPanelText) = (panel, text);
         panel.SetActive(false);

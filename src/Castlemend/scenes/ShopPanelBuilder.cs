@@ -117,11 +117,12 @@ internal static class ShopPanelBuilder
             row.sunRays = MenuUi.Picture(at, "SunRays", "icon_sparkles", UiAnchors.Left, new Vector2(160, 160), new Vector2(10, 0)).gameObject;
             row.sunRays.SetActive(false);
             row.itemInstanceImage = MenuUi.Picture(at, "Picture", "", UiAnchors.Left, new Vector2(130, 130), new Vector2(25, 0));
-            var name = UiBuilder.Text(at, "Name", "", 44, UiAnchors.Left, new Vector2(400, 64), MenuUi.Ink, TextAlignment.Left, new Vector2(190, 28));
+            var name = UiBuilder.Text(at, "Name", "", 40, UiAnchors.Left, new Vector2(400, 44), MenuUi.Ink, TextAlignment.Left, new Vector2(190, 34));
             name.bold = true;
             name.wrap = false;
             row.itemInstanceName = name;
-            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 34, UiAnchors.Left, new Vector2(400, 56), MenuUi.Ink, TextAlignment.Left, new Vector2(190, -32));
+            // The name and a description of two lines share the inside of the row's frame.
+            row.itemInstanceLevel = UiBuilder.Text(at, "Level", "", 30, UiAnchors.Left, new Vector2(400, 68), MenuUi.Ink, TextAlignment.Left, new Vector2(190, -22));
             row.badge = MenuUi.Picture(at, "Badge", "ui_badge", UiAnchors.TopLeft, new Vector2(56, 56), new Vector2(20, -10)).gameObject;
             row.badge.SetActive(false);
             if (!withPrice) return root;

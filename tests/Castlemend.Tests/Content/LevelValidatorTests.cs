@@ -58,6 +58,43 @@ public class LevelValidatorTests
 
     private static TileTypeClass Entry(int column, int row, TileType kind) => new() { column = column, row = row, tileType = kind };
 
+    // Boards drawn top row first, '#' a blank cell; the cells the check names, or "" when it names none.
+    public static TheoryData<string[], string> FillReachBoards => new()
+    {
+        // Level 105: the middle column is fed over its blank top cell, its bottom cell is blank.
+        { ["...#...", ".......", ".......", ".......", ".......", ".......", ".......", "...#..."], "" },
+        // A roof: the holes under it take pieces that slide in from the open sides.
+        { [".....", ".###.", "....."], "" },
+        // A roof wall to wall: nothing gets under it.
+        { ["...", "###", "..."], "cells (0, 0), (1, 0), (2, 0)" },
+        // A cell walled in left, right and above, with its column open above the roof.
+        { [".....", ".###.", ".#.#."], "cell (2, 0)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FillReachBoards))]
+    public void A_layout_with_cells_no_fall_refill_or_slide_reaches_is_refused(string[] rows, string cells)
+    {
+        var level = GoodLevel();
+        level.width = rows[0].Length;
+        level.height = rows.Length;
+        var layout = new List<TileTypeClass>();
+        for (int r = 0; r < rows.Length; r++)
+        {
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                if (rows[rows.Length - 1 - r][c] == '#') layout.Add(Entry(c, r, TileType.blank));
+            }
+        }
+        level.boardLayout = [.. layout];
+        level.levelGoals = [level.levelGoals[0]];
+
+        var problems = CheckLevel(level).Select(p => p.ToString()).ToList();
+
+        if (cells == "") Assert.Empty(problems);
+        else Assert.Equal($"levels/7.json boardLayout: no fall, refill or slide ever fills {cells}", Assert.Single(problems));
+    }
+
     [Fact]
     public void Entries_of_different_layers_may_share_a_cell()
     {

@@ -33,6 +33,34 @@ public class DotInputTests
         Assert.Same(moved, scene.Board.currentCrystal);
     }
 
+    // The turn's last steps hold the board a while after it looks still; a press then is refused with a sign.
+    [Theory]
+    [InlineData("turn", true)]
+    [InlineData("spell target", false)]
+    [InlineData("pause", false)]
+    [InlineData("free", false)]
+    public void A_press_on_a_piece_while_the_board_is_busy_shows_that_it_is_busy(string board, bool busy)
+    {
+        using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
+        var spells = scene.World.FindObjectOfType<Spells>()!;
+        switch (board)
+        {
+            case "turn": scene.Board.currentState = GameState.boardLocked; break;
+            case "spell target": (scene.Board.currentState, spells.spellSelectedNumber) = (GameState.boardLocked, 2); break;
+            case "pause": scene.Board.currentState = GameState.pause; break;
+        }
+        var piece = scene.At(4, 4)!;
+        var sign = piece.transform.Find(Castlemend.Match3.Pieces.PieceTouch.BusySign)!.gameObject;
+
+        scene.Host.Pointer.PressWorld(new System.Numerics.Vector2(piece.transform.position.X, piece.transform.position.Y));
+        scene.Host.Step();
+
+        Assert.Equal(busy, sign.activeSelf);
+        Assert.Equal(busy, piece.animator!.GetBool(Castlemend.Match3.Pieces.PieceTouch.BusyParameter));
+        scene.Host.RunSeconds(0.5);
+        Assert.False(sign.activeSelf);
+    }
+
     [Fact]
     public void A_release_within_half_a_cell_is_a_tap_that_selects()
     {

@@ -6,13 +6,34 @@ namespace Castlemend.Tests.Menus;
 
 public class DeveloperPanelTests
 {
-    private static MenusScene Scene(int levels = 250, Action<SaveData>? arrange = null) =>
-        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World { levels = new Level?[levels] });
+    private static MenusScene Scene(int levels = 250, Action<SaveData>? arrange = null, int firstGap = 0, int gapEnd = 0) =>
+        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World
+        {
+            levels = [.. Enumerable.Range(0, levels).Select(n => n >= firstGap && n < gapEnd ? null : new Level())],
+        });
 
     private static LevelSelectManager Panel(MenusScene scene) => scene.World.FindObjectOfType<LevelSelectManager>()!;
 
     private static int[] Shown(LevelSelectManager panel) =>
         panel.levelButtons.Where(b => b.IsAlive()).Select(b => b!.GetComponent<LevelButton>()!.level).ToArray();
+
+    // The shipped numbering: coin levels 0 to 9, story levels from 101; the gap gets no button.
+    [Theory]
+    [InlineData(0, 0, 1, 8)]
+    [InlineData(1, 9, 101, 108)]
+    [InlineData(2, 109, 110, 117)]
+    [InlineData(23, 298, 299, 300)]
+    [InlineData(40, 298, 299, 300)]
+    public void The_pages_list_only_the_numbers_that_have_a_level(int rightPresses, int first, int second, int last)
+    {
+        using var scene = Scene(301, firstGap: 10, gapEnd: 101);
+        var panel = Panel(scene);
+        for (int i = 0; i < rightPresses; i++) panel.PageRight();
+        scene.Host.Step();
+        var shown = Shown(panel);
+        Assert.Equal((first, second, last), (shown[0], shown[1], shown[^1]));
+        Assert.DoesNotContain(shown, n => n is >= 10 and <= 100);
+    }
 
     [Theory]
     [InlineData(250, 0, 0, 0, 8)]
@@ -91,18 +112,26 @@ public class DeveloperPanelTests
         Assert.Equal("Time: 00:12:30", Panel(scene).globalTimer!.text);
     }
 
-    [Fact]
-    public void F10_opens_the_panel_until_the_way_in_is_hidden()
+    // Held over a frame, or pressed and released between two frames (a quick tap the frame never sees held).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void F10_opens_the_panel_until_the_way_in_is_hidden(bool tappedBetweenFrames)
     {
         using var scene = Scene();
         var panel = Panel(scene);
+        void Press()
+        {
+            if (tappedBetweenFrames) scene.Host.Pointer.TapKey(Key.F10);
+            else scene.Host.Pointer.PressKey(Key.F10);
+        }
         Assert.False(panel.levelPanel!.activeSelf);
-        scene.Host.Pointer.PressKey(Key.F10);
+        Press();
         scene.Host.RunFrames(2);
         Assert.True(panel.levelPanel.activeSelf);
         panel.Home();
         panel.HideCheats();
-        scene.Host.Pointer.PressKey(Key.F10);
+        Press();
         scene.Host.RunFrames(2);
         Assert.False(panel.levelPanel.activeSelf);
     }
@@ -125,6 +154,21 @@ public class DeveloperPanelTests
         check(scene.Save);
         scene.Host.RunSeconds(1.1);
         check(scene.SavedFile());
+    }
+
+    [Fact]
+    public void Given_money_shows_in_the_counters_at_once()
+    {
+        using var scene = Scene(arrange: s => (s.coins, s.hardCurrency, s.levelKeys) = (1, 2, 3));
+        scene.RunUntilOpen();
+        var menus = scene.Menus;
+
+        Panel(scene).GiveMoney();
+        scene.Host.RunSeconds(2);
+
+        Assert.Equal((10001, 2002), (menus.coinsCurrent, menus.gemsCurrent));
+        Assert.Equal(scene.Save.scoreCastle, menus.manaCurrent);
+        Assert.Equal("9003", menus.levelChestKeysText!.text);
     }
 
     [Fact]

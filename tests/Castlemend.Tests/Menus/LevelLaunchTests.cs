@@ -181,7 +181,7 @@ public class LevelLaunchTests
             var arrow = scene.Tutorial.tutorialArrowConfirmPopup!;
             Assert.True(arrow.activeSelf);
             scene.Host.Step();
-            Assert.Equal(ScreenPlaces.Of(scene.Tutorial.confirmLevelButton), ScreenPlaces.Of(arrow));
+            Assert.InRange(System.Numerics.Vector2.Distance(scene.Host.ScreenCenterOf(scene.Tutorial.confirmLevelButton!), Tutorial.ArrowTips.Place(arrow)), 0, 0.01f);
             Tutorial.ArrowTips.AssertPointsAt(arrow, scene.Tutorial.confirmLevelButton);
         }
     }

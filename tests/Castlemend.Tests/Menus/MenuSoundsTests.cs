@@ -64,6 +64,27 @@ public class MenuSoundsTests
         Assert.Equal(1, ears.Count("ButtonSound"));
     }
 
+    // An off switch that shows the close cross reads as "close this panel", not as "muted".
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    public void A_switch_turned_off_shows_its_own_muted_picture_not_the_close_cross(string key)
+    {
+        using var scene = new MenusScene();
+        var settings = scene.World.FindObjectOfType<SettingsManager>()!;
+        var image = key == "Sound" ? settings.soundButton! : settings.musicButton!;
+        string on = image.sprite;
+        if (key == "Sound") settings.SoundButton(); else settings.MusicButton();
+
+        Assert.Equal(0, scene.World.Settings.GetInt(key));
+        var close = settings.settingsPanel!.GetComponentsInChildren<UIButton>(true).Single(b => b.gameObject.name == "Close");
+        Assert.NotEqual(((UIImage)close.targetGraphic!).sprite, image.sprite);
+        Assert.NotEqual(on, image.sprite);
+        // The muted picture is drawn, not the placeholder of a missing one.
+        Assert.True(Castlemend.Content.GameArt.Build(Castlemend.Tests.Match3.ShippedLevelsTests.ContentRoot).TryGet(image.sprite, out var art), image.sprite);
+        Assert.True(art.Load().Width > 0, image.sprite);
+    }
+
     [Fact]
     public void A_missing_sound_setting_counts_as_off()
     {

@@ -70,6 +70,38 @@ public class CastleMenusLayoutTests
         Assert.Equal((-1.0, 0.0), tip);
     }
 
+    // The shared arrow stands on the button it is pinned to; its tip reaches over the button's edge and
+    // leaves every letter of the button's label uncovered, in the usual window and the smallest.
+    [Theory]
+    [InlineData("level", 540, 960)]
+    [InlineData("quests", 540, 960)]
+    [InlineData("creatures", 540, 960)]
+    [InlineData("shop", 540, 960)]
+    [InlineData("level", 180, 320)]
+    [InlineData("creatures", 180, 320)]
+    public void The_pinned_arrow_points_at_its_button_and_leaves_its_label_readable(string name, int width, int height)
+    {
+        using var scene = new MenusScene(s => s.tutorialStep = 51, width, height);
+        scene.RunUntilOpen();
+        var menus = scene.Menus;
+        var button = name switch
+        {
+            "level" => menus.startButton,
+            "quests" => menus.questsButton,
+            "creatures" => menus.creaturesButton,
+            _ => menus.itemShopButton,
+        };
+        button!.SetActive(true);
+
+        scene.Tutorial.Banners.PinArrow(button);
+        scene.Tutorial.ScaleArrowForSmallerScreen();
+        scene.Host.Step();
+
+        var arrow = scene.Tutorial.tutorialArrow!;
+        Assert.InRange(Vector2.Distance(scene.Host.ScreenCenterOf(button), Castlemend.Tests.Tutorial.ArrowTips.Place(arrow)), 0, 0.01f);
+        Castlemend.Tests.Tutorial.ArrowTips.AssertPointsAt(arrow, button);
+    }
+
     private static ScreenRect OnScreen(Camera view, SpriteRenderer sprite)
     {
         var at = sprite.transform.position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.Tutorial.Cinematic;
 
 namespace Castlemend.Tests.Tutorial;
 
@@ -137,11 +138,13 @@ public class CinematicManagerTests
         Assert.True(cinematic.cinematicStripes!.activeSelf);
         Assert.True(cinematic.rainbowMagicPopup!.activeSelf);
 
+        // The sky warms to its glow and stays in place: the bare background never shows.
         scene.Host.RunFrames(28);
-        Assert.NotEqual(RainbowPink, scene.View.backgroundColor);
+        Assert.NotEqual(RainbowEffect.Glow, scene.Sky.color);
         scene.Host.Step();
-        Assert.Equal(RainbowPink, scene.View.backgroundColor);
-        Assert.Equal(0, scene.Sky.color.a);
+        Assert.Equal(RainbowEffect.Glow, scene.Sky.color);
+        Assert.Equal(1, scene.Sky.color.a);
+        Assert.Equal(CameraDragAndZoom.Sky, scene.View.backgroundColor);
 
         double finished = 0.29 + scene.SecondsUntil(() => cinematic.cutsceneFinished);
         Assert.InRange(finished, 3.77, 3.79);
@@ -163,7 +166,6 @@ public class CinematicManagerTests
         Assert.Equal(396.07f, scene.View.orthographicSize, 1);
     }
 
-    private static readonly Color RainbowPink = new(1f, 0.3f, 0.7f);
 
     [Fact]
     public void The_stripes_of_a_rainbow_at_another_point_wait_for_the_camera_to_glide_there()

@@ -52,6 +52,7 @@ public static class RecipeBook
         ["ui_button"] = UiArt.Button,
         ["ui_round_button"] = UiArt.RoundButton,
         ["ui_close"] = UiArt.Close,
+        ["ui_muted"] = UiArt.Muted,
         ["ui_bar_back"] = UiArt.BarBack,
         ["ui_bar_fill"] = UiArt.BarFill,
         ["ui_lock"] = UiArt.Lock,

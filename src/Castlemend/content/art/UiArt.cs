@@ -53,6 +53,32 @@ public static class UiArt
         }
     }
 
+    /// <summary>
+    /// The off state of a sound switch: its speaker or note in grey, struck through, so it reads as
+    /// "muted" and never as the panels' close cross.
+    /// </summary>
+    public static void Muted(ArtCanvas c, RecipeParams p)
+    {
+        c.UseUnits(100, 100);
+        var grey = p.Color("color", ArtColor.Hex("#a7adb8"));
+        if (p.String("shape", "speaker") == "note")
+        {
+            c.FillOutlined(ArtPath.Ellipse(36, 72, 14, 11), grey, ArtStyle.Ink, 4);
+            c.FillOutlined(ArtPath.Rect(45, 20, 8, 52), grey, ArtStyle.Ink, 4);
+            c.FillOutlined(ArtPath.Polygon(45, 16, 76, 26, 76, 40, 53, 32), grey, ArtStyle.Ink, 4);
+        }
+        else
+        {
+            c.FillOutlined(ArtPath.Polygon(18, 38, 34, 38, 56, 18, 56, 82, 34, 62, 18, 62), grey, ArtStyle.Ink, 4);
+            var wave = new ArtPath().MoveTo(56 + 22 * MathF.Cos(-50 * MathF.PI / 180), 50 + 22 * MathF.Sin(-50 * MathF.PI / 180)).ArcTo(56, 50, 22, 22, -50, 50);
+            c.Stroke(wave, ArtStyle.Ink, 9, closed: false);
+            c.Stroke(wave, grey, 4, closed: false);
+        }
+        var strike = new ArtPath().MoveTo(16, 16).LineTo(84, 84);
+        c.Stroke(strike, ArtStyle.Ink, 14, closed: false);
+        c.Stroke(strike, ArtColor.Hex("#5b6270"), 7, closed: false);
+    }
+
     public static void BarBack(ArtCanvas c, RecipeParams p)
     {
         c.UseUnits(200, 40);

@@ -21,7 +21,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
 
     // Slide sources of a marked hole (c, r), tried in this order: offsets of their cells from the
     // hole; the first cell holds the piece that moves, the last one a piece ready to come down.
-    private static readonly (int dx, int dy)[][] SlideSources =
+    public static readonly (int dx, int dy)[][] SlideSources =
     [
         [(-1, 1)],
         [(1, 1)],

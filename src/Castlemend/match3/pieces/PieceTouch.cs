@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Castlemend.Platform.Engine;
 
@@ -10,6 +11,10 @@ public sealed class PieceTouch(Dot dot)
 
     private static readonly (int, int)[] Neighbours = [(-1, 0), (1, 0), (0, -1), (0, 1)];
 
+    public const string BusyParameter = "isBusy";
+    public const string BusySign = "BusySign";
+    public const float BusySeconds = 0.4f;
+
     // Whether the press that the coming release belongs to stored a press point.
     private bool pressAccepted;
 
@@ -18,6 +23,7 @@ public sealed class PieceTouch(Dot dot)
     {
         pressAccepted = false;
         dot.hintControler?.DestroyHint();
+        if (IsBusy) dot.StartCoroutine(ShowBusy());
         if (board.currentState != GameState.boardAvailable) return;
         dot.firstTouchCoordinates = point;
         pressAccepted = true;
@@ -98,6 +104,23 @@ public sealed class PieceTouch(Dot dot)
         board.currentCrystal = null;
         dot.StartCoroutine(dot.CheckMoveCo());
         board.isTutorialMove = false;
+    }
+
+    // The turn (or a spell) still holds the board: a press is refused and says so. A spell waiting
+    // for its target, a pause and the level's end are no busy board.
+    private bool IsBusy =>
+        board.currentState == GameState.castingSpell
+        || (board.currentState == GameState.boardLocked && dot.spells is not { spellSelectedNumber: not 0 });
+
+    /// <summary>The piece shakes "not now" under a small hourglass.</summary>
+    private IEnumerator ShowBusy()
+    {
+        var sign = dot.transform.Find(BusySign)?.gameObject;
+        sign?.SetActive(true);
+        dot.animator?.SetBool(BusyParameter, true);
+        yield return new WaitForSeconds(BusySeconds);
+        dot.animator?.SetBool(BusyParameter, false);
+        sign?.SetActive(false);
     }
 
     /// <summary>A chain or fog on the piece's cell, or wax on the piece.</summary>

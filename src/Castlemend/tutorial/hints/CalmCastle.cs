@@ -11,9 +11,10 @@ public static class CalmCastle
         && owner.boardCastle is { currentState: CastleState.boardAvailable }
         && !Shown(owner.tutorialHintPanel);
 
-    /// <summary>What takes a shown hint away at once: a panel, the bottom banner of a step, a cutscene.</summary>
+    /// <summary>What takes a shown hint away at once: a panel (the developer panel too), the bottom banner of a step, a cutscene.</summary>
     public static bool Interrupted(TutorialManager owner) =>
         owner.gameStartManager is { isUIOpen: true }
+        || Shown(owner.gameStartManager?.levelPanel)
         || Shown(owner.tutorialHintPanelBottom)
         || owner.cinematicManager is { cutsceneFinished: false }
         || Shown(owner.cinematicManager?.cinematicStripes);

@@ -89,6 +89,6 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
         // The row's centre is its name text; the arrow points at the row's buy button instead.
         var buy = rows[0]!.GetComponent<ShopInstPanel>()?.buyButton;
         var offset = buy.IsAlive() ? ScreenPlaces.Of(buy) - ScreenPlaces.Of(rows[0]) + RowArrowFromBuy : Vector2.Zero;
-        return (rows[0], banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale));
+        return (rows[0], banners.PanelArrow(rows[0], offset, RowArrowTurn, RowArrowScale, buy));
     }
 }

@@ -112,10 +112,14 @@ public sealed class TutorialBanners(TutorialManager owner)
         arrow.transform.SetParent(button.transform, true);
         arrow.transform.localRotation = 0;
         ScreenPlaces.Put(arrow, at);
+        ArrowAim.TouchEdge(arrow, button);
     }
 
-    /// <summary>A fresh arrow off-screen; shown on the target, turned and scaled, when the target exists.</summary>
-    public GameObject? PanelArrow(GameObject? target, Vector2 offset, float rotation, float scale)
+    /// <summary>
+    /// A fresh arrow off-screen; shown on the target, turned and scaled, when the target exists. Its tip
+    /// touches the edge of the button it is aimed at: the target itself unless another is named.
+    /// </summary>
+    public GameObject? PanelArrow(GameObject? target, Vector2 offset, float rotation, float scale, GameObject? aimedAt = null)
     {
         var template = owner.tutorialArrowPrefab;
         if (template.Length == 0 || !owner.World.Templates.Has(template)) return null;
@@ -131,6 +135,7 @@ public sealed class TutorialBanners(TutorialManager owner)
         ScreenPlaces.Put(arrow, at + offset);
         arrow.transform.localRotation = rotation;
         arrow.transform.localScale = new Vector3(scale, scale, scale);
+        ArrowAim.TouchEdge(arrow, aimedAt.IsAlive() ? aimedAt : target);
         return arrow;
     }
 
@@ -139,7 +144,10 @@ public sealed class TutorialBanners(TutorialManager owner)
     public void ScaleArrowForSmallerScreen()
     {
         if (ScreenRatio > SmallerScreenRatio && owner.tutorialArrow is { } arrow)
+        {
             arrow.transform.localScale = new Vector3(SmallerScreenArrowScale, SmallerScreenArrowScale, SmallerScreenArrowScale);
+            ArrowAim.TouchEdge(arrow, arrow.transform.parent?.gameObject);
+        }
     }
 
     private string Translate(string term) => owner.World.Services.TryGet<ILocalization>()?.Translate(term) ?? "";

@@ -1,5 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Services;
+using Castlemend.Scenes;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Flow;
@@ -121,6 +123,19 @@ public class PauseTests
         Assert.True(music.isPlaying);
         Assert.InRange(music.time, 0, 0.05);
         Assert.Equal(volume, music.volume);
+    }
+
+    [Fact]
+    public void The_exit_button_says_that_leaving_costs_the_life_the_level_took()
+    {
+        using var flow = Playing();
+        flow.Click("PauseButton");
+
+        var captions = flow.Button("ExitButton").gameObject.GetComponentsInChildren<UIText>().Select(t => t.text).ToList();
+
+        var english = new LocalLocalization(Path.Combine(AppContext.BaseDirectory, "content", "text"), "en", _ => { });
+        Assert.Contains(english.Translate(GameplayTerms.Exit), captions);
+        Assert.Contains(english.Translate(GameplayTerms.ExitCostsLife), captions);
     }
 
     [Fact]

@@ -72,6 +72,31 @@ public class ContextHintsTests
         Assert.Equal(DoorText(board.FindActiveDoor()!), tutorial.tutorialHintPanelText.text);
     }
 
+    [Fact]
+    public void The_developer_panel_takes_the_hint_away_and_its_buttons_take_the_taps_under_the_banner()
+    {
+        using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6]) = (12, -1, -2),
+            beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World { levels = [.. Enumerable.Range(0, 120).Select(_ => new Level())] });
+        scene.RunUntilOpen();
+        SecondsUntil(scene, () => BannerShown(scene), 5);
+        var panel = scene.World.FindObjectOfType<Castlemend.Menus.LevelSelectManager>()!;
+        scene.Host.Pointer.PressKey(Key.F10);
+        Assert.InRange(SecondsUntil(scene, () => !BannerShown(scene), 1), 0, 0.101);
+
+        scene.Host.RunSeconds(40);
+        Assert.False(BannerShown(scene));
+        // The buttons of the panel's first row lie where the banner stood.
+        var first = panel.levelPanel!.GetComponentsInChildren<Castlemend.Menus.LevelButton>().First().gameObject;
+        Assert.Same(first, FindUp(UiSystem.For(scene.World).Raycast(scene.Host.ScreenCenterOf(first)), first));
+    }
+
+    private static GameObject? FindUp(UIGraphic? hit, GameObject wanted)
+    {
+        for (var at = hit?.transform; at != null; at = at.parent)
+            if (at.gameObject == wanted) return wanted;
+        return hit?.gameObject;
+    }
+
     [Theory]
     [InlineData(-1, -2, 10)]
     [InlineData(1, 0, 30)]

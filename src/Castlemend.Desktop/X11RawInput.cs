@@ -3,14 +3,17 @@ using System.Runtime.InteropServices;
 namespace Castlemend.Desktop;
 
 /// <summary>
-/// The mouse buttons' presses and releases as the X server sends them, read between frames on a
-/// connection of our own. Raylib samples only whether a button is held once a frame, so a press and
-/// its release that both land between two frames (a touchpad tap, a quick click) never show there;
-/// raw button events on the root window are sent to every client that asks, in order, so none is lost.
+/// The mouse buttons' and keys' presses and releases as the X server sends them, read between frames
+/// on a connection of our own. Raylib samples only whether a button or key is held once a frame, so a
+/// press and its release that both land between two frames (a touchpad tap, a quick click, a quick key
+/// tap) never show there; raw events on the root window are sent to every client that asks, in order,
+/// so none is lost.
 /// </summary>
-public sealed partial class X11RawButtons : IDisposable
+public sealed partial class X11RawInput : IDisposable
 {
     private const int GenericEvent = 35;
+    private const int XI_RawKeyPress = 13;
+    private const int XI_RawKeyRelease = 14;
     private const int XI_RawButtonPress = 15;
     private const int XI_RawButtonRelease = 16;
     private const int XIAllMasterDevices = 1;
@@ -26,14 +29,14 @@ public sealed partial class X11RawButtons : IDisposable
     private readonly int _opcode;
     private readonly nint _event = Marshal.AllocHGlobal(EventBytes);
 
-    private X11RawButtons(nint display, int opcode)
+    private X11RawInput(nint display, int opcode)
     {
         _display = display;
         _opcode = opcode;
     }
 
     /// <summary>Opens the reader, or null with the reason when this desktop cannot give raw button events.</summary>
-    public static unsafe X11RawButtons? TryOpen(out string reason)
+    public static unsafe X11RawInput? TryOpen(out string reason)
     {
         reason = "";
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -57,12 +60,12 @@ public sealed partial class X11RawButtons : IDisposable
                 return null;
             }
             byte* mask = stackalloc byte[4];
-            mask[XI_RawButtonPress / 8] |= 1 << (XI_RawButtonPress % 8);
-            mask[XI_RawButtonRelease / 8] |= 1 << (XI_RawButtonRelease % 8);
+            foreach (int type in (ReadOnlySpan<int>)[XI_RawKeyPress, XI_RawKeyRelease, XI_RawButtonPress, XI_RawButtonRelease])
+                mask[type / 8] |= (byte)(1 << (type % 8));
             var select = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
             XISelectEvents(display, XDefaultRootWindow(display), &select, 1);
             XFlush(display);
-            return new X11RawButtons(display, opcode);
+            return new X11RawInput(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -71,8 +74,14 @@ public sealed partial class X11RawButtons : IDisposable
         }
     }
 
-    /// <summary>Hands every press (true) and release (false) since the last call, oldest first, with its X button number.</summary>
-    public unsafe void Drain(Action<int, bool> onButton)
+    /// <summary>The X key code of a key symbol (for example 0xffc7, F10) on this display; 0 when no key makes it.</summary>
+    public int KeyCode(ulong keysym) => _display == 0 ? 0 : XKeysymToKeycode(_display, (nuint)keysym);
+
+    /// <summary>
+    /// Hands every press (true) and release (false) since the last call, oldest first: a button's with
+    /// its X button number, a key's with its X key code.
+    /// </summary>
+    public unsafe void Drain(Action<int, bool> onButton, Action<int, bool> onKey)
     {
         if (_display == 0) return;
         while (XPending(_display) > 0)
@@ -81,12 +90,14 @@ public sealed partial class X11RawButtons : IDisposable
             byte* e = (byte*)_event;
             if (*(int*)e != GenericEvent || *(int*)(e + CookieExtension) != _opcode) continue;
             int type = *(int*)(e + CookieEventType);
-            if (type != XI_RawButtonPress && type != XI_RawButtonRelease) continue;
+            if (type is not (XI_RawButtonPress or XI_RawButtonRelease or XI_RawKeyPress or XI_RawKeyRelease)) continue;
             if (XGetEventData(_display, _event) == 0) continue;
             try
             {
                 byte* raw = *(byte**)(e + CookieData);
-                onButton(*(int*)(raw + RawDetail), type == XI_RawButtonPress);
+                int detail = *(int*)(raw + RawDetail);
+                if (type is XI_RawKeyPress or XI_RawKeyRelease) onKey(detail, type == XI_RawKeyPress);
+                else onButton(detail, type == XI_RawButtonPress);
             }
             finally
             {
@@ -136,6 +147,9 @@ public sealed partial class X11RawButtons : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(nint display, nint cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
