@@ -109,7 +109,8 @@ public sealed class BoardCastle : Component
     public GameObject?[,] windowsRightDown = new GameObject?[0, 0];
     public GameObject?[,] wallDecorations = new GameObject?[0, 0];
 
-    // Scenery templates: 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
+    // Scenery templates, set by the scene builder and read once into the scenery's look as the rules are built:
+    // 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
     public string smallWall01 = "", smallWall02 = "", highWall01 = "", highWall02 = "";
     public string columnHigh = "", columnLow = "";
     public string doorLeft = "", doorRight = "", doorLeftFrame = "", doorRightFrame = "";
@@ -140,7 +141,7 @@ public sealed class BoardCastle : Component
     public GameObject? treasury;
     public GameObject? ballVideos;
 
-    // Clickable templates and where each kind stands from its cell's position.
+    // Clickable templates and where each kind stands from its cell's position, read once into the clickables' look as the rules are built.
     public string crystalRoom = "", furnitureGenerator = "", goldGenerator = "", treasuryLadder = "";
     public string creatureHousePrefab = "", ballVideosPrefab = "", reserveItemPrefab = "";
     public float crystalOffsetX, crystalOffsetY, furnitureOffsetX, furnitureOffsetY, goldPileOffsetX, goldPileOffsetY;
@@ -296,8 +297,8 @@ public sealed class BoardCastle : Component
         _selection = new ItemSelection(this, Grid);
         _merge = new MergeRule(this, Grid, _families, Factory, Save);
         _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
-        _scenery = new CastleScenery(this, Grid, Save);
-        _clickables = new ClickableCreation(this, Grid, Save);
+        _scenery = new CastleScenery(this, Grid, SceneryLook.Of(this), Save);
+        _clickables = new ClickableCreation(this, Grid, ClickableLook.Of(this), Save);
         _rooms = new RoomProgression(this, Grid, Save);
         _scans = new RoomScans(this, Grid, Save);
         _messages = new BoardMessages(this, Save);

@@ -26,7 +26,7 @@ internal sealed class CastleHost : IDisposable
     public TutorialManager? Tutorial { get; }
 
     public CastleHost(Action<SaveData>? arrange = null, Action<string>? editContent = null, bool withMenus = true,
-        byte[]? saveFile = null, float step = 1f / 60f, string? contentRoot = null)
+        byte[]? saveFile = null, float step = 1f / 60f, string? contentRoot = null, Action<BoardCastle>? beforeStart = null)
     {
         string root = contentRoot ?? FixtureRoot;
         if (editContent is not null)
@@ -48,6 +48,7 @@ internal sealed class CastleHost : IDisposable
             Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         }
         Board = CastleBoardBuilder.Build(World);
+        beforeStart?.Invoke(Board);
         Host.RunFrames(2);
     }
 
