@@ -58,6 +58,7 @@ public sealed class GameWorld : IDisposable
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
         PointerPath = new PointerPath(this);
+        Context = new SceneContext(this);
         MakeCurrent();
     }
 
@@ -88,6 +89,11 @@ public sealed class GameWorld : IDisposable
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
     public PointerPath PointerPath { get; }
+
+    /// <summary>The loaded scene's managers and tables as its builder took them; empty until it does.</summary>
+    public SceneContext Context { get; }
+
+    internal IReadOnlyList<Component> ComponentsInOrder => _components;
 
     public int ObjectCount => _objects.Count;
 
@@ -446,6 +452,7 @@ public sealed class GameWorld : IDisposable
         _delayedDestroy.RemoveAll(d => !IsKept(d.Obj));
         CommitDestruction();
         Scenes.ActiveName = name;
+        Context.Clear();
         Log.Info($"Scene {name} loaded");
         Build(() =>
         {

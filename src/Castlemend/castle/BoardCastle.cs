@@ -215,18 +215,18 @@ public sealed class BoardCastle : Component
 
     public override void Start()
     {
-        gameData = World.FindObjectOfType<GameData>();
-        gameStartManager = World.FindObjectOfType<GameStartManager>();
-        tutorialManager = World.FindObjectOfType<TutorialManager>();
-        cinematicManager = World.FindObjectOfType<CinematicManager>();
-        uiSoundManager = World.FindObjectOfType<UISoundManager>();
-        loadMoveables = World.FindObjectOfType<LoadMoveables>();
-        loadCreatures = World.FindObjectOfType<LoadCreatures>();
-        loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
-        loadLayoutRooms = World.FindObjectOfType<LoadLayoutRooms>();
-        shopManager = World.FindObjectOfType<ShopManager>();
-        collectionManager = World.FindObjectOfType<CollectionManager>();
-        questManager = World.FindObjectOfType<QuestManager>();
+        gameData = World.Context.Find<GameData>();
+        gameStartManager = World.Context.Find<GameStartManager>();
+        tutorialManager = World.Context.Find<TutorialManager>();
+        cinematicManager = World.Context.Find<CinematicManager>();
+        uiSoundManager = World.Context.Find<UISoundManager>();
+        loadMoveables = World.Context.Find<LoadMoveables>();
+        loadCreatures = World.Context.Find<LoadCreatures>();
+        loadLayoutMoveables = World.Context.Find<LoadLayoutMoveables>();
+        loadLayoutRooms = World.Context.Find<LoadLayoutRooms>();
+        shopManager = World.Context.Find<ShopManager>();
+        collectionManager = World.Context.Find<CollectionManager>();
+        questManager = World.Context.Find<QuestManager>();
 
         if (gameData?.saveData is { } save) Save = save;
         else

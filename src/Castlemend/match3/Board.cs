@@ -181,14 +181,14 @@ public class Board : Component
     public override void Start()
     {
         var engine = World;
-        gameData = engine.FindObjectOfType<GameData>();
-        spells = engine.FindObjectOfType<Spells>();
-        soundManager = engine.FindObjectOfType<SoundManager>();
-        goalControler = engine.FindObjectOfType<GoalControler>();
-        missionGoals = engine.FindObjectOfType<MissionGoals>();
-        endGameControler = engine.FindObjectOfType<EndGameControler>();
-        hintControler = engine.FindObjectOfType<HintControler>();
-        findmatches = engine.FindObjectOfType<FindMatches>();
+        gameData = engine.Context.Find<GameData>();
+        spells = engine.Context.Find<Spells>();
+        soundManager = engine.Context.Find<SoundManager>();
+        goalControler = engine.Context.Find<GoalControler>();
+        missionGoals = engine.Context.Find<MissionGoals>();
+        endGameControler = engine.Context.Find<EndGameControler>();
+        hintControler = engine.Context.Find<HintControler>();
+        findmatches = engine.Context.Find<FindMatches>();
 
         BuildRules();
         engine.PointerPath.Register(this, router);

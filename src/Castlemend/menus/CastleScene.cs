@@ -32,18 +32,18 @@ internal sealed class CastleScene(GameStartManager menus)
     public void Start()
     {
         var world = World;
-        menus.questManager = world.FindObjectOfType<QuestManager>();
-        menus.collectionManager = world.FindObjectOfType<CollectionManager>();
-        menus.creaturePanelManager = world.FindObjectOfType<CreaturePanelManager>();
-        menus.shopManager = world.FindObjectOfType<ShopManager>();
-        menus.tutorialManager = world.FindObjectOfType<TutorialManager>();
-        menus.uiSoundManager = world.FindObjectOfType<UISoundManager>();
-        menus.cinematicManager = world.FindObjectOfType<CinematicManager>();
-        menus.gameData = world.FindObjectOfType<GameData>();
+        menus.questManager = world.Context.Find<QuestManager>();
+        menus.collectionManager = world.Context.Find<CollectionManager>();
+        menus.creaturePanelManager = world.Context.Find<CreaturePanelManager>();
+        menus.shopManager = world.Context.Find<ShopManager>();
+        menus.tutorialManager = world.Context.Find<TutorialManager>();
+        menus.uiSoundManager = world.Context.Find<UISoundManager>();
+        menus.cinematicManager = world.Context.Find<CinematicManager>();
+        menus.gameData = world.Context.Find<GameData>();
         menus.boardCastle = world.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
-        menus.loadMoveables = world.FindObjectOfType<LoadMoveables>();
-        menus.loadCreatures = world.FindObjectOfType<LoadCreatures>();
-        menus.loadQuestsDaily = world.FindObjectOfType<LoadQuestsDaily>();
+        menus.loadMoveables = world.Context.Find<LoadMoveables>();
+        menus.loadCreatures = world.Context.Find<LoadCreatures>();
+        menus.loadQuestsDaily = world.Context.Find<LoadQuestsDaily>();
 
         if (Save is { } save)
         {
