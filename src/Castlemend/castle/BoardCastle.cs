@@ -10,6 +10,7 @@ using Castlemend.Castle.Npc;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
+using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tutorial;
 using static Castlemend.Castle.CastleFamily;
@@ -83,14 +84,14 @@ public sealed class BoardCastle : Component
     public RoomCastleTypeClass[] castleRoomLayout = [];
 
     // The grids belong to the castle grid, their one writer; read them here, change them through it.
-    public int[,] tileRoomNumber => Grid.tileRoomNumber;
-    public bool[,] emptyTiles => Grid.emptyTiles;
-    public bool[,] blockedTiles => Grid.blockedTiles;
-    public bool[,] blankTiles => Grid.blankTiles;
-    public GameObject?[,] floorTiles => Grid.floorTiles;
-    public MoveableInCastle?[,] allBoardItems => Grid.allBoardItems;
-    public GameObject?[,] allBoardCreatures => Grid.allBoardCreatures;
-    public GameObject?[,] allBoardClickables => Grid.allBoardClickables;
+    public ReadOnlyGrid<int> tileRoomNumber => Grid.tileRoomNumber;
+    public ReadOnlyGrid<bool> emptyTiles => Grid.emptyTiles;
+    public ReadOnlyGrid<bool> blockedTiles => Grid.blockedTiles;
+    public ReadOnlyGrid<bool> blankTiles => Grid.blankTiles;
+    public ReadOnlyGrid<GameObject?> floorTiles => Grid.floorTiles;
+    public ReadOnlyGrid<MoveableInCastle?> allBoardItems => Grid.allBoardItems;
+    public ReadOnlyGrid<GameObject?> allBoardCreatures => Grid.allBoardCreatures;
+    public ReadOnlyGrid<GameObject?> allBoardClickables => Grid.allBoardClickables;
     public GameObject?[] roofs = [];
 
     // Scenery per cell and side, filled by the scenery builder and emptied again as rooms open.

@@ -198,7 +198,7 @@ public class ContextHintsTests
         (mage.statWork, mage.statWorkFurniture, mage.statRoam, mage.statWait) = (0, 0, 10, 0);
         board.creatures!.Add(new Creature("Mage01_01", false, mage, true));
         Assert.True(mage.actionPoints > 0);
-        board.allBoardClickables[33, 32] = null;
+        board.Grid.ClearClickable(33, 32);
         var boxes = new[] { (33, 35), (31, 32), (31, 35) }.Select(c => board.allBoardClickables[c.Item1, c.Item2]!.GetComponent<ClickableInCastle>()!.furnitureBox).ToArray();
         foreach (var box in boxes) box!.SetActive(false);
         return (scene, boxes);
