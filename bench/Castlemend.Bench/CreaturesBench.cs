@@ -6,14 +6,15 @@ using Castlemend.Platform.Hosting;
 namespace Castlemend.Bench;
 
 /// <summary>
-/// One frame of the castle of 1,000 items with 100 creatures awake on it, roaming, waiting and looking
-/// for free cells, headless, once they have spread out.
+/// One frame of the castle of 1,000 items with 10, 100 or 300 creatures awake on it, roaming, waiting and
+/// looking for free cells, headless, once they have spread out. They start spread over the 50 rooms.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
 public class CreaturesBench
 {
-    public const int Creatures = 100;
+    [Params(10, 100, 300)]
+    public int Creatures;
 
     private string _content = "";
     private HeadlessHost _host = null!;
@@ -29,7 +30,8 @@ public class CreaturesBench
         {
             var entry = new Creature("Mage01_01", false, null, true);
             board.creatures!.Add(entry);
-            entry.creatureInCastle = board.CreateNewCreatureNear(1 + (i % 10) * 5, 1 + (i / 10) * 11 + 1, "Mage01_01", false, false)
+            int room = i % GeneratedCastle.Rooms;
+            entry.creatureInCastle = board.CreateNewCreatureNear(1 + (room % 10) * 5, 1 + (room / 10) * 11 + 1, "Mage01_01", false, false)
                 ?? throw new InvalidOperationException("No creature template in the generated castle");
         }
         _host.RunFrames(600);

@@ -15,6 +15,9 @@ public sealed class ArtTextures
 
     public bool Has(string name) => _catalogue.Contains(name);
 
+    /// <summary>Whether the picture is drawn in code, which any thread may do; files are read by raylib on the window's thread.</summary>
+    public bool IsDrawn(string name) => _catalogue.TryGet(name, out var entry) && entry.PngPath is null;
+
     public ArtImage? Load(string name)
     {
         if (!_catalogue.TryGet(name, out var entry)) return null;

@@ -17,6 +17,10 @@ public sealed class CommandLine
           --screenshot FILE  save the last frame as a PNG at FILE (window only)
           --record-audio FILE  write the sound mix to FILE (a WAV) instead of playing it
           --bench-sprites N  draw N moving sprites as fast as possible and report the frame rate
+          --bench-frames N   time N uncapped frames of the castle, or of the level with --scene Gameplay (window only)
+          --bench-zoom SIZE  with --bench-frames: hold the castle camera at this view half-height (200 near, 400 wide)
+          --bench-pan        with --bench-frames: pan the castle camera from side to side
+          --bench-play       with --bench-frames in a level: play the first swap that makes a line whenever the board is still
           --help             show this text
         """;
 
@@ -30,6 +34,10 @@ public sealed class CommandLine
     public string? RecordAudio { get; private set; }
     public bool Help { get; private set; }
     public int? BenchSprites { get; private set; }
+    public int? BenchFrames { get; private set; }
+    public int? BenchZoom { get; private set; }
+    public bool BenchPan { get; private set; }
+    public bool BenchPlay { get; private set; }
 
     /// <summary>The parsed options, or null with the reason when they are wrong.</summary>
     public static CommandLine? Parse(string[] args, out string error)
@@ -89,11 +97,29 @@ public sealed class CommandLine
                     if (!TryWhole(arg, Value(), 1, out int sprites, out error)) return null;
                     line.BenchSprites = sprites;
                     break;
+                case "--bench-frames":
+                    if (!TryWhole(arg, Value(), 1, out int benchFrames, out error)) return null;
+                    line.BenchFrames = benchFrames;
+                    break;
+                case "--bench-zoom":
+                    if (!TryWhole(arg, Value(), 1, out int zoom, out error)) return null;
+                    line.BenchZoom = zoom;
+                    break;
+                case "--bench-pan":
+                    line.BenchPan = true;
+                    break;
+                case "--bench-play":
+                    line.BenchPlay = true;
+                    break;
                 default:
                     return Fail($"unknown option {arg}", out error);
             }
         }
         if (line.Headless && line.Screenshot is not null) return Fail("--screenshot needs the window; it cannot be used with --headless", out error);
+        if (line.Headless && line.BenchFrames is not null) return Fail("--bench-frames times window frames; it cannot be used with --headless", out error);
+        if (line.BenchFrames is not null && line.BenchSprites is not null) return Fail("--bench-frames and --bench-sprites are two benches; choose one", out error);
+        if (line.BenchFrames is not null && line.Frames is not null) return Fail("--bench-frames counts its own frames; it cannot be used with --frames", out error);
+        if (line.BenchFrames is null && (line.BenchZoom is not null || line.BenchPan || line.BenchPlay)) return Fail("--bench-zoom, --bench-pan and --bench-play steer --bench-frames; give --bench-frames N too", out error);
         return line;
     }
 

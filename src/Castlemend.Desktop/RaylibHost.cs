@@ -43,8 +43,8 @@ public sealed class RaylibHost
             ScreenHeight = DefaultHeight,
             BackgroundWrites = true,
         });
-        // The sprite bench measures what the machine can draw, so the display's refresh must not cap it.
-        if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null)) return 3;
+        // The benches measure what the machine can draw, so the display's refresh must not cap them.
+        if (!OpenWindow(world.Log, vsync: _line.BenchSprites is null && _line.BenchFrames is null)) return 3;
         try
         {
             return RunWindow(world);
@@ -101,7 +101,7 @@ public sealed class RaylibHost
     private int RunFrames(GameWorld world, RaylibAudio? audio, MixRecorder? recorder)
     {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
-        using var textures = new TextureStore(world.Log, art.Load);
+        using var textures = new TextureStore(world.Log, art.Load, art.IsDrawn);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font, art.Has);
         using var input = new RaylibInput(world.Log);
@@ -109,6 +109,7 @@ public sealed class RaylibHost
         PlatformServices.InstallDesktop(world, DeviceLanguage.FromEnvironment(Environment.GetEnvironmentVariable));
 
         FrameMeter? meter = null;
+        var frameBench = _line.BenchFrames is null ? null : new WindowFrameBench(_line);
         if (_line.BenchSprites is int sprites)
         {
             StartBench(world, sprites, textMeasure);
@@ -118,7 +119,7 @@ public sealed class RaylibHost
         {
             CastlemendGame.Start(world, _line.Scene, _line.Level, textMeasure);
         }
-        if (_line.Screenshot is not null && _line.Frames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
+        if (_line.Screenshot is not null && _line.Frames is null && _line.BenchFrames is null) world.Log.Warning("--screenshot is taken after the last of --frames N; without --frames no screenshot is saved");
         int targetFps = -1;
         bool minimised = false;
         int frame = 0;
@@ -128,9 +129,10 @@ public sealed class RaylibHost
         {
             world.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
             world.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
-            if (world.Time.TargetFrameRate != targetFps)
+            int wantedFps = frameBench is null ? world.Time.TargetFrameRate : 0;
+            if (wantedFps != targetFps)
             {
-                targetFps = world.Time.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             // A minimised window is the desktop's "sent to the background".
@@ -140,20 +142,24 @@ public sealed class RaylibHost
                 world.Pause(minimised);
             }
             var snapshot = input.Read();
+            if (frameBench is not null) snapshot = frameBench.Steer(world, snapshot);
             float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             Raylib.BeginDrawing();
             world.RunFrame(dt, snapshot, renderer);
             frame++;
-            bool last = _line.Frames is int n && frame >= n;
+            bool last = _line.Frames is int n && frame >= n || frameBench is { LastFrame: true };
             // The back buffer holds this frame only until it is swapped, so capture before EndDrawing.
             if (last && _line.Screenshot is string file && !Screenshot.Save(file, world.Log)) status = 4;
+            frameBench?.BeforeEndOfFrame();
             Raylib.EndDrawing();
             audio?.Update();
             recorder?.Advance(dt);
             meter?.Tick();
+            frameBench?.AfterFrame(world);
             if (last) break;
         }
         if (meter is not null) Console.WriteLine(meter.Report(_line.BenchSprites!.Value));
+        if (frameBench is not null) Console.WriteLine(frameBench.Report());
         world.Log.Info($"Left button: {input.Presses} presses, {input.ShortClicks} of them between two frames");
         if (_signals.Requested) world.Log.Info(QuitSignals.QuitLine);
         recorder?.Finish();

@@ -27,6 +27,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Dictionary<(string Sprite, bool FlipX, bool FlipY), string?> _renditions = new();
 
     private readonly UiPainter _ui;
+    private readonly WorldTextLayout _textLayout;
+    private MaterialLook _look;
+    private readonly List<string> _unmade = new();
+    private float _lookAmount;
 
     /// <param name="hasArt">Whether the art has a picture of this name (flipped renditions are looked up by it).</param>
     public RaylibRenderer(TextureStore textures, GameFont font, Func<string, bool> hasArt)
@@ -35,6 +39,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _hasArt = hasArt;
         _font = font;
         _ui = new UiPainter(textures, font, _shader);
+        _textLayout = new WorldTextLayout((line, pixels) => font.Measure(line, pixels).X);
     }
 
     public void Draw(GameWorld world)
@@ -47,6 +52,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             // A fault in drawing must not end the game; say it once, not every frame.
             if (_faults.Add(e.GetType().Name + e.Message)) world.Log.Error($"Drawing failed: {e}");
+            UseLook(MaterialLook.Normal, 0);
         }
     }
 
@@ -54,11 +60,19 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         // New pictures reach the GPU before the first draw call, so no batch holds a replaced page.
         var items = world.SortedRenderables();
-        foreach (var item in items)
-        {
-            if (item is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
-        }
+        // Lists are walked by index: an enumerator through the interface would be a new object each frame.
         var controls = world.Singletons.Get<UiSystem>()?.DrawList();
+        _unmade.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is SpriteRenderer { sprite.Length: > 0 } sprite && !_textures.Has(sprite.sprite)) _unmade.Add(sprite.sprite);
+        }
+        if (controls is not null) _ui.Unmade(controls, _unmade);
+        if (_unmade.Count > 0) _textures.MakeAhead(_unmade);
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i] is SpriteRenderer { sprite.Length: > 0 } sprite) _textures.Get(sprite.sprite);
+        }
         if (controls is not null) _ui.Prepare(controls);
         _textures.Upload();
 
@@ -72,21 +86,33 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         float blink = BlinkStrength * (0.5f + 0.5f * MathF.Sin((float)world.Time.UnscaledElapsed * MathF.Tau * BlinkRate));
         int width = world.Screen.Width, height = world.Screen.Height;
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
-            switch (item)
+            switch (items[i])
             {
                 case SpriteRenderer sprite:
                     DrawSprite(sprite, view, width, height, blink);
                     break;
                 case TextRenderer text:
+                    UseLook(MaterialLook.Normal, 0);
                     DrawText(text, view);
                     break;
                 case ParticleEffect effect:
+                    UseLook(MaterialLook.Normal, 0);
                     DrawParticles(effect, view, world.Log);
                     break;
             }
         }
+        UseLook(MaterialLook.Normal, 0);
+    }
+
+    // Sprites next to each other in draw order with the same look and amount share one shader switch.
+    private void UseLook(MaterialLook look, float amount)
+    {
+        if (look == _look && (look == MaterialLook.Normal || amount == _lookAmount)) return;
+        if (_look != MaterialLook.Normal) _shader.End();
+        _look = _shader.Begin(look, amount) ? look : MaterialLook.Normal;
+        _lookAmount = amount;
     }
 
     private void DrawSprite(SpriteRenderer sprite, ViewMapping view, int screenWidth, int screenHeight, float blink)
@@ -129,10 +155,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         // The pivot stays at the transform's position, so turning still happens about it.
         var origin = new Vector2((sprite.pivot.X - left) * w, (1f - sprite.pivot.Y - top) * h);
         float amount = sprite.look == MaterialLook.Blink ? blink : sprite.greyAmount;
-        bool shaded = _shader.Begin(sprite.look, amount);
+        UseLook(sprite.look, amount);
         // World angles turn anticlockwise with y up; the window's turn clockwise with y down.
         Raylib.DrawTexturePro(_textures.Texture(picture), source, dest, origin, -(t.rotation + pose.Rotation), (sprite.color with { a = sprite.color.a * pose.Alpha }).ToRaylib());
-        if (shaded) _shader.End();
     }
 
     private string? Rendition(string sprite, bool flipX, bool flipY)
@@ -148,26 +173,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawText(TextRenderer text, ViewMapping view)
     {
-        if (string.IsNullOrEmpty(text.text) || text.color.a <= 0) return;
-        // Text reads the right way whatever its parent's mirroring.
-        float pixels = text.fontSize * MathF.Abs(text.transform.lossyScale.Y) * view.PixelsPerUnit;
-        if (pixels < 1) return;
-        var at = view.ToPixels(text.transform.position);
-        string[] lines = text.text.Split('\n');
-        float lineHeight = pixels * 1.1f;
-        float top = at.Y - lineHeight * lines.Length / 2f;
-        for (int i = 0; i < lines.Length; i++)
+        var lines = _textLayout.Lay(text, view);
+        if (lines.Count == 0) return;
+        var color = text.color.ToRaylib();
+        for (int i = 0; i < lines.Count; i++)
         {
-            float lineWidth = _font.Measure(lines[i], pixels).X;
-            float left = text.alignment switch
-            {
-                TextAlignment.Left => at.X,
-                TextAlignment.Right => at.X - lineWidth,
-                _ => at.X - lineWidth / 2f,
-            };
-            var place = new Vector2(left, top + i * lineHeight);
-            if (text.outline.a > 0) DrawOutline(lines[i], place, pixels, text.outline.ToRaylib());
-            _font.Draw(lines[i], place, pixels, text.color.ToRaylib());
+            var line = lines[i];
+            if (text.outline.a > 0) DrawOutline(line.Text, line.TopLeft, line.Pixels, text.outline.ToRaylib());
+            _font.Draw(line.Text, line.TopLeft, line.Pixels, color);
         }
     }
 

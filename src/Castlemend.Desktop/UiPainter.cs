@@ -24,11 +24,23 @@ public sealed class UiPainter
         _shader = shader;
     }
 
+    /// <summary>Adds the pictures the list names that are not made yet.</summary>
+    public void Unmade(IReadOnlyList<UiDrawEntry> entries, List<string> into)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Kind != UiDrawKind.Text && entry.Sprite.Length > 0 && !_textures.Has(entry.Sprite)) into.Add(entry.Sprite);
+        }
+    }
+
     /// <summary>Makes sure every picture the list names is on the GPU before drawing starts.</summary>
     public void Prepare(IReadOnlyList<UiDrawEntry> entries)
     {
-        foreach (var entry in entries)
+        // Walked by index: an enumerator through the interface would be a new object each frame.
+        for (int i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             if (entry.Kind != UiDrawKind.Text && entry.Sprite.Length > 0) _textures.Get(entry.Sprite);
         }
     }
@@ -37,8 +49,9 @@ public sealed class UiPainter
     {
         var whole = new ScreenRect(0, 0, screenWidth, screenHeight);
         ScreenRect? clip = null;
-        foreach (var entry in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             // A clip that covers the window needs no scissor; changing the scissor ends a batch.
             var wanted = entry.Clip.Intersect(whole);
             if (wanted.Width <= 0 || wanted.Height <= 0) continue;
@@ -134,7 +147,7 @@ public sealed class UiPainter
         _pie.Clear();
         _pie.Add(Edge(rect, centre, 0));
         // Clockwise on screen from the top: the corners come at these turns of a square's sweep.
-        float[] corners = [Corner(rect, 1, -1), Corner(rect, 1, 1), Corner(rect, -1, 1), Corner(rect, -1, -1)];
+        ReadOnlySpan<float> corners = [Corner(rect, 1, -1), Corner(rect, 1, 1), Corner(rect, -1, 1), Corner(rect, -1, -1)];
         foreach (float corner in corners)
         {
             if (corner < sweep) _pie.Add(Edge(rect, centre, corner));

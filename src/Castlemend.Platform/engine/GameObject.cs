@@ -103,6 +103,24 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>The same components as <see cref="GetComponentsInChildren{T}(bool)"/>, into the caller's list (cleared first), so a repeated look-up allocates nothing.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInto(this, into, includeInactive);
+    }
+
+    private static void CollectInto<T>(GameObject obj, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !obj.activeInHierarchy) return;
+        foreach (var c in obj._components)
+        {
+            if (!c.Destroyed && c is T t) list.Add(t);
+        }
+        var children = obj.transform.children;
+        for (int i = 0; i < children.Count; i++) CollectInto(children[i].gameObject, list, includeInactive);
+    }
+
     private static void Collect<T>(GameObject obj, List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !obj.activeInHierarchy) return;

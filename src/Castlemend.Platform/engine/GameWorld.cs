@@ -29,6 +29,12 @@ public sealed class GameWorld : IDisposable
     private readonly List<Component> _readyToStart = new();
     private readonly List<Renderable> _drawList = new();
     private DrawKey[] _drawKeys = [];
+    private DrawKey[] _freshKeys = [];
+    private int[] _placed = [];
+    private int _drawCount;
+    private int _drawStamp;
+    private int _renderablesRemoved;
+    private int _drawSlotsOf;
     private long _nextId = 1;
     private int _buildDepth;
     private bool _anyDestroyed;
@@ -205,23 +211,77 @@ public sealed class GameWorld : IDisposable
     /// <summary>What draws this frame: sorting order, then z (farther first), then creation order.</summary>
     public IReadOnlyList<Renderable> SortedRenderables()
     {
-        // Each key is read once (a world position walks the parents), then the keys are sorted.
-        if (_drawKeys.Length < _renderables.Count) _drawKeys = new DrawKey[Math.Max(_renderables.Count, _drawKeys.Length * 2)];
-        int n = 0;
-        foreach (var r in _renderables)
+        // Each key is read once a frame, in creation order (a world position walks the parents, and
+        // pieces made together lie together in memory). Last frame's order is then refreshed from those
+        // keys by slot, so an order nothing changed is only checked, and a few moved or new pieces are
+        // inserted in place. The keys order totally (creation ids are unique): this is exactly what a
+        // full sort gives.
+        int count = _renderables.Count;
+        if (_freshKeys.Length < count)
         {
-            if (r.Destroyed || !r.isActiveAndEnabled) continue;
-            _drawKeys[n++] = new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r);
+            int size = Math.Max(count, _freshKeys.Length * 2);
+            _freshKeys = new DrawKey[size];
+            _placed = new int[size];
+            _drawKeys = new DrawKey[size];
+            _drawCount = 0;
         }
+        for (int i = 0; i < count; i++)
+        {
+            var r = _renderables[i];
+            _freshKeys[i] = r.Destroyed || !r.isActiveAndEnabled ? default : new DrawKey(r.sortingOrder, r.transform.position.Z, r.CreationId, r, i);
+        }
+        // A removal moves the slots; the order is then made afresh.
+        if (_drawSlotsOf != _renderablesRemoved) _drawCount = 0;
+        _drawSlotsOf = _renderablesRemoved;
+        int stamp = ++_drawStamp;
+        int n = 0;
+        for (int i = 0; i < _drawCount; i++)
+        {
+            int slot = _drawKeys[i].Slot;
+            if (_freshKeys[slot].Renderable is null) continue;
+            _placed[slot] = stamp;
+            _drawKeys[n++] = _freshKeys[slot];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (_freshKeys[i].Renderable is not null && _placed[i] != stamp) _drawKeys[n++] = _freshKeys[i];
+        }
+        _drawKeys.AsSpan(n, Math.Max(0, _drawCount - n)).Clear();
+        _freshKeys.AsSpan(0, count).Clear();
+        _drawCount = n;
         var keys = _drawKeys.AsSpan(0, n);
-        keys.Sort(static (a, b) => a.CompareTo(b));
+        int outOfPlace = 0;
+        for (int i = 1; i < keys.Length && outOfPlace <= MaxInsertions; i++)
+        {
+            if (keys[i - 1].CompareTo(keys[i]) > 0) outOfPlace++;
+        }
+        if (outOfPlace > MaxInsertions) keys.Sort(static (a, b) => a.CompareTo(b));
+        else if (outOfPlace > 0) InsertInPlace(keys);
         _drawList.Clear();
         foreach (var key in keys) _drawList.Add(key.Renderable);
-        keys.Clear();
         return _drawList;
     }
 
-    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable)
+    // Beyond this many pieces out of place a full sort is cheaper than moving each into its place.
+    private const int MaxInsertions = 16;
+
+    private static void InsertInPlace(Span<DrawKey> keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            int j = i - 1;
+            if (keys[j].CompareTo(key) <= 0) continue;
+            while (j >= 0 && keys[j].CompareTo(key) > 0)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = key;
+        }
+    }
+
+    private readonly record struct DrawKey(int Order, float Depth, long CreationId, Renderable Renderable, int Slot)
     {
         public int CompareTo(DrawKey other)
         {
@@ -411,7 +471,7 @@ public sealed class GameWorld : IDisposable
             _updaters.RemoveAll(static c => c.Destroyed);
             _lateUpdaters.RemoveAll(static c => c.Destroyed);
             _guiCallers.RemoveAll(static c => c.Destroyed);
-            _renderables.RemoveAll(static c => c.Destroyed);
+            if (_renderables.RemoveAll(static c => c.Destroyed) > 0) _renderablesRemoved++;
             _delayedDestroy.RemoveAll(d => d.Obj.IsDestroyed);
             _anyDestroyed = false;
         }

@@ -24,6 +24,9 @@ public sealed class SpriteCache<T> where T : struct
 
     public bool IsMissing(string name) => _missing.Contains(name);
 
+    /// <summary>Whether the name was asked for already (made, or missing).</summary>
+    public bool Has(string name) => _loaded.ContainsKey(name) || _missing.Contains(name);
+
     public T Get(string name)
     {
         if (_loaded.TryGetValue(name, out var found)) return found;

@@ -50,17 +50,24 @@ public class IdleFrameAllocationTests
         Assert.All(allocating, bytes => Assert.InRange(bytes, 1, CountdownTextsBytes));
     }
 
-    // What a renderer asks of the world each frame: the pieces in draw order and the controls' draw list.
+    // What a renderer works out each frame before it calls the window library: the pieces in draw
+    // order, the world texts' lines in window pixels, and the controls' draw list.
     private sealed class DrawOrderPass : IFrameRenderer
     {
+        private static readonly EstimatedTextMeasure Measure = new();
+        private readonly WorldTextLayout _texts = new((line, pixels) => Measure.Width(line, pixels, bold: false));
+
         public int Drawn { get; private set; }
 
         public void Draw(GameWorld world)
         {
+            var view = ViewMapping.Of(world.MainCamera!);
             var items = world.SortedRenderables();
             for (int i = 0; i < items.Count; i++)
             {
-                if (items[i].isActiveAndEnabled) Drawn++;
+                if (!items[i].isActiveAndEnabled) continue;
+                Drawn++;
+                if (items[i] is TextRenderer text) Drawn += _texts.Lay(text, view).Count;
             }
             Drawn += world.Singletons.Get<UiSystem>()?.DrawList().Count ?? 0;
         }

@@ -21,6 +21,7 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
     private static readonly WaitForSeconds Step = new(0.3f);
     private static readonly WaitForSeconds Second = new(1f);
     private readonly List<Collider2D> _pointerHits = new();
+    private readonly List<SpriteRenderer> _parts = new();
 
     private BoardCastle? Board => creature.boardCastle;
     private GameWorld World => creature.World;
@@ -245,7 +246,9 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
     public void RotateToDirection(float x)
     {
         bool right = x > creature.transform.position.X;
-        foreach (var part in creature.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        // A creature turns at every new goal: the parts list is kept, not made anew each time.
+        creature.gameObject.GetComponentsInChildren(_parts, includeInactive: true);
+        foreach (var part in _parts)
             part.flipX = right && !IsInBox(part.transform);
     }
 
