@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Touch;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -101,7 +102,8 @@ public sealed class ItemPointer(MoveableInCastle item)
     {
         if (Board is not { } board) return;
         // The item keeps the place under the finger where it was taken, so it lands where its picture goes.
-        World.Physics.OverlapCircle(PointerWorldPoint() - _grab, 1f, _hits);
+        var pointer = (World.PointerPath.Router as BoardInputRouter)?.Current?.World ?? PointerWorldPoint();
+        World.Physics.OverlapCircle(pointer - _grab, 1f, _hits);
         foreach (var hit in _hits)
         {
             if (hit.gameObject.tag != SceneTags.TileGround || hit.GetComponent<TileCastle>() is not { } tile) continue;
