@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -11,7 +12,7 @@ namespace Castlemend.Castle.Board;
 /// remainder coming back with the old tag; eggs hatch creatures; worn-out ruins break down. The timed
 /// steps are routines of the board, so they end with its scene.
 /// </summary>
-public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies families, ItemFactory factory, SaveData save)
+public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies families, ItemFactory factory, CreatureRoster roster, SaveData save)
 {
     private GameWorld World => board.World;
 
@@ -66,17 +67,17 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
         if (groupTag == "Super_Egg")
         {
             for (int i = 0; i < 14; i++)
-                board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, board.RandomCreatureTagOfLevel(1), false));
+                board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, roster.RandomCreatureTagOfLevel(1), false));
             return;
         }
         if (groupTag == "Random_Egg")
         {
-            var creature = save.tutorialStep == 12 ? "Mage01_01" : board.RandomCreatureTagOfLevel(1);
+            var creature = save.tutorialStep == 12 ? "Mage01_01" : roster.RandomCreatureTagOfLevel(1);
             board.collectionManager?.TryAddTagInCollection(creature);
-            board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, creature, false));
+            board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, creature, false));
             return;
         }
-        board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, next, false));
+        board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, next, false));
     }
 
     public void DestroyMatchesAt(int column, int row, int centerColumn, int centerRow)
