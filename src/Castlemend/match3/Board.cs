@@ -207,14 +207,14 @@ public class Board : Component
         blockers = new BlockerHits(this, obstacleEffects);
         spread = new ObstacleSpread(this, Cells, spawner, obstacleEffects, engine.Random);
         ingredients = new IngredientCollection(this, obstacleEffects);
-        turn = new TurnResolver(this, Cells, spawner, Log);
+        turn = new TurnResolver(this, Cells, spawner, covers, blockers, spread, ingredients, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
         router = new BoardPointerRouter(Cells);
-        winActivation = new WinActivation(this, Cells);
+        winActivation = new WinActivation(this, Cells, turn);
         tutorial = new TutorialGuide(this, Cells);
-        levelBuilder = new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log);
+        levelBuilder = new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), shuffle, Log);
         startOfPlay = new StartOfPlay(this, powerUps, tutorial, engine);
     }
 

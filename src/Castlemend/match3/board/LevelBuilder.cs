@@ -8,7 +8,7 @@ namespace Castlemend.Match3.BoardRules;
 /// backgrounds, a random fill that forms no line, the frame and the wax; a board built without a
 /// move is dealt anew before play.
 /// </summary>
-public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spawner, BoardFrame frame, GameLog log)
+public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spawner, BoardFrame frame, DeadLockShuffle shuffle, GameLog log)
 {
     public void Build()
     {
@@ -34,10 +34,10 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
         CreateBackgroundsAndFill();
         frame.DrawFrame();
         CreateWaxOnCrystals(layout);
-        if (board.IsBoardDeadLocked())
+        if (shuffle.IsBoardDeadLocked())
         {
             log.Info("DEAD LOCK");
-            board.StartCoroutine(board.ShuffleBoard(false));
+            board.StartCoroutine(shuffle.ShuffleBoard(false));
         }
     }
 

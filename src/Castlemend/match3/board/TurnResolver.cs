@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3.BoardRules;
@@ -10,7 +11,8 @@ namespace Castlemend.Match3.BoardRules;
 /// Each routine starts the next on the board, which owns them; the board state set by the caller
 /// holds through every cycle.
 /// </summary>
-public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, GameLog log)
+public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, CoverHits covers, BlockerHits blockers, ObstacleSpread spread,
+    IngredientCollection ingredients, GameLog log)
 {
     // A piece closer than this to its cell (world units, either axis) has finished its glide.
     private const float SettledDistance = 0.5f;
@@ -66,13 +68,13 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         // A covered piece is never destroyed by a match: the cover takes the hit instead.
         if (cells.HasFog(column, row) || cells.HasChain(column, row) || dot.isWaxed)
         {
-            board.DamageLockedOrBreakableTile(column, row);
+            covers.DamageLockedOrBreakableTile(column, row);
             dot.isMatched = false;
             return;
         }
 
-        board.DamageLockedOrBreakableTile(column, row);
-        board.DamageConcreteNearMe(column, row);
+        covers.DamageLockedOrBreakableTile(column, row);
+        blockers.DamageConcreteNearMe(column, row);
         if (board.goalControler.IsAlive())
         {
             board.goalControler.GoalCompare(piece.tag);
@@ -255,7 +257,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
             DestroyMatches();
             yield break;
         }
-        if (board.IngredientsOnBottom())
+        if (ingredients.IngredientsOnBottom())
         {
             board.StartCoroutine(DecreaseRowCo());
             yield break;
@@ -264,9 +266,9 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         board.currentCrystal = null;
         yield return new WaitForSeconds(board.refillWaitSeconds);
 
-        board.MakeSlime();
-        board.MakeWax();
-        board.MakeAmber();
+        spread.MakeSlime();
+        spread.MakeWax();
+        spread.MakeAmber();
         // The board stays locked until a dead-lock shuffle has dealt, so no swap can race the deal.
         if (board.currentState != GameState.win && board.IsBoardDeadLocked())
         {

@@ -67,7 +67,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
     private void Begin(GameObject? startItem, GameObject? endItem)
     {
         board.StartCoroutine(board.MoveFingerRepeat(startItem, endItem));
-        board.ShowHintPanel();
+        ShowHintPanel();
     }
 
     private GameObject? SpellButton(int number) => number switch
@@ -98,7 +98,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
                 board.tutorialHintPanel?.SetActive(false);
                 yield break;
             }
-            board.StartCoroutine(board.MoveFingerOnce(startItem, endItem));
+            board.StartCoroutine(MoveFingerOnce(startItem, endItem));
             board.isRirazavHandActive = true;
             while (board.isRirazavHandActive) yield return new WaitForSeconds(1);
         }
