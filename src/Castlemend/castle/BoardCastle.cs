@@ -293,12 +293,12 @@ public sealed class BoardCastle : Component
     {
         _search = new FreePlaceSearch(Grid, World.Physics);
         _layout = new LayoutCells(loadLayoutMoveables, loadLayoutRooms, Grid, Log);
-        Factory = new ItemFactory(this, Grid, _families, _search, _layout, Save);
         _messages = new BoardMessages(this, Save);
-        _roster = new CreatureRoster(this, Save);
+        Factory = new ItemFactory(this, Grid, _families, _search, _layout, _messages, Save);
+        _roster = new CreatureRoster(this, _families, _messages, Save);
         _scenery = new CastleScenery(this, Grid, SceneryLook.Of(this), Save);
         _clickables = new ClickableCreation(this, Grid, ClickableLook.Of(this), Save);
-        _shaking = new EggShaking(this, Save);
+        _shaking = new EggShaking(this, Grid, Save);
         _setUp = new CastleSetUp(this, Grid, _layout, Factory, _scenery, _clickables, _roster, _shaking, Save);
         _selection = new ItemSelection(this, Grid);
         _merge = new MergeRule(this, Grid, _families, Factory, _roster, Save);
@@ -309,7 +309,7 @@ public sealed class BoardCastle : Component
         _delivery = new CreatureDelivery(this, Factory);
         _sources = new ItemSources(this, Factory, _merge, _roster, Save);
         _npcs = new NpcPlacement(this, Save);
-        _creatureMerge = new CreatureMerge(this);
+        _creatureMerge = new CreatureMerge(this, _roster, _merge, _search);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();

@@ -10,7 +10,8 @@ namespace Castlemend.Castle.Board;
 /// Making items: the one creator, the saved and first-start layouts, and the reserve. Saved items the
 /// castle cannot place are left in their save slots, which the item save then keeps as they are.
 /// </summary>
-public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies families, FreePlaceSearch search, LayoutCells layout, SaveData save)
+public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies families, FreePlaceSearch search, LayoutCells layout, BoardMessages messages,
+    SaveData save)
 {
     private readonly HashSet<int> _keptSlots = [];
 
@@ -211,7 +212,7 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
         reserve.RemoveAt(k);
         ShowReserve();
         board.gameData?.SaveMoveables();
-        board.ShowShopCreatedText(board.loadMoveables?.GetName(first) ?? "");
+        messages.ShowShopCreatedText(board.loadMoveables?.GetName(first) ?? "");
     }
 
     private void ShowReserve() => board.reserveItem?.GetComponent<ClickableInCastle>()?.UpdateReserveItems();
