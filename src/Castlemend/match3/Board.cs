@@ -204,9 +204,9 @@ public class Board : Component
         spawner = new BoardSpawner(this, Cells, engine);
         var obstacleEffects = new ObstacleEffects(this, spawner, engine);
         covers = new CoverHits(this, Cells, obstacleEffects);
-        blockers = new BlockerHits(this, obstacleEffects);
+        blockers = new BlockerHits(this, Cells, obstacleEffects);
         spread = new ObstacleSpread(this, Cells, spawner, obstacleEffects, engine.Random);
-        ingredients = new IngredientCollection(this, obstacleEffects);
+        ingredients = new IngredientCollection(this, Cells, obstacleEffects);
         turn = new TurnResolver(this, Cells, spawner, covers, blockers, spread, ingredients, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);

@@ -4,7 +4,7 @@ using Castlemend.Platform.Engine;
 namespace Castlemend.Match3.BoardRules;
 
 /// <summary>
-/// What lies on each cell of the board, and the only writes of its piece and hole layers: a piece
+/// What lies on each cell of the board, and the only writes of its layers: a piece
 /// comes to a cell through <see cref="Put"/>, <see cref="Move"/> or its own registration, and leaves
 /// through <see cref="Remove"/>, so a piece's own column and row and the layers never disagree.
 /// </summary>
@@ -142,6 +142,15 @@ public sealed class BoardCells(Board board)
 
     /// <summary>Marks or clears a hole that must not be refilled from above.</summary>
     public void MarkHole(int column, int row, bool marked) => board.emptyTiles[column, row] = marked;
+
+    // The layers under and around the pieces: a level sets them as it is built, hits and spreads as play goes on.
+    public bool SetBlank(int column, int row, bool blank) => board.blankTiles[column, row] = blank;
+    public bool SetNormal(int column, int row, bool normal) => board.normalTiles[column, row] = normal;
+    public GameObject? SetPaper(int column, int row, GameObject? paper) => board.breakableTiles[column, row] = paper;
+    public GameObject? SetChain(int column, int row, GameObject? chain) => board.lockedTiles[column, row] = chain;
+    public GameObject? SetBlocker(int column, int row, GameObject? blocker) => board.concreteTiles[column, row] = blocker;
+    public Tile? SetFog(int column, int row, Tile? fog) => board.slimeTiles[column, row] = fog;
+    public GameObject? SetIngredient(int column, int row, GameObject? ingredient) => board.ingredientTiles[column, row] = ingredient;
 
     /// <summary>An ingredient falls from one cell to another.</summary>
     public void MoveIngredient(int column, int fromRow, int toRow)

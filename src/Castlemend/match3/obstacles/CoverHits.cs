@@ -20,7 +20,7 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         {
             effects.Play(s => s.Fog());
             fog.TakeDamege(1);
-            if (fog.hitPoints <= 0) board.slimeTiles[column, row] = null;
+            if (fog.hitPoints <= 0) cells.SetFog(column, row, null);
             board.makeSlime = false;
             return;
         }
@@ -52,7 +52,7 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         effects.Effect(board.metalHitFX, dot?.transform.position ?? chain.transform.position, board.crystalParticleTime);
         if (chain.GetComponent<Tile>() is not { } tile) return;
         tile.TakeDamege(1);
-        if (tile.hitPoints <= 0) board.lockedTiles[column, row] = null;
+        if (tile.hitPoints <= 0) cells.SetChain(column, row, null);
         else if (tile.hitPoints == 1) effects.ShowLookOf(chain, board.lockedTilePrefab);
     }
 
@@ -79,6 +79,6 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
     {
         if (board.breakableTiles[column, row]?.GetComponent<Tile>() is not { } tile || !tile.IsAlive()) return;
         tile.TakeDamege(1);
-        if (tile.hitPoints < 1) board.breakableTiles[column, row] = null;
+        if (tile.hitPoints < 1) cells.SetPaper(column, row, null);
     }
 }
