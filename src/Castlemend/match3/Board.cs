@@ -123,15 +123,16 @@ public class Board : Component
 
     public TileTypeClass[] boardLayout = [];
 
-    public bool[,] blankTiles = new bool[0, 0];
-    public GameObject?[,] breakableTiles = new GameObject?[0, 0];
-    public GameObject?[,] lockedTiles = new GameObject?[0, 0];
-    public GameObject?[,] concreteTiles = new GameObject?[0, 0];
-    public Tile?[,] slimeTiles = new Tile?[0, 0];
-    public bool[,] normalTiles = new bool[0, 0];
-    public GameObject?[,] ingredientTiles = new GameObject?[0, 0];
-    public GameObject?[,] allDots = new GameObject?[0, 0];
-    public bool[,] emptyTiles = new bool[0, 0];
+    // The layers belong to the cells, their one writer; read them here, change them through it.
+    public ReadOnlyGrid<bool> blankTiles => Cells.blankTiles;
+    public ReadOnlyGrid<GameObject?> breakableTiles => Cells.breakableTiles;
+    public ReadOnlyGrid<GameObject?> lockedTiles => Cells.lockedTiles;
+    public ReadOnlyGrid<GameObject?> concreteTiles => Cells.concreteTiles;
+    public ReadOnlyGrid<Tile?> slimeTiles => Cells.slimeTiles;
+    public ReadOnlyGrid<bool> normalTiles => Cells.normalTiles;
+    public ReadOnlyGrid<GameObject?> ingredientTiles => Cells.ingredientTiles;
+    public ReadOnlyGrid<GameObject?> allDots => Cells.allDots;
+    public ReadOnlyGrid<bool> emptyTiles => Cells.emptyTiles;
 
     public Dot? currentCrystal;
 
