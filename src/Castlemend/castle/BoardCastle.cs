@@ -94,21 +94,21 @@ public sealed class BoardCastle : Component
     public ReadOnlyGrid<GameObject?> allBoardClickables => Grid.allBoardClickables;
     public GameObject?[] roofs = [];
 
-    // Scenery per cell and side, filled by the scenery builder and emptied again as rooms open.
-    public GameObject?[,] fogTiles = new GameObject?[0, 0];
-    public GameObject?[,] wallsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] wallsLeftUp = new GameObject?[0, 0];
-    public GameObject?[,] wallsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] wallsRightUp = new GameObject?[0, 0];
-    public GameObject?[,] columnsLeft = new GameObject?[0, 0];
-    public GameObject?[,] columnsRight = new GameObject?[0, 0];
-    public GameObject?[,] columnsUp = new GameObject?[0, 0];
-    public GameObject?[,] columnsDown = new GameObject?[0, 0];
-    public GameObject?[,] doorsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] doorsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] windowsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] windowsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] wallDecorations = new GameObject?[0, 0];
+    // Scenery per cell and side, drawn by the scenery rule, its one writer, and emptied again as rooms open.
+    public ReadOnlyGrid<GameObject?> fogTiles => _scenery is null ? NoScenery : _scenery.fogTiles;
+    public ReadOnlyGrid<GameObject?> wallsLeftDown => _scenery is null ? NoScenery : _scenery.wallsLeftDown;
+    public ReadOnlyGrid<GameObject?> wallsLeftUp => _scenery is null ? NoScenery : _scenery.wallsLeftUp;
+    public ReadOnlyGrid<GameObject?> wallsRightDown => _scenery is null ? NoScenery : _scenery.wallsRightDown;
+    public ReadOnlyGrid<GameObject?> wallsRightUp => _scenery is null ? NoScenery : _scenery.wallsRightUp;
+    public ReadOnlyGrid<GameObject?> columnsLeft => _scenery is null ? NoScenery : _scenery.columnsLeft;
+    public ReadOnlyGrid<GameObject?> columnsRight => _scenery is null ? NoScenery : _scenery.columnsRight;
+    public ReadOnlyGrid<GameObject?> columnsUp => _scenery is null ? NoScenery : _scenery.columnsUp;
+    public ReadOnlyGrid<GameObject?> columnsDown => _scenery is null ? NoScenery : _scenery.columnsDown;
+    public ReadOnlyGrid<GameObject?> doorsLeftDown => _scenery is null ? NoScenery : _scenery.doorsLeftDown;
+    public ReadOnlyGrid<GameObject?> doorsRightDown => _scenery is null ? NoScenery : _scenery.doorsRightDown;
+    public ReadOnlyGrid<GameObject?> windowsLeftDown => _scenery is null ? NoScenery : _scenery.windowsLeftDown;
+    public ReadOnlyGrid<GameObject?> windowsRightDown => _scenery is null ? NoScenery : _scenery.windowsRightDown;
+    public ReadOnlyGrid<GameObject?> wallDecorations => _scenery is null ? NoScenery : _scenery.wallDecorations;
 
     // Scenery templates, set by the scene builder and read once into the scenery's look as the rules are built:
     // 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
@@ -191,6 +191,7 @@ public sealed class BoardCastle : Component
     private MergeRule _merge = null!;
     private PotentialMatchHighlight _highlight = null!;
     private CastleScenery _scenery = null!;
+    private static readonly ReadOnlyGrid<GameObject?> NoScenery = new(new GameObject?[0, 0]);
     private ClickableCreation _clickables = null!;
     private RoomProgression _rooms = null!;
     private RoomScans _scans = null!;
@@ -264,29 +265,10 @@ public sealed class BoardCastle : Component
         height = Math.Max(0, height);
         Grid = new CastleGrid(width, height, loadLayoutRooms?.dataLayoutRooms, castleRoomLayout, Save);
         roofs = new GameObject?[castleRoomLayout.Length];
-        CreateSceneryGrids();
         creatures = [];
         itemToMoveOldPosition = new Vector2(-1, -1);
     }
 
-    private void CreateSceneryGrids()
-    {
-        GameObject?[,] Cells() => new GameObject?[width, height];
-        fogTiles = Cells();
-        wallsLeftDown = Cells();
-        wallsLeftUp = Cells();
-        wallsRightDown = Cells();
-        wallsRightUp = Cells();
-        columnsLeft = Cells();
-        columnsRight = Cells();
-        columnsUp = Cells();
-        columnsDown = Cells();
-        doorsLeftDown = Cells();
-        doorsRightDown = Cells();
-        windowsLeftDown = Cells();
-        windowsRightDown = Cells();
-        wallDecorations = Cells();
-    }
 
     // The rules work on one grid and one player state, so they are made once, as soon as the grid is.
     private void BuildRules()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Castle;
@@ -41,7 +42,7 @@ public class CastleSceneryTests
 
     private static SpriteRenderer Sprite(GameObject? piece) => piece!.GetComponent<SpriteRenderer>()!;
 
-    private static int Count(GameObject?[,] grid) => grid.Cast<GameObject?>().Count(p => p.IsAlive());
+    private static int Count(ReadOnlyGrid<GameObject?> grid) => grid.Count(p => p.IsAlive());
 
     [Theory]
     [InlineData(1, "wall_low_right", "wall_low_left", "column_low", 3f, 2f)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Scenery;
@@ -10,10 +11,41 @@ namespace Castlemend.Castle.Scenery;
 /// another room, a blank cell or the edge; doors, windows and wall decorations; fog; roofs; free
 /// decorations. A hidden or locked room (state below 0) shows the outside, tall; an open or fogged
 /// one shows low walls so its inside can be seen. Every piece is a child of the board and is kept in
-/// the board's grid of its kind so that opening a room can take it away again.
+/// its grid of its kind so that opening a room can take it away again.
 /// </summary>
 public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLook look, SaveData save)
 {
+    // The pieces per cell and side, read by everyone through the board and written only here.
+    public ReadOnlyGrid<GameObject?> fogTiles => new(_fogTiles);
+    public ReadOnlyGrid<GameObject?> wallsLeftDown => new(_wallsLeftDown);
+    public ReadOnlyGrid<GameObject?> wallsLeftUp => new(_wallsLeftUp);
+    public ReadOnlyGrid<GameObject?> wallsRightDown => new(_wallsRightDown);
+    public ReadOnlyGrid<GameObject?> wallsRightUp => new(_wallsRightUp);
+    public ReadOnlyGrid<GameObject?> columnsLeft => new(_columnsLeft);
+    public ReadOnlyGrid<GameObject?> columnsRight => new(_columnsRight);
+    public ReadOnlyGrid<GameObject?> columnsUp => new(_columnsUp);
+    public ReadOnlyGrid<GameObject?> columnsDown => new(_columnsDown);
+    public ReadOnlyGrid<GameObject?> doorsLeftDown => new(_doorsLeftDown);
+    public ReadOnlyGrid<GameObject?> doorsRightDown => new(_doorsRightDown);
+    public ReadOnlyGrid<GameObject?> windowsLeftDown => new(_windowsLeftDown);
+    public ReadOnlyGrid<GameObject?> windowsRightDown => new(_windowsRightDown);
+    public ReadOnlyGrid<GameObject?> wallDecorations => new(_wallDecorations);
+
+    private readonly GameObject?[,] _fogTiles = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsLeftUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsRightUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsLeft = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsRight = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _doorsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _doorsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _windowsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _windowsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallDecorations = new GameObject?[grid.width, grid.height];
+
     private GameWorld World => board.World;
     private GameLog Log => board.Log;
     private int W => grid.width;
@@ -75,21 +107,21 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
         var l = look;
 
         if (!IsLeftDownTileExist(column, row))
-            b.wallsLeftDown[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallLeftDown : l.SmallWallLeftDown),
+            _wallsLeftDown[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallLeftDown : l.SmallWallLeftDown),
                 tall, order + 1, "Wall Left Down" + at);
         if (!IsRightUpTileExist(column, row))
-            b.wallsRightUp[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallRightUp : l.SmallWallRightUp),
+            _wallsRightUp[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallRightUp : l.SmallWallRightUp),
                 tall, order, "Wall Right Up" + at);
         if (!IsRightDownTileExist(column, row))
         {
-            b.wallsRightDown[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallRightDown : l.SmallWallRightDown),
+            _wallsRightDown[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallRightDown : l.SmallWallRightDown),
                 tall, order + 1, "Wall Right Down" + at);
             if (CornerTurns(column, row, -1, -1)) Corner(column, row, p, tall, ColumnPosition.down);
             if (CornerTurns(column, row, +1, -1)) Corner(column, row, p, tall, ColumnPosition.right);
         }
         if (!IsLeftUpTileExist(column, row))
         {
-            b.wallsLeftUp[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallLeftUp : l.SmallWallLeftUp),
+            _wallsLeftUp[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallLeftUp : l.SmallWallLeftUp),
                 tall, order, "Wall Left Up" + at);
             if (CornerTurns(column, row, -1, +1)) Corner(column, row, p, tall, ColumnPosition.left);
             if (CornerTurns(column, row, +1, +1)) Corner(column, row, p, tall, ColumnPosition.up);
@@ -117,10 +149,10 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
 
     private GameObject?[,] ColumnGrid(ColumnPosition position) => position switch
     {
-        ColumnPosition.up => board.columnsUp,
-        ColumnPosition.right => board.columnsRight,
-        ColumnPosition.down => board.columnsDown,
-        _ => board.columnsLeft,
+        ColumnPosition.up => _columnsUp,
+        ColumnPosition.right => _columnsRight,
+        ColumnPosition.down => _columnsDown,
+        _ => _columnsLeft,
     };
 
     public void DrawDoorsInRoom(int roomID)
@@ -138,13 +170,13 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
                 template = door.isLeft ? look.DoorLeftFrame : look.DoorRightFrame;
                 if (door.isLeft)
                 {
-                    RemoveAt(board.wallsRightDown, c, r);
-                    RemoveAt(board.wallsLeftUp, c, r - 1);
+                    RemoveAt(_wallsRightDown, c, r);
+                    RemoveAt(_wallsLeftUp, c, r - 1);
                 }
                 else
                 {
-                    RemoveAt(board.wallsLeftDown, c, r);
-                    RemoveAt(board.wallsRightUp, c - 1, r);
+                    RemoveAt(_wallsLeftDown, c, r);
+                    RemoveAt(_wallsRightUp, c - 1, r);
                 }
             }
             var offset = door.isLeft ? look.DoorLeftOffset : look.DoorRightOffset;
@@ -157,7 +189,7 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
                 lockDoor.column = c;
                 lockDoor.row = r;
             }
-            (door.isLeft ? board.doorsLeftDown : board.doorsRightDown)[c, r] = piece;
+            (door.isLeft ? _doorsLeftDown : _doorsRightDown)[c, r] = piece;
         }
     }
 
@@ -171,7 +203,7 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
             var offset = window.isLeft ? look.WindowLeftOffset : look.WindowRightOffset;
             var piece = Piece(window.isLeft ? look.WindowLeft : look.WindowRight, board.CellPosition(c, r) + offset, 0.5f,
                 W + H - c - r + 1, "Window ( " + c + ", " + r + " )");
-            (window.isLeft ? board.windowsLeftDown : board.windowsRightDown)[c, r] = piece;
+            (window.isLeft ? _windowsLeftDown : _windowsRightDown)[c, r] = piece;
         }
     }
 
@@ -184,7 +216,7 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
             if (!Inside(c, r, "wall decoration", roomID) || !look.WallDecorations.TryGetValue(decoration.wallDecoration, out var piece)) continue;
             var (template, offset) = piece;
             if (!World.Templates.Has(template)) continue;
-            board.wallDecorations[c, r] = Piece(template, board.CellPosition(c, r) + offset, 0.5f, W + H - c - r + 1,
+            _wallDecorations[c, r] = Piece(template, board.CellPosition(c, r) + offset, 0.5f, W + H - c - r + 1,
                 "WallDecoration ( " + c + ", " + r + " )");
         }
     }
@@ -197,7 +229,7 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLoo
             {
                 if (grid.GetRoomNumber(c, r) != roomID || grid.blankTiles[c, r] || IsCrystalCell(c, r)) continue;
                 var fog = Piece(look.FogRoom, board.CellPosition(c, r) + offset, 0.5f, W + H + 1 - c - r, "Fog ( " + c + ", " + r + " )");
-                board.fogTiles[c, r] = fog;
+                _fogTiles[c, r] = fog;
             }
     }
 
