@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;
 

@@ -29,8 +29,8 @@ public partial class GameData : Component
 
     public PlayerState saveData = new();
 
-    // The level collection for the developer panel (the engine's world is Component.world).
-    public World? levelWorld;
+    // The level collection, read by the developer panel.
+    public World? world;
 
     public int numberOfLevels = PlayerState.DefaultNumberOfLevels;
     public bool isInternetPopupShown;
