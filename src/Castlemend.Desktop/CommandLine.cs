@@ -21,6 +21,7 @@ public sealed class CommandLine
           --bench-zoom SIZE  with --bench-frames: hold the castle camera at this view half-height (200 near, 400 wide)
           --bench-pan        with --bench-frames: pan the castle camera from side to side
           --bench-play       with --bench-frames in a level: play the first swap that makes a line whenever the board is still
+          --version          print the game's version
           --help             show this text
         """;
 
@@ -33,6 +34,7 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? RecordAudio { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public int? BenchSprites { get; private set; }
     public int? BenchFrames { get; private set; }
     public int? BenchZoom { get; private set; }
@@ -60,6 +62,9 @@ public sealed class CommandLine
                 case "--help":
                 case "-h":
                     line.Help = true;
+                    break;
+                case "--version":
+                    line.Version = true;
                     break;
                 case "--frames":
                     if (!TryWhole(arg, Value(), 1, out int frames, out error)) return null;

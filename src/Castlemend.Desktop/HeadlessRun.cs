@@ -15,6 +15,7 @@ public static class HeadlessRun
             Start = DateTime.UtcNow,
             TimeZone = TimeZoneInfo.Local,
             LogToConsole = true,
+            LogHeader = GameVersion.Title,
         });
         var world = host.World;
         if (line.Scene is not null && !KnownScene(line.Scene)) return UnknownScene(line.Scene);

@@ -27,6 +27,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (line.Version)
+        {
+            Console.WriteLine(GameVersion.Title);
+            return 0;
+        }
         using var signals = QuitSignals.Listen();
         try
         {

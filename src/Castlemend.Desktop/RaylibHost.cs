@@ -39,6 +39,7 @@ public sealed class RaylibHost
             DataDir = _line.DataDir ?? DataFolder.DefaultPath(),
             Seed = _line.Seed ?? Environment.TickCount,
             LogToConsole = true,
+            LogHeader = GameVersion.Title,
             ScreenWidth = DefaultWidth,
             ScreenHeight = DefaultHeight,
             BackgroundWrites = true,
@@ -60,7 +61,7 @@ public sealed class RaylibHost
         RaylibLog.Install(log);
         Raylib.SetConfigFlags(vsync ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow);
         RaylibLog.CreatingWindow = true;
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Castlemend");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, GameVersion.Title);
         RaylibLog.CreatingWindow = false;
         if (RaylibLog.WindowFailure is null && Raylib.IsWindowReady()) return true;
         Console.Error.WriteLine($"{DisplayGuard.NoDisplayMessage} ({RaylibLog.WindowFailure ?? "the window could not be created"})");

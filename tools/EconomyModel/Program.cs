@@ -16,4 +16,7 @@ var chances = args.Length == 2 ? KeyProgress.MeasuredChances(File.ReadLines(args
 Console.Error.WriteLine($"measured win chances for {chances.Count} levels");
 var model = new Model(content, n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), new Habits());
 Console.Write(Tables.Write(model.Run(players: 2000, seed: 7)));
+var keys = KeyProgress.KeysAfterEachLevel(n => chances.TryGetValue(n, out var p) ? p : KeyProgress.TargetChance(n), 101, Model.LastStoryLevel, extraKeys: 1);
+int doors = content.castle.castleRoomLayout.Sum(r => Math.Max(0, r.keysRequired));
+Console.WriteLine($"On average (the streak rule's expected keys), the {doors} keys of all the doors are won by story level {KeyProgress.LevelWithKeys(keys, 101, doors)}.");
 return 0;

@@ -1,3 +1,5 @@
+using Castlemend.State;
+
 namespace Castlemend.Tools.LevelGen;
 
 /// <summary>
@@ -24,12 +26,13 @@ internal sealed class LevelDraft
     public List<string> Themes { get; } = [];
     public bool Timed { get; }
 
-    /// <param name="variant">Another draw of the same level, for one the greedy player could not win.</param>
-    public LevelDraft(int number, int variant)
+    /// <param name="variant">Another draw of the same level, for one the measuring run refused.</param>
+    /// <param name="scale">How much more or less there is to collect than the story's load, so the goals fit the limit.</param>
+    public LevelDraft(int number, int variant, double scale)
     {
         Number = number;
         rng = new Rng((ulong)number + 7919UL * (ulong)variant);
-        load = Story.Load(number);
+        load = Story.Load(number) * scale;
         Timed = Story.Timed(number);
         int k = Story.Step(number), block = Story.Block(number);
 
@@ -63,10 +66,10 @@ internal sealed class LevelDraft
         return pool[Story.Step(number) % pool.Count];
     }
 
-    // Fog, rip stones, amber and candles grow over the board; one of them is enough, and fog over
+    // Fog, rip stones, amber and candles grow over the board; one of them is enough, and growth over
     // chains, wax or paper buries what the player has to reach.
-    private static readonly string[] Growing = ["fog", "ripStones", "amber", "candles"];
-    private static readonly string[] Buried = ["chains", "wax", "paper", "colourPaper"];
+    public static readonly string[] Growing = ["fog", "ripStones", "amber", "candles"];
+    public static readonly string[] Buried = ["chains", "wax", "paper", "colourPaper"];
 
     private static bool Clash(string a, string b) =>
         (Growing.Contains(a) && Growing.Contains(b)) || (Growing.Contains(a) && Buried.Contains(b)) || (Buried.Contains(a) && Growing.Contains(b));
@@ -182,7 +185,6 @@ internal sealed class LevelDraft
                 break;
             case "candles":
                 Need("Candle", Blockers(Math.Min(2, Amount(0, 1)), (_, _) => "candle"));
-                if (rng.Chance(0.5)) Need("Wax", Covers(Amount(0, 4), "wax"));
                 break;
             case "ripStones":
                 Need("RIP", Blockers(Math.Min(2, Amount(0, 1.2)), (_, _) => "ripStone"));
@@ -216,6 +218,18 @@ internal sealed class LevelDraft
         }
         Need("Ingredient", count);
     }
+
+    /// <summary>The draft as the game reads it, with <paramref name="limit"/> as its limit.</summary>
+    public Level ToLevel(int limit) => new()
+    {
+        width = Grid.Width,
+        height = Grid.Height,
+        boardLayout = Grid.Cells().SelectMany(p => new[] { Grid.Blank[p.C, p.R] ? "blank" : null, Grid.Paper[p.C, p.R], Grid.Blocker[p.C, p.R], Grid.Cover[p.C, p.R], Grid.Ingredient[p.C, p.R] }
+            .OfType<string>().Select(kind => new TileTypeClass { column = p.C, row = p.R, tileType = Enum.Parse<TileType>(kind) })).ToArray(),
+        crystals = [.. Crystals],
+        endGameRequirements = new EndgameRequirements { gameType = Timed ? GameType.Time : GameType.Moves, counterValue = limit },
+        levelGoals = Goals.Select(g => new BlankGoal { numberNeeded = g.Needed, goalSprite = g.Tag, matchValue = g.Tag }).ToArray(),
+    };
 
     private static string PaperKind(string crystal) => "paper" + Colour(crystal);
 

@@ -61,6 +61,9 @@ public sealed class GameLog : IDisposable
     }
 
     public void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>A plain line for the file only: the console shows what the run says, not who is running.</summary>
+    public void FileOnly(string text) => Write(LogLevel.Info, text, toConsole: false);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
@@ -73,11 +76,11 @@ public sealed class GameLog : IDisposable
     };
 
     // Never throws: the log is called from inside the handlers of other failures, a full disk among them.
-    private void Write(LogLevel level, string text)
+    private void Write(LogLevel level, string text, bool toConsole = true)
     {
         if (_lines.Count >= KeptLines) _lines.RemoveRange(0, KeptLines / 2);
         _lines.Add(new LogLine(level, text));
-        if (ToConsole) ToConsoleSafely(level == LogLevel.Info ? text : $"{Mark(level).TrimEnd()}: {text}");
+        if (ToConsole && toConsole) ToConsoleSafely(level == LogLevel.Info ? text : $"{Mark(level).TrimEnd()}: {text}");
         if (_file is null) return;
         try
         {

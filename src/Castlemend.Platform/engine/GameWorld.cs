@@ -47,6 +47,7 @@ public sealed class GameWorld : IDisposable
         Files = new DataFolder(options.DataDir, options.Files);
         Writer = new FileWriter(Files.Store, options.BackgroundWrites);
         Log.OpenFile(Files.PathOf("game.log"));
+        if (options.LogHeader is not null) Log.FileOnly(options.LogHeader);
         foreach (string name in Files.RemoveLeftoverTemporaries())
             Log.Warning($"Removed {name}, left by a write that was stopped before it ended");
         try

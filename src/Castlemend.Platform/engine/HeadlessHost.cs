@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = options.Seed,
             Clock = Clock,
             LogToConsole = options.LogToConsole,
+            LogHeader = options.LogHeader,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Files = options.Files,

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public int ScreenHeight { get; init; } = 960;
     public bool LogToConsole { get; init; }
 
+    /// <summary>The line that opens the run's log.</summary>
+    public string? LogHeader { get; init; }
+
     /// <summary>Where the player's files are read and written; a test hands in one that fails.</summary>
     public FileStore? Files { get; init; }
 }

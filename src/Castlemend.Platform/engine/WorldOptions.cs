@@ -8,6 +8,9 @@ public sealed class WorldOptions
     public int Seed { get; init; } = 1;
     public IClock Clock { get; init; } = new SystemClock();
     public bool LogToConsole { get; init; }
+
+    /// <summary>The line that opens the run's log file (the program and its version), before anything the start says.</summary>
+    public string? LogHeader { get; init; }
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 

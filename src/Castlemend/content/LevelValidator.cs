@@ -32,6 +32,7 @@ public static class LevelValidator
     {
         var problems = new List<ContentProblem>();
         Check(assets, problems, drop: false);
+        StoryLevelRules.Check(assets.world.levels, problems);
         return problems;
     }
 

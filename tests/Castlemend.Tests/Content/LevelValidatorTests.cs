@@ -230,6 +230,85 @@ public class LevelValidatorTests
         Assert.Same(bad, assets.world.levels[1]);
     }
 
+    // A 7 x 7 story level with four blank corners and one ingredient.
+    private static Level StoryLevel(params TileTypeClass[] more) => new()
+    {
+        width = 7,
+        height = 7,
+        boardLayout = [Entry(0, 0, TileType.blank), Entry(6, 0, TileType.blank), Entry(0, 6, TileType.blank), Entry(6, 6, TileType.blank),
+            Entry(3, 6, TileType.ingredient01), .. more],
+        crystals = ["CrystalRed", "CrystalGreen", "CrystalYellow"],
+        endGameRequirements = new EndgameRequirements { gameType = GameType.Moves, counterValue = 25 },
+        levelGoals = [new BlankGoal { numberNeeded = 1, matchValue = "Ingredient" }],
+    };
+
+    private static List<string> StoryProblems(params Level[] levels)
+    {
+        var all = new Level?[102 + levels.Length];
+        levels.CopyTo(all, 101);
+        var problems = new List<ContentProblem>();
+        StoryLevelRules.Check(all, problems);
+        return problems.Select(p => p.ToString()).ToList();
+    }
+
+    // Boxes laid on the second level, its goal, and whether it plays on a corner the first leaves blank; 45 cells are played on.
+    public static TheoryData<int, string, bool, string?> SecondStoryLevels => new()
+    {
+        { 0, "Ingredient", false, "levels/102.json boardLayout: 100 % alike level 101 with the same goal kinds" },
+        { 4, "Ingredient", false, "levels/102.json boardLayout: 91 % alike level 101 with the same goal kinds" },
+        { 5, "Ingredient", false, null },
+        { 0, "CrystalRed", false, null },
+        { 0, "Ingredient", true, "levels/102.json boardLayout: 98 % alike level 101 with the same goal kinds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondStoryLevels))]
+    public void Two_story_levels_alike_in_nine_cells_of_ten_with_the_same_goal_kinds_are_refused(int boxes, string goal, bool corner, string? expected)
+    {
+        (int, int)[] boxCells = [(1, 1), (5, 1), (1, 5), (5, 5), (3, 3)];
+        var second = StoryLevel(boxCells.Take(boxes).Select(b => Entry(b.Item1, b.Item2, TileType.box01)).ToArray());
+        second.boardLayout = second.boardLayout.Where(c => !(corner && (c.column, c.row) == (0, 0)) && !(goal != "Ingredient" && c.tileType == TileType.ingredient01)).ToArray();
+        second.levelGoals = [new BlankGoal { numberNeeded = 9, matchValue = goal }];
+
+        Assert.Equal(expected == null ? [] : [expected], StoryProblems(StoryLevel(), second));
+    }
+
+    public static TheoryData<TileType, TileType, bool> GrowingBeside => new()
+    {
+        { TileType.candle, TileType.wax, true },
+        { TileType.fog, TileType.chain01, true },
+        { TileType.amber, TileType.paperRed, true },
+        { TileType.ripStone, TileType.paper, true },
+        { TileType.candle, TileType.box01, false },
+        { TileType.wax, TileType.chain02, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(GrowingBeside))]
+    public void A_story_level_never_lays_a_growing_obstacle_beside_what_it_would_bury(TileType first, TileType second, bool refused)
+    {
+        var level = StoryLevel(Entry(2, 2, first), Entry(4, 4, second));
+
+        Assert.Equal(refused ? ["levels/101.json boardLayout: a growing obstacle (fog, rip stone, amber, candle) beside chains, wax or paper, which it would bury"] : [],
+            StoryProblems(level));
+    }
+
+    [Theory]
+    [InlineData(GameType.Moves, 14, "14 moves: a story level allows 15 to 45")]
+    [InlineData(GameType.Moves, 15, null)]
+    [InlineData(GameType.Moves, 45, null)]
+    [InlineData(GameType.Moves, 46, "46 moves: a story level allows 15 to 45")]
+    [InlineData(GameType.Time, 59, "59 seconds: a story level allows 60 to 180")]
+    [InlineData(GameType.Time, 180, null)]
+    [InlineData(GameType.Time, 300, "300 seconds: a story level allows 60 to 180")]
+    public void A_story_level_allows_the_moves_or_seconds_of_the_genre(GameType kind, int limit, string? expected)
+    {
+        var level = StoryLevel();
+        level.endGameRequirements = new EndgameRequirements { gameType = kind, counterValue = limit };
+
+        Assert.Equal(expected == null ? [] : ["levels/101.json endGameRequirements.counterValue: " + expected], StoryProblems(level));
+    }
+
     [Fact]
     public void Dialog_and_hint_terms_must_have_texts()
     {
