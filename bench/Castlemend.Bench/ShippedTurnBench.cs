@@ -12,7 +12,8 @@ namespace Castlemend.Bench;
 /// a line is dragged with the pointer, then frames run until the board is given back after the clears,
 /// falls and cascades it starts. Each iteration starts the level afresh so no turn meets its end.
 /// </summary>
-[ShortRunJob]
+// Turns differ from one another, so more iterations than a short run give a steady mean.
+[SimpleJob(warmupCount: 3, iterationCount: 20)]
 [MemoryDiagnoser]
 public class ShippedTurnBench
 {
