@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 
 namespace Castlemend.Bench;
