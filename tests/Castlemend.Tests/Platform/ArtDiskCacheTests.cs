@@ -90,6 +90,8 @@ public sealed class ArtDiskCacheTests : IDisposable
         var fresh = new ArtDiskCache(Root, "new", log.Add);
         Assert.False(Directory.Exists(Path.Combine(Root, "art-old")));
         Assert.Equal(Picture(3).Rgba, fresh.Load("Castle_Bed_01", Draw)!.Rgba);
+        // The new picture is written off the caller's thread; the folder goes once it is on disk.
+        fresh.WaitForWrites();
         Assert.Equal(2, draws);
         Assert.Empty(log);
     }
