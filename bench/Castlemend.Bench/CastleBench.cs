@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 
 namespace Castlemend.Bench;

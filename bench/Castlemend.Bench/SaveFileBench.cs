@@ -16,6 +16,7 @@ public class SaveFileBench
     private byte[] ours = [];
     private MirrorSaveData mirror = null!;
     private byte[] theirs = [];
+    private byte[] buffer = [];
 
     [GlobalSetup]
     public void Setup()
@@ -39,6 +40,10 @@ public class SaveFileBench
 
     [Benchmark(Baseline = true)]
     public byte[] Encode() => SaveFile.Encode(data);
+
+    // The game's own path: the buffer of the last save, handed back by the file writer, is reused.
+    [Benchmark]
+    public int EncodeIntoKeptBuffer() => SaveFile.Encode(data, ref buffer);
 
     [Benchmark]
     public SaveData? Decode() => SaveFile.Decode(ours);

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;
 
@@ -71,7 +72,10 @@ public class TurnBench
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>Finds a swap that makes a line, makes it, and runs the turn until the board is given back.</summary>
+    /// <summary>
+    /// Finds a swap that makes a line, makes it, and runs the turn until the board is given back. In steady
+    /// state this swaps the same two pieces back and forth; <see cref="ShippedTurnBench"/> times real turns.
+    /// </summary>
     [Benchmark]
     public int FullTurn()
     {

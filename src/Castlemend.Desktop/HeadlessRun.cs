@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 
 namespace Castlemend.Desktop;

@@ -1,5 +1,6 @@
 using Castlemend.Content;
 using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Art;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
@@ -99,10 +100,28 @@ public sealed class RaylibHost
         }
     }
 
+    // Pictures drawn in code come from the user's cache folder when they were drawn before from the same art.
+    private static Func<string, ArtImage?> KeptArt(GameWorld world, ArtTextures art)
+    {
+        if (ArtDiskCache.DefaultRoot(Environment.GetEnvironmentVariable) is not { } root) return art.Load;
+        string key;
+        try
+        {
+            key = ArtDiskCache.Key(Path.Combine(world.Content.Root, "art"), [typeof(GameArt).Assembly, typeof(ArtImage).Assembly]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"The art could not be read for its cache key ({e.Message}); pictures are drawn at every start");
+            return art.Load;
+        }
+        var cache = new ArtDiskCache(root, key, world.Log.Warning);
+        return name => art.IsDrawn(name) ? cache.Load(name, art.Load) : art.Load(name);
+    }
+
     private int RunFrames(GameWorld world, RaylibAudio? audio, MixRecorder? recorder)
     {
         var art = new ArtTextures(GameArt.Build(world.Content.Root, world.Log.Warning));
-        using var textures = new TextureStore(world.Log, art.Load, art.IsDrawn);
+        using var textures = new TextureStore(world.Log, KeptArt(world, art), art.IsDrawn);
         using var font = new GameFont(world.Content, world.Log);
         using var renderer = new RaylibRenderer(textures, font, art.Has);
         using var input = new RaylibInput(world.Log);

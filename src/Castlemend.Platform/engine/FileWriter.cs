@@ -12,7 +12,7 @@ public sealed class FileWriter : IDisposable
     private readonly bool _background;
     private readonly object _gate = new();
     private readonly List<Request> _waiting = new();
-    private readonly Queue<(Action<Exception?> Done, Exception? Error)> _finished = new();
+    private readonly Queue<Finished> _finished = new();
     private Thread? _thread;
     private bool _writing;
     private bool _stopping;
@@ -33,19 +33,39 @@ public sealed class FileWriter : IDisposable
     }
 
     /// <summary>Asks for the file to be replaced by these bytes; <paramref name="done"/> hears how it went, on the game's thread.</summary>
-    public void Write(string path, byte[] bytes, Action<Exception?> done)
+    public void Write(string path, byte[] bytes, Action<Exception?> done) => Write(path, bytes, bytes.Length, done, null);
+
+    /// <summary>
+    /// Asks for the file to be replaced by the first <paramref name="length"/> bytes of a buffer the caller
+    /// keeps using: <paramref name="giveBack"/> receives it on the game's thread once the writer is done
+    /// with it (written, failed, or replaced by a later request), and the caller leaves it alone until then.
+    /// </summary>
+    public void Write(string path, byte[] buffer, int length, Action<Exception?> done, Action<byte[]>? giveBack)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)length, (uint)buffer.Length, nameof(length));
         if (!_background)
         {
-            done(TryWrite(path, bytes));
+            var error = TryWrite(path, buffer.AsSpan(0, length));
+            giveBack?.Invoke(buffer);
+            done(error);
             return;
         }
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_stopping, this);
-            int same = _waiting.FindIndex(r => r.Path == path);
-            if (same >= 0) _waiting[same] = new Request(path, bytes, done);
-            else _waiting.Add(new Request(path, bytes, done));
+            var request = new Request(path, buffer, length, done, giveBack);
+            int same = IndexOfWaiting(path);
+            if (same >= 0)
+            {
+                // The replaced request is never written and never reported; only its buffer goes back.
+                var replaced = _waiting[same];
+                if (replaced.GiveBack is not null) _finished.Enqueue(new Finished(null, null, replaced.GiveBack, replaced.Bytes));
+                _waiting[same] = request;
+            }
+            else
+            {
+                _waiting.Add(request);
+            }
             _thread ??= StartThread();
             Monitor.PulseAll(_gate);
         }
@@ -56,13 +76,14 @@ public sealed class FileWriter : IDisposable
     {
         while (true)
         {
-            (Action<Exception?> Done, Exception? Error) next;
+            Finished next;
             lock (_gate)
             {
                 if (_finished.Count == 0) return;
                 next = _finished.Dequeue();
             }
-            next.Done(next.Error);
+            next.GiveBack?.Invoke(next.Bytes);
+            next.Done?.Invoke(next.Error);
         }
     }
 
@@ -89,6 +110,13 @@ public sealed class FileWriter : IDisposable
         thread?.Join();
     }
 
+    private int IndexOfWaiting(string path)
+    {
+        for (int i = 0; i < _waiting.Count; i++)
+            if (_waiting[i].Path == path) return i;
+        return -1;
+    }
+
     private Thread StartThread()
     {
         var thread = new Thread(Run) { IsBackground = true, Name = "Castlemend file writer" };
@@ -109,10 +137,10 @@ public sealed class FileWriter : IDisposable
                 _waiting.RemoveAt(0);
                 _writing = true;
             }
-            var error = TryWrite(next.Path, next.Bytes);
+            var error = TryWrite(next.Path, next.Bytes.AsSpan(0, next.Length));
             lock (_gate)
             {
-                _finished.Enqueue((next.Done, error));
+                _finished.Enqueue(new Finished(next.Done, error, next.GiveBack, next.Bytes));
                 _writing = false;
                 Monitor.PulseAll(_gate);
             }
@@ -120,7 +148,7 @@ public sealed class FileWriter : IDisposable
     }
 
     // Any failure is the requester's to report: the writer itself never stops.
-    private Exception? TryWrite(string path, byte[] bytes)
+    private Exception? TryWrite(string path, ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -133,5 +161,7 @@ public sealed class FileWriter : IDisposable
         }
     }
 
-    private readonly record struct Request(string Path, byte[] Bytes, Action<Exception?> Done);
+    private readonly record struct Request(string Path, byte[] Bytes, int Length, Action<Exception?> Done, Action<byte[]>? GiveBack);
+
+    private readonly record struct Finished(Action<Exception?>? Done, Exception? Error, Action<byte[]>? GiveBack, byte[] Bytes);
 }

@@ -65,6 +65,7 @@ public sealed class GameWorld : IDisposable
         Screen = new ScreenInfo { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Routines = new RoutineRunner(this);
         PointerPath = new PointerPath(this);
+        Context = new SceneContext(this);
         MakeCurrent();
     }
 
@@ -95,6 +96,11 @@ public sealed class GameWorld : IDisposable
     public RoutineRunner Routines { get; }
     public IUiLayer? UiLayer { get; set; }
     public PointerPath PointerPath { get; }
+
+    /// <summary>The loaded scene's managers and tables as its builder took them; empty until it does.</summary>
+    public SceneContext Context { get; }
+
+    internal IReadOnlyList<Component> ComponentsInOrder => _components;
 
     public int ObjectCount => _objects.Count;
 
@@ -140,7 +146,7 @@ public sealed class GameWorld : IDisposable
 
     public void Destroy(GameObject? obj, float delaySeconds = 0)
     {
-        if (!obj.IsAlive() || obj!.PendingDestroy) return;
+        if (!obj.IsAlive() || obj.PendingDestroy) return;
         if (delaySeconds > 0)
         {
             _delayedDestroy.Add((obj, Time.Elapsed + delaySeconds));
@@ -153,7 +159,7 @@ public sealed class GameWorld : IDisposable
     public void Destroy(Component? component)
     {
         if (!component.IsAlive()) return;
-        _destroyComponents.Add(component!);
+        _destroyComponents.Add(component);
     }
 
     private static void MarkPending(GameObject obj)
@@ -507,6 +513,7 @@ public sealed class GameWorld : IDisposable
         _delayedDestroy.RemoveAll(d => !IsKept(d.Obj));
         CommitDestruction();
         Scenes.ActiveName = name;
+        Context.Clear();
         Log.Info($"Scene {name} loaded");
         Build(() =>
         {

@@ -10,6 +10,7 @@ using Castlemend.Castle.Npc;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
+using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tutorial;
 using static Castlemend.Castle.CastleFamily;
@@ -19,7 +20,7 @@ namespace Castlemend.Castle;
 /// <summary>
 /// The castle board: the grid and what lies on each cell, the item families, the board state and the
 /// selection. It builds the whole castle from the layout and the saved state when it starts. Its
-/// operations hand over to the rule classes of castle/board, built when it wakes and starts.
+/// operations hand over to the rule classes of castle/board, built once when it starts.
 /// </summary>
 public sealed class BoardCastle : Component
 {
@@ -83,33 +84,34 @@ public sealed class BoardCastle : Component
     public RoomCastleTypeClass[] castleRoomLayout = [];
 
     // The grids belong to the castle grid, their one writer; read them here, change them through it.
-    public int[,] tileRoomNumber => Grid.tileRoomNumber;
-    public bool[,] emptyTiles => Grid.emptyTiles;
-    public bool[,] blockedTiles => Grid.blockedTiles;
-    public bool[,] blankTiles => Grid.blankTiles;
-    public GameObject?[,] floorTiles => Grid.floorTiles;
-    public MoveableInCastle?[,] allBoardItems => Grid.allBoardItems;
-    public GameObject?[,] allBoardCreatures => Grid.allBoardCreatures;
-    public GameObject?[,] allBoardClickables => Grid.allBoardClickables;
+    public ReadOnlyGrid<int> tileRoomNumber => Grid.tileRoomNumber;
+    public ReadOnlyGrid<bool> emptyTiles => Grid.emptyTiles;
+    public ReadOnlyGrid<bool> blockedTiles => Grid.blockedTiles;
+    public ReadOnlyGrid<bool> blankTiles => Grid.blankTiles;
+    public ReadOnlyGrid<GameObject?> floorTiles => Grid.floorTiles;
+    public ReadOnlyGrid<MoveableInCastle?> allBoardItems => Grid.allBoardItems;
+    public ReadOnlyGrid<GameObject?> allBoardCreatures => Grid.allBoardCreatures;
+    public ReadOnlyGrid<GameObject?> allBoardClickables => Grid.allBoardClickables;
     public GameObject?[] roofs = [];
 
-    // Scenery per cell and side, filled by the scenery builder and emptied again as rooms open.
-    public GameObject?[,] fogTiles = new GameObject?[0, 0];
-    public GameObject?[,] wallsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] wallsLeftUp = new GameObject?[0, 0];
-    public GameObject?[,] wallsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] wallsRightUp = new GameObject?[0, 0];
-    public GameObject?[,] columnsLeft = new GameObject?[0, 0];
-    public GameObject?[,] columnsRight = new GameObject?[0, 0];
-    public GameObject?[,] columnsUp = new GameObject?[0, 0];
-    public GameObject?[,] columnsDown = new GameObject?[0, 0];
-    public GameObject?[,] doorsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] doorsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] windowsLeftDown = new GameObject?[0, 0];
-    public GameObject?[,] windowsRightDown = new GameObject?[0, 0];
-    public GameObject?[,] wallDecorations = new GameObject?[0, 0];
+    // Scenery per cell and side, drawn by the scenery rule, its one writer, and emptied again as rooms open.
+    public ReadOnlyGrid<GameObject?> fogTiles => _scenery is null ? NoScenery : _scenery.fogTiles;
+    public ReadOnlyGrid<GameObject?> wallsLeftDown => _scenery is null ? NoScenery : _scenery.wallsLeftDown;
+    public ReadOnlyGrid<GameObject?> wallsLeftUp => _scenery is null ? NoScenery : _scenery.wallsLeftUp;
+    public ReadOnlyGrid<GameObject?> wallsRightDown => _scenery is null ? NoScenery : _scenery.wallsRightDown;
+    public ReadOnlyGrid<GameObject?> wallsRightUp => _scenery is null ? NoScenery : _scenery.wallsRightUp;
+    public ReadOnlyGrid<GameObject?> columnsLeft => _scenery is null ? NoScenery : _scenery.columnsLeft;
+    public ReadOnlyGrid<GameObject?> columnsRight => _scenery is null ? NoScenery : _scenery.columnsRight;
+    public ReadOnlyGrid<GameObject?> columnsUp => _scenery is null ? NoScenery : _scenery.columnsUp;
+    public ReadOnlyGrid<GameObject?> columnsDown => _scenery is null ? NoScenery : _scenery.columnsDown;
+    public ReadOnlyGrid<GameObject?> doorsLeftDown => _scenery is null ? NoScenery : _scenery.doorsLeftDown;
+    public ReadOnlyGrid<GameObject?> doorsRightDown => _scenery is null ? NoScenery : _scenery.doorsRightDown;
+    public ReadOnlyGrid<GameObject?> windowsLeftDown => _scenery is null ? NoScenery : _scenery.windowsLeftDown;
+    public ReadOnlyGrid<GameObject?> windowsRightDown => _scenery is null ? NoScenery : _scenery.windowsRightDown;
+    public ReadOnlyGrid<GameObject?> wallDecorations => _scenery is null ? NoScenery : _scenery.wallDecorations;
 
-    // Scenery templates: 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
+    // Scenery templates, set by the scene builder and read once into the scenery's look as the rules are built:
+    // 01 walls stand on the right-down and left-up sides, 02 on the left-down and right-up.
     public string smallWall01 = "", smallWall02 = "", highWall01 = "", highWall02 = "";
     public string columnHigh = "", columnLow = "";
     public string doorLeft = "", doorRight = "", doorLeftFrame = "", doorRightFrame = "";
@@ -140,7 +142,7 @@ public sealed class BoardCastle : Component
     public GameObject? treasury;
     public GameObject? ballVideos;
 
-    // Clickable templates and where each kind stands from its cell's position.
+    // Clickable templates and where each kind stands from its cell's position, read once into the clickables' look as the rules are built.
     public string crystalRoom = "", furnitureGenerator = "", goldGenerator = "", treasuryLadder = "";
     public string creatureHousePrefab = "", ballVideosPrefab = "", reserveItemPrefab = "";
     public float crystalOffsetX, crystalOffsetY, furnitureOffsetX, furnitureOffsetY, goldPileOffsetX, goldPileOffsetY;
@@ -189,6 +191,7 @@ public sealed class BoardCastle : Component
     private MergeRule _merge = null!;
     private PotentialMatchHighlight _highlight = null!;
     private CastleScenery _scenery = null!;
+    private static readonly ReadOnlyGrid<GameObject?> NoScenery = new(new GameObject?[0, 0]);
     private ClickableCreation _clickables = null!;
     private RoomProgression _rooms = null!;
     private RoomScans _scans = null!;
@@ -197,6 +200,7 @@ public sealed class BoardCastle : Component
     private ItemSources _sources = null!;
     private EggShaking _shaking = null!;
     private NpcPlacement _npcs = null!;
+    private CreatureMerge _creatureMerge = null!;
 
     public override void Awake()
     {
@@ -204,7 +208,6 @@ public sealed class BoardCastle : Component
         Owed = new OwedResults(Log);
         _snapshot = new CastleSnapshotSource(this);
         World.Singletons.Set<ICastleSnapshot>(_snapshot);
-        BuildRules();
     }
 
     public override void OnDestroy()
@@ -214,18 +217,18 @@ public sealed class BoardCastle : Component
 
     public override void Start()
     {
-        gameData = World.FindObjectOfType<GameData>();
-        gameStartManager = World.FindObjectOfType<GameStartManager>();
-        tutorialManager = World.FindObjectOfType<TutorialManager>();
-        cinematicManager = World.FindObjectOfType<CinematicManager>();
-        uiSoundManager = World.FindObjectOfType<UISoundManager>();
-        loadMoveables = World.FindObjectOfType<LoadMoveables>();
-        loadCreatures = World.FindObjectOfType<LoadCreatures>();
-        loadLayoutMoveables = World.FindObjectOfType<LoadLayoutMoveables>();
-        loadLayoutRooms = World.FindObjectOfType<LoadLayoutRooms>();
-        shopManager = World.FindObjectOfType<ShopManager>();
-        collectionManager = World.FindObjectOfType<CollectionManager>();
-        questManager = World.FindObjectOfType<QuestManager>();
+        gameData = World.Context.Find<GameData>();
+        gameStartManager = World.Context.Find<GameStartManager>();
+        tutorialManager = World.Context.Find<TutorialManager>();
+        cinematicManager = World.Context.Find<CinematicManager>();
+        uiSoundManager = World.Context.Find<UISoundManager>();
+        loadMoveables = World.Context.Find<LoadMoveables>();
+        loadCreatures = World.Context.Find<LoadCreatures>();
+        loadLayoutMoveables = World.Context.Find<LoadLayoutMoveables>();
+        loadLayoutRooms = World.Context.Find<LoadLayoutRooms>();
+        shopManager = World.Context.Find<ShopManager>();
+        collectionManager = World.Context.Find<CollectionManager>();
+        questManager = World.Context.Find<QuestManager>();
 
         if (gameData?.saveData is { } save) Save = save;
         else
@@ -236,6 +239,7 @@ public sealed class BoardCastle : Component
 
         ReadCastleData();
         CreateGrids();
+        BuildRules();
         SetUpCastle();
         CancelSelectAnimation();
         SetUpNPCs();
@@ -261,52 +265,33 @@ public sealed class BoardCastle : Component
         height = Math.Max(0, height);
         Grid = new CastleGrid(width, height, loadLayoutRooms?.dataLayoutRooms, castleRoomLayout, Save);
         roofs = new GameObject?[castleRoomLayout.Length];
-        CreateSceneryGrids();
         creatures = [];
         itemToMoveOldPosition = new Vector2(-1, -1);
-        BuildRules();
     }
 
-    private void CreateSceneryGrids()
-    {
-        GameObject?[,] Cells() => new GameObject?[width, height];
-        fogTiles = Cells();
-        wallsLeftDown = Cells();
-        wallsLeftUp = Cells();
-        wallsRightDown = Cells();
-        wallsRightUp = Cells();
-        columnsLeft = Cells();
-        columnsRight = Cells();
-        columnsUp = Cells();
-        columnsDown = Cells();
-        doorsLeftDown = Cells();
-        doorsRightDown = Cells();
-        windowsLeftDown = Cells();
-        windowsRightDown = Cells();
-        wallDecorations = Cells();
-    }
 
-    // The rules work on one grid and one player state; they are made anew with the grid.
+    // The rules work on one grid and one player state, so they are made once, as soon as the grid is.
     private void BuildRules()
     {
         _search = new FreePlaceSearch(Grid, World.Physics);
         _layout = new LayoutCells(loadLayoutMoveables, loadLayoutRooms, Grid, Log);
-        Factory = new ItemFactory(this, Grid, _families, _search, _layout, Save);
-        _setUp = new CastleSetUp(this, Grid, _layout, Factory, Save);
-        _selection = new ItemSelection(this, Grid);
-        _merge = new MergeRule(this, Grid, _families, Factory, Save);
-        _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
-        _scenery = new CastleScenery(this, Grid, Save);
-        _clickables = new ClickableCreation(this, Grid, Save);
-        _rooms = new RoomProgression(this, Grid, Save);
-        _scans = new RoomScans(this, Grid, Save);
         _messages = new BoardMessages(this, Save);
-        _purchase = new ShopPurchase(this, Save);
-        _roster = new CreatureRoster(this, Save);
-        _delivery = new CreatureDelivery(this);
-        _sources = new ItemSources(this, Save);
-        _shaking = new EggShaking(this, Save);
+        Factory = new ItemFactory(this, Grid, _families, _search, _layout, _messages, Save);
+        _roster = new CreatureRoster(this, _families, _messages, Save);
+        _scenery = new CastleScenery(this, Grid, SceneryLook.Of(this), Save);
+        _clickables = new ClickableCreation(this, Grid, ClickableLook.Of(this), Save);
+        _shaking = new EggShaking(this, Grid, Save);
+        _setUp = new CastleSetUp(this, Grid, _layout, Factory, _scenery, _clickables, _roster, _shaking, Save);
+        _selection = new ItemSelection(this, Grid);
+        _merge = new MergeRule(this, Grid, _families, Factory, _roster, Save);
+        _highlight = new PotentialMatchHighlight(this, Grid, _families, _merge);
+        _rooms = new RoomProgression(this, Grid, _scenery, _shaking, Save);
+        _scans = new RoomScans(this, Grid, Save);
+        _purchase = new ShopPurchase(this, Factory, _search, _families, _messages, _roster, Save);
+        _delivery = new CreatureDelivery(this, Factory);
+        _sources = new ItemSources(this, Factory, _merge, _roster, Save);
         _npcs = new NpcPlacement(this, Save);
+        _creatureMerge = new CreatureMerge(this, _roster, _merge, _search);
     }
 
     public void SetUpCastle() => _setUp.SetUpCastle();
@@ -416,16 +401,14 @@ public sealed class BoardCastle : Component
     public string GetPreviousTag(string tagHolder) => _families.GetPreviousTag(tagHolder);
 
     // Creature merges, three or five alike into the next level.
-    private CreatureMerge? _creatureMerge;
-    private CreatureMerge CreatureMerging => _creatureMerge ??= new CreatureMerge(this);
     public string GetNextCreatureTag(string tagHolder) => _families.GetNextCreatureTag(tagHolder);
-    public int CreatureMatchCounter(string tagHolder) => CreatureMerging.CreatureMatchCounter(tagHolder);
-    public void FindAndMatchCreatures(Creature creature) => CreatureMerging.FindAndMatchCreatures(creature);
-    public void NewCreatureAnimation(Creature creature) => CreatureMerging.NewCreatureAnimation(creature);
-    public IEnumerator NewCreatureAnimationCo(Creature creature) => CreatureMerging.NewCreatureAnimationCo(creature);
-    public List<Creature> PrepareCreaturesToMerge(Creature creature) => CreatureMerging.PrepareCreaturesToMerge(creature);
-    public void PrepareCreatureForMerge(Creature creature) => CreatureMerging.PrepareCreatureForMerge(creature);
-    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => CreatureMerging.ConvertCreatureMatches(creaturesToUse);
+    public int CreatureMatchCounter(string tagHolder) => _creatureMerge.CreatureMatchCounter(tagHolder);
+    public void FindAndMatchCreatures(Creature creature) => _creatureMerge.FindAndMatchCreatures(creature);
+    public void NewCreatureAnimation(Creature creature) => _creatureMerge.NewCreatureAnimation(creature);
+    public IEnumerator NewCreatureAnimationCo(Creature creature) => _creatureMerge.NewCreatureAnimationCo(creature);
+    public List<Creature> PrepareCreaturesToMerge(Creature creature) => _creatureMerge.PrepareCreaturesToMerge(creature);
+    public void PrepareCreatureForMerge(Creature creature) => _creatureMerge.PrepareCreatureForMerge(creature);
+    public void ConvertCreatureMatches(List<Creature> creaturesToUse) => _creatureMerge.ConvertCreatureMatches(creaturesToUse);
 
     public bool IsEggMatch(string itemTag) => _families.IsEggMatch(itemTag);
     public string ChoseDestroyFXByTag(string tagHolder, bool isLeft) => _families.ChoseDestroyFXByTag(tagHolder, isLeft);

@@ -112,7 +112,7 @@ public sealed class ClickableInCastle : Component
     public void ActiveCrystalFX() => Sequences.ActiveCrystalFX();
 
     /// <summary>A generator can be worked while its ready sign shows.</summary>
-    public bool IsAvailableForWork() => furnitureBox.IsAlive() && furnitureBox!.activeSelf;
+    public bool IsAvailableForWork() => furnitureBox.IsAlive() && furnitureBox.activeSelf;
 
     public bool IsAvailableForWorkForType(string creatureType) => new CreatureOrders(boardCastle).IsAvailableForWorkForType(this, creatureType);
     public void OrderCreatureToWork() => new CreatureOrders(boardCastle).OrderOnGenerator(this);

@@ -6,15 +6,16 @@ using Castlemend.Match3.Hints;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;
 
 /// <summary>
 /// The match-3 board: the level being played, its layers [column, row], the templates it builds
-/// from and the pacing of a turn. Its operations hand over to the rule classes of BoardRules, made
-/// when the board wakes (the level choice) and starts (everything else); the routines they start
-/// belong to the board.
+/// from and the pacing of a turn. Its operations hand over to the rule classes of BoardRules, each
+/// made once: the level choice when the board wakes, the play rules when it starts; the routines
+/// they start belong to the board.
 /// </summary>
 public class Board : Component
 {
@@ -122,15 +123,16 @@ public class Board : Component
 
     public TileTypeClass[] boardLayout = [];
 
-    public bool[,] blankTiles = new bool[0, 0];
-    public GameObject?[,] breakableTiles = new GameObject?[0, 0];
-    public GameObject?[,] lockedTiles = new GameObject?[0, 0];
-    public GameObject?[,] concreteTiles = new GameObject?[0, 0];
-    public Tile?[,] slimeTiles = new Tile?[0, 0];
-    public bool[,] normalTiles = new bool[0, 0];
-    public GameObject?[,] ingredientTiles = new GameObject?[0, 0];
-    public GameObject?[,] allDots = new GameObject?[0, 0];
-    public bool[,] emptyTiles = new bool[0, 0];
+    // The layers belong to the cells, their one writer; read them here, change them through it.
+    public ReadOnlyGrid<bool> blankTiles => Cells.blankTiles;
+    public ReadOnlyGrid<GameObject?> breakableTiles => Cells.breakableTiles;
+    public ReadOnlyGrid<GameObject?> lockedTiles => Cells.lockedTiles;
+    public ReadOnlyGrid<GameObject?> concreteTiles => Cells.concreteTiles;
+    public ReadOnlyGrid<Tile?> slimeTiles => Cells.slimeTiles;
+    public ReadOnlyGrid<bool> normalTiles => Cells.normalTiles;
+    public ReadOnlyGrid<GameObject?> ingredientTiles => Cells.ingredientTiles;
+    public ReadOnlyGrid<GameObject?> allDots => Cells.allDots;
+    public ReadOnlyGrid<bool> emptyTiles => Cells.emptyTiles;
 
     public Dot? currentCrystal;
 
@@ -165,42 +167,56 @@ public class Board : Component
     private BoardPointerRouter router = null!;
     private WinActivation winActivation = null!;
     private TutorialGuide tutorial = null!;
+    private LevelBuilder levelBuilder = null!;
+    private StartOfPlay startOfPlay = null!;
+    private LevelChoice levelChoice = null!;
 
     public override void Awake()
     {
         Cells = new BoardCells(this);
-        new LevelChoice(this, World).ChooseLevel();
+        // The level is chosen as the board wakes, so the scene's other parts find it when they start.
+        levelChoice = new LevelChoice(this, World);
+        levelChoice.ChooseLevel();
     }
 
     public override void Start()
     {
         var engine = World;
-        gameData = engine.FindObjectOfType<GameData>();
-        spells = engine.FindObjectOfType<Spells>();
-        soundManager = engine.FindObjectOfType<SoundManager>();
-        goalControler = engine.FindObjectOfType<GoalControler>();
-        missionGoals = engine.FindObjectOfType<MissionGoals>();
-        endGameControler = engine.FindObjectOfType<EndGameControler>();
-        hintControler = engine.FindObjectOfType<HintControler>();
-        findmatches = engine.FindObjectOfType<FindMatches>();
+        gameData = engine.Context.Find<GameData>();
+        spells = engine.Context.Find<Spells>();
+        soundManager = engine.Context.Find<SoundManager>();
+        goalControler = engine.Context.Find<GoalControler>();
+        missionGoals = engine.Context.Find<MissionGoals>();
+        endGameControler = engine.Context.Find<EndGameControler>();
+        hintControler = engine.Context.Find<HintControler>();
+        findmatches = engine.Context.Find<FindMatches>();
 
+        BuildRules();
+        engine.PointerPath.Register(this, router);
+        levelBuilder.Build();
+        currentState = GameState.pause;
+        CancelSelectAnimation();
+    }
+
+    // The play rules reach the managers found at start, so they are made once, after the finds.
+    private void BuildRules()
+    {
+        var engine = World;
         spawner = new BoardSpawner(this, Cells, engine);
         var obstacleEffects = new ObstacleEffects(this, spawner, engine);
         covers = new CoverHits(this, Cells, obstacleEffects);
-        blockers = new BlockerHits(this, obstacleEffects);
+        blockers = new BlockerHits(this, Cells, obstacleEffects);
         spread = new ObstacleSpread(this, Cells, spawner, obstacleEffects, engine.Random);
-        ingredients = new IngredientCollection(this, obstacleEffects);
-        turn = new TurnResolver(this, Cells, spawner, Log);
+        ingredients = new IngredientCollection(this, Cells, obstacleEffects);
+        turn = new TurnResolver(this, Cells, spawner, covers, blockers, spread, ingredients, Log);
         shuffle = new DeadLockShuffle(this, Cells, spawner, turn, engine);
         selection = new PieceSelection(this, Cells);
         powerUps = new PowerUpPlacement(this, Cells, spawner, engine);
         router = new BoardPointerRouter(Cells);
-        winActivation = new WinActivation(this, Cells);
+        winActivation = new WinActivation(this, Cells, turn);
         tutorial = new TutorialGuide(this, Cells);
-        engine.PointerPath.Register(this, router);
-        new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), Log).Build();
-        currentState = GameState.pause;
-        CancelSelectAnimation();
+        levelBuilder = new LevelBuilder(this, Cells, spawner, new BoardFrame(this, Cells, engine), shuffle, Log);
+        startOfPlay = new StartOfPlay(this, powerUps, tutorial, engine);
     }
 
     public override void OnDestroy() => World.PointerPath.Unregister(router);
@@ -263,7 +279,7 @@ public class Board : Component
     public void MakeAmber() => spread.MakeAmber();
 
     /// <summary>The start of play: goals panel, the boosters chosen in the castle, then the board is the player's.</summary>
-    public IEnumerator StartGameplay() => StartOfPlay.Run(this);
+    public IEnumerator StartGameplay() => startOfPlay.Run();
 
     public (int Column, int Row)? FindRandomCrystal() => powerUps.FindRandomCrystal();
 

@@ -2,6 +2,7 @@ using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.Pieces;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 
 namespace Castlemend.Match3;
 

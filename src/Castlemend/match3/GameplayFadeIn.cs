@@ -1,6 +1,8 @@
 using System.Collections;
 using Castlemend.Match3.Flow;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

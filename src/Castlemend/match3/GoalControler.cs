@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Match3.Goals;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

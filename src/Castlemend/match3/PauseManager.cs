@@ -1,6 +1,8 @@
 using Castlemend.Match3.Flow;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -18,9 +18,9 @@ public sealed class PowerUpLineFX : Component
     public void ShootParticles(bool isHorisontal)
     {
         if (particleOne.IsAlive())
-            StartCoroutine(MoveYourDirection(particleOne!, isHorisontal ? StepDistance : 0, isHorisontal ? 0 : StepDistance));
+            StartCoroutine(MoveYourDirection(particleOne, isHorisontal ? StepDistance : 0, isHorisontal ? 0 : StepDistance));
         if (particleTwo.IsAlive())
-            StartCoroutine(MoveYourDirection(particleTwo!, isHorisontal ? -StepDistance : 0, isHorisontal ? 0 : -StepDistance));
+            StartCoroutine(MoveYourDirection(particleTwo, isHorisontal ? -StepDistance : 0, isHorisontal ? 0 : -StepDistance));
     }
 
     public IEnumerator MoveYourDirection(GameObject particle, int x, int y)

@@ -2,6 +2,7 @@ using System.Collections;
 using Castlemend.Match3.SpellRules;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -32,18 +32,18 @@ internal sealed class CastleScene(GameStartManager menus)
     public void Start()
     {
         var world = World;
-        menus.questManager = world.FindObjectOfType<QuestManager>();
-        menus.collectionManager = world.FindObjectOfType<CollectionManager>();
-        menus.creaturePanelManager = world.FindObjectOfType<CreaturePanelManager>();
-        menus.shopManager = world.FindObjectOfType<ShopManager>();
-        menus.tutorialManager = world.FindObjectOfType<TutorialManager>();
-        menus.uiSoundManager = world.FindObjectOfType<UISoundManager>();
-        menus.cinematicManager = world.FindObjectOfType<CinematicManager>();
-        menus.gameData = world.FindObjectOfType<GameData>();
+        menus.questManager = world.Context.Find<QuestManager>();
+        menus.collectionManager = world.Context.Find<CollectionManager>();
+        menus.creaturePanelManager = world.Context.Find<CreaturePanelManager>();
+        menus.shopManager = world.Context.Find<ShopManager>();
+        menus.tutorialManager = world.Context.Find<TutorialManager>();
+        menus.uiSoundManager = world.Context.Find<UISoundManager>();
+        menus.cinematicManager = world.Context.Find<CinematicManager>();
+        menus.gameData = world.Context.Find<GameData>();
         menus.boardCastle = world.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
-        menus.loadMoveables = world.FindObjectOfType<LoadMoveables>();
-        menus.loadCreatures = world.FindObjectOfType<LoadCreatures>();
-        menus.loadQuestsDaily = world.FindObjectOfType<LoadQuestsDaily>();
+        menus.loadMoveables = world.Context.Find<LoadMoveables>();
+        menus.loadCreatures = world.Context.Find<LoadCreatures>();
+        menus.loadQuestsDaily = world.Context.Find<LoadQuestsDaily>();
 
         if (Save is { } save)
         {
@@ -137,7 +137,7 @@ internal sealed class CastleScene(GameStartManager menus)
     private static void Shift(GameObject? obj, float dy)
     {
         if (!obj.IsAlive()) return;
-        if (obj!.GetComponent<UIRect>() is { } rect) rect.anchoredPosition += new Vector2(0, dy);
+        if (obj.GetComponent<UIRect>() is { } rect) rect.anchoredPosition += new Vector2(0, dy);
         else obj.transform.position += new Vector3(0, dy, 0);
     }
 
@@ -164,7 +164,7 @@ internal sealed class CastleScene(GameStartManager menus)
     {
         if (!panel.IsAlive()) return;
         menus.isUIOpen = true;
-        panel!.SetActive(true);
+        panel.SetActive(true);
         menus.panelCurrentlyOpen = panel;
         menus.backButton?.SetActive(true);
         menus.settingsButton?.SetActive(false);
@@ -235,7 +235,7 @@ internal sealed class CastleScene(GameStartManager menus)
 
     public IEnumerator ClickAnimation(GameObject? objectToAnimate)
     {
-        var animator = objectToAnimate.IsAlive() ? objectToAnimate!.GetComponent<Animator>() : null;
+        var animator = objectToAnimate.IsAlive() ? objectToAnimate.GetComponent<Animator>() : null;
         animator?.SetBool("isClicked", true);
         yield return new WaitForSeconds(0.04f);
         animator?.SetBool("isClicked", false);

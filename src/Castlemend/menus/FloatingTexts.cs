@@ -37,12 +37,12 @@ internal sealed class FloatingTexts(GameStartManager menus)
         var line = menus.floatingTextObj;
         if (line.IsAlive())
         {
-            line!.SetActive(true);
+            line.SetActive(true);
             line.GetComponent<Animator>()?.Play(StartState);
             if (line.GetComponentInChildren<UIText>() is { } label) label.text = text;
         }
         yield return new WaitForSeconds(ShowSeconds);
-        if (line.IsAlive()) line!.SetActive(false);
+        if (line.IsAlive()) line.SetActive(false);
         menus.floatingTextON = false;
         // A repeat asked for while this text was on screen is dropped unless it was first in line.
         yield return new WaitForSeconds(RepeatGuardSeconds);

@@ -95,10 +95,10 @@ internal sealed class FlyIns(GameStartManager menus)
         if (!parent.IsAlive() || !World.Templates.Has(currencyPrefab)) yield break;
         if (!isUiAnimation)
         {
-            screenCoordinates = FromWorld(parent!, screenCoordinates);
-            firstMove = FromWorld(parent!, firstMove);
+            screenCoordinates = FromWorld(parent, screenCoordinates);
+            firstMove = FromWorld(parent, firstMove);
         }
-        var icon = World.Instantiate(currencyPrefab, Vector3.Zero, parent!.transform);
+        var icon = World.Instantiate(currencyPrefab, Vector3.Zero, parent.transform);
         if (icon.GetComponent<UIImage>() is { } image) image.enabled = true;
         ScreenPlaces.Put(icon, screenCoordinates);
         var destination = ScreenPlaces.Of(currencyPanel);

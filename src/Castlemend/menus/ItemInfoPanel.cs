@@ -30,7 +30,7 @@ internal sealed class ItemInfoPanel(GameStartManager menus)
     private string SelectedType()
     {
         var item = menus.boardCastle?.itemToMove;
-        return item.IsAlive() ? menus.loadMoveables?.GetType(item!.tag) ?? "" : "";
+        return item.IsAlive() ? menus.loadMoveables?.GetType(item.tag) ?? "" : "";
     }
 
     public void UpdateItemInfoPanel(string itemTag)
@@ -49,7 +49,7 @@ internal sealed class ItemInfoPanel(GameStartManager menus)
         menus.itemInfoOpenButton?.SetActive(buttons == Buttons.Open);
 
         var item = menus.boardCastle?.itemToMove;
-        menus.itemInfoButtonRotate?.SetActive(item.IsAlive() && item!.rightImage is not null && item.leftImage is not null);
+        menus.itemInfoButtonRotate?.SetActive(item.IsAlive() && item.rightImage is not null && item.leftImage is not null);
 
         CastleScene.SetText(menus.itemInfoName, Translate(table?.GetName(itemTag) ?? ""));
         CastleScene.SetText(menus.itemInfoLevel, Translate("Level_lowcase") + " " + (table?.GetLevel(itemTag) ?? 0).ToString(CultureInfo.InvariantCulture));
@@ -117,7 +117,7 @@ internal sealed class ItemInfoPanel(GameStartManager menus)
         menus.royaleChestPopup?.SetActive(true);
         CastleScene.SetText(menus.royaleChestPriceText, RoyaleChestPrice.ToString(CultureInfo.InvariantCulture));
         var item = menus.boardCastle?.itemToMove;
-        int sale = item.IsAlive() ? menus.loadMoveables?.GetSellSC(item!.tag) ?? 0 : 0;
+        int sale = item.IsAlive() ? menus.loadMoveables?.GetSellSC(item.tag) ?? 0 : 0;
         CastleScene.SetText(menus.royaleChestSellText, sale.ToString(CultureInfo.InvariantCulture));
         menus.isUIOpen = true;
     }

@@ -21,7 +21,7 @@ internal sealed class LevelPages(LevelSelectManager panel)
     {
         panel.boardCastle = World.FindWithTag(SceneTags.BoardMainMenu)?.GetComponent<BoardCastle>();
         panel.gameData = World.FindObjectOfType<GameData>();
-        panel.world = panel.gameData?.levelWorld;
+        panel.world = panel.gameData?.world;
         panel.levelButtons = new GameObject?[PageSize];
         PlaceLevelButtons();
     }

@@ -88,7 +88,7 @@ internal sealed class LevelRoad(GameStartManager menus)
     // Opening plays the bound state; closing has no parameter of its own, so it is played by name.
     private void SetClouds(bool open)
     {
-        if (!menus.cloudPanel.IsAlive() || menus.cloudPanel!.GetComponent<Animator>() is not { } animator) return;
+        if (!menus.cloudPanel.IsAlive() || menus.cloudPanel.GetComponent<Animator>() is not { } animator) return;
         animator.SetBool("isOpen", open);
         if (!open) animator.Play(CloudsClosingState);
     }
@@ -154,7 +154,7 @@ internal sealed class LevelRoad(GameStartManager menus)
         var start = ScreenPlaces.Of(menus.startButton);
         int r = World.Random.Range(-30, 30);
         var at = new Vector2(start.X - 50 + delta, start.Y + r + 100);
-        key!.SetActive(true);
+        key.SetActive(true);
         ScreenPlaces.Put(key, at);
         yield return new WaitForSeconds(delta / 200 + 0.2f);
         for (int moves = 0; ; moves++)
@@ -183,7 +183,7 @@ internal sealed class LevelRoad(GameStartManager menus)
     public IEnumerator HideKeyPanel()
     {
         yield return new WaitForSeconds(3f);
-        var animator = menus.keyPanel.IsAlive() ? menus.keyPanel!.GetComponent<Animator>() : null;
+        var animator = menus.keyPanel.IsAlive() ? menus.keyPanel.GetComponent<Animator>() : null;
         animator?.SetBool("hide", true);
         yield return new WaitForSeconds(2f);
         animator?.SetBool("hide", false);

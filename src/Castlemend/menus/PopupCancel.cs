@@ -1,5 +1,5 @@
-using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 
 namespace Castlemend.Menus;
 
@@ -24,10 +24,10 @@ public sealed class PopupCancel : Component
     {
         if (uiSoundManager.IsAlive())
         {
-            uiSoundManager!.ButtonSoundPlay();
-            if (gameStartManager.IsAlive()) gameStartManager!.isUIOpen = false;
+            uiSoundManager.ButtonSoundPlay();
+            if (gameStartManager.IsAlive()) gameStartManager.isUIOpen = false;
         }
-        else if (soundManager.IsAlive()) soundManager!.ButtonSoundPlay();
+        else if (soundManager.IsAlive()) soundManager.ButtonSoundPlay();
         gameObject.SetActive(false);
     }
 }

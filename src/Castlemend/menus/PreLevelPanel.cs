@@ -67,7 +67,7 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
         for (int b = 0; b < Boosters.Length; b++)
         {
             var (number, add, picture) = Parts(b);
-            var image = picture.IsAlive() ? picture!.GetComponent<UIImage>() : null;
+            var image = picture.IsAlive() ? picture.GetComponent<UIImage>() : null;
             if (image is not null) _pictures[b] ??= image.sprite;
             int count = Boosters[b].Count(save);
             if (save.level < Boosters[b].FirstLevel)
@@ -95,7 +95,7 @@ internal sealed class PreLevelPanel(ConfirmPanel panel)
         bool chosen = !IsChosen(b);
         SetChosen(b, chosen);
         var background = BackgroundOf(b);
-        if (background.IsAlive() && background!.GetComponent<UIImage>() is { } tint) tint.color = chosen ? Chosen : NotChosen;
+        if (background.IsAlive() && background.GetComponent<UIImage>() is { } tint) tint.color = chosen ? Chosen : NotChosen;
     }
 
     public void Buy(int b)

@@ -96,7 +96,7 @@ internal sealed class QuestRows(QuestPanelManager list)
     public void SortCampaignQuests()
     {
         foreach (var obj in list.itemInstances)
-            if (obj.IsAlive() && obj!.GetComponent<QuestInstPanel>()?.buttonCollect is { activeSelf: true }) obj.transform.SetAsFirstSibling();
+            if (obj.IsAlive() && obj.GetComponent<QuestInstPanel>()?.buttonCollect is { activeSelf: true }) obj.transform.SetAsFirstSibling();
     }
 
     // Every slot takes room, finished ones too.
@@ -142,7 +142,8 @@ internal sealed class QuestRows(QuestPanelManager list)
     {
         for (int i = list.itemInstances.Count - 1; i >= 0; i--)
         {
-            if (!list.itemInstances[i].IsAlive() || list.itemInstances[i]!.GetComponent<QuestInstPanel>() is not { } row) continue;
+            var instance = list.itemInstances[i];
+            if (!instance.IsAlive() || instance.GetComponent<QuestInstPanel>() is not { } row) continue;
             if (row.buttonCollect is { activeSelf: true } collect && row.questTag == nameof(QuestType.Door)) return collect;
         }
         return null;

@@ -66,7 +66,7 @@ internal sealed class RosterCard(CreatureInstPanel card)
     {
         bool awake = card.IsCreatureAwake();
         card.wakeButton?.SetActive(!awake);
-        var line = card.wakeTimer.IsAlive() ? card.wakeTimer!.GetComponentInChildren<UIText>() : null;
+        var line = card.wakeTimer.IsAlive() ? card.wakeTimer.GetComponentInChildren<UIText>() : null;
         if (line is null) return;
         if (awake)
         {
@@ -109,7 +109,7 @@ internal sealed class RosterCard(CreatureInstPanel card)
         if (card.gameStartManager is not { } menus) return;
         if (menus.panelCurrentlyOpen.IsAlive())
         {
-            menus.panelCurrentlyOpen!.SetActive(false);
+            menus.panelCurrentlyOpen.SetActive(false);
             menus.isUIOpen = false;
         }
         menus.OpenCollectionPanel(Tag);

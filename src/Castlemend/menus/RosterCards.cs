@@ -55,7 +55,7 @@ internal sealed class RosterCards(CreaturePanelManager panel)
     {
         foreach (var obj in panel.creatureInstaces)
         {
-            if (!obj.IsAlive() || obj!.GetComponent<CreatureInstPanel>() is not { } card) continue;
+            if (!obj.IsAlive() || obj.GetComponent<CreatureInstPanel>() is not { } card) continue;
             if (button(card) is { activeSelf: true } shown) return shown;
         }
         return null;

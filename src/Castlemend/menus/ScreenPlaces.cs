@@ -13,7 +13,7 @@ public static class ScreenPlaces
     /// <summary>The centre of the control laid out now (it may have just been shown); zero for an object with no place on screen.</summary>
     public static Vector2 Of(GameObject? control)
     {
-        if (!control.IsAlive() || control!.GetComponent<UIRect>() is not { } rect) return Vector2.Zero;
+        if (!control.IsAlive() || control.GetComponent<UIRect>() is not { } rect) return Vector2.Zero;
         UiSystem.For(control.world).Layout();
         return rect.screenRect.Center / ScaleOf(control);
     }
@@ -21,7 +21,7 @@ public static class ScreenPlaces
     /// <summary>Pins the control's centre to a point of the screen, laid out from its parent's bottom-left.</summary>
     public static void Put(GameObject? control, Vector2 point)
     {
-        if (!control.IsAlive() || control!.GetComponent<UIRect>() is not { } rect) return;
+        if (!control.IsAlive() || control.GetComponent<UIRect>() is not { } rect) return;
         var parent = control.transform.parent?.gameObject.GetComponent<UIRect>();
         var origin = parent is null ? Vector2.Zero : parent.screenRect.Min / ScaleOf(control);
         UiAnchors.BottomLeft.ApplyTo(rect);

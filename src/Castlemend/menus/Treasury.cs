@@ -76,7 +76,7 @@ internal sealed class Treasury(GameStartManager menus)
         UpdateTreasury();
         if (PictureOf(level - 1) is { } shown && menus.sunraySmall.IsAlive())
         {
-            menus.sunraySmall!.SetActive(true);
+            menus.sunraySmall.SetActive(true);
             ScreenPlaces.Put(menus.sunraySmall, ScreenPlaces.Of(shown.gameObject));
         }
         menus.uiSoundManager?.UpgradeSound();

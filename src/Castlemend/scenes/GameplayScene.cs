@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Scenes;
@@ -22,6 +23,11 @@ public static class GameplayScene
 
     // Long enough that a player who is thinking is not nagged, short enough to help one who is stuck.
     public const float HintDelaySeconds = 5f;
+
+    // What the board takes from the scene when it starts.
+    private static readonly Type[] LevelParts =
+        [typeof(GameData), typeof(Spells), typeof(SoundManager), typeof(GoalControler), typeof(MissionGoals), typeof(EndGameControler),
+         typeof(HintControler), typeof(FindMatches)];
 
     public static void Build(GameWorld world)
     {
@@ -75,6 +81,7 @@ public static class GameplayScene
         var hud = world.CreateObject("LevelHud").AddComponent<LevelHud>();
         GameplayScreen.Build(world, fadeIn, dialog, pause, hud, endGame, goals, spells);
         BuildSound(world);
+        world.Context.Collect(LevelParts);
     }
 
     // Behind the board, wide and tall enough for the camera of the largest board; shown by the level's kind.

@@ -15,6 +15,12 @@ public static class MainMenuScene
     public static readonly Vector3 NewGameCamera = new(391, 1655, -10);
     public const float NewGameZoom = 300;
 
+    // What the castle board and the castle's menus take from the scene when they start.
+    private static readonly Type[] CastleParts =
+        [typeof(GameData), typeof(GameStartManager), typeof(TutorialManager), typeof(CinematicManager), typeof(UISoundManager),
+         typeof(ShopManager), typeof(CollectionManager), typeof(QuestManager), typeof(CreaturePanelManager),
+         typeof(LoadMoveables), typeof(LoadCreatures), typeof(LoadLayoutMoveables), typeof(LoadLayoutRooms), typeof(LoadQuestsDaily)];
+
     public static void Build(GameWorld world)
     {
         var camera = world.CreateObject("Main Camera", SceneTags.MainCamera);
@@ -24,7 +30,7 @@ public static class MainMenuScene
         AddTouchRouter(world, camera, view);
 
         // Started on its own (a development run of this scene alone), the castle still needs the state owner.
-        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().levelWorld = LevelStore.Get(world).world;
+        if (world.FindObjectOfType<GameData>() is null) world.CreateObject("GameData").AddComponent<GameData>().world = LevelStore.Get(world).world;
 
         var tutorial = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         TutorialHandsBuilder.Build(world, tutorial);
@@ -38,6 +44,7 @@ public static class MainMenuScene
         TimersBuilder.Build(world);
         PageTextPanel.AddTo(world);
         NoticeLine.AddTo(world);
+        world.Context.Collect(CastleParts);
     }
 
     // The camera pans and zooms within the castle's own bounds.

@@ -20,7 +20,7 @@ public static class StartScene
         var camera = world.CreateObject("Main Camera", SceneTags.MainCamera).AddComponent<Camera>();
         camera.backgroundColor = new Color(0.16f, 0.12f, 0.22f);
 
-        world.CreateObject("GameData").AddComponent<GameData>().levelWorld = LevelStore.Get(world).world;
+        world.CreateObject("GameData").AddComponent<GameData>().world = LevelStore.Get(world).world;
 
         var texts = world.Services.Get<ILocalization>();
         var canvas = UiBuilder.Canvas(world, "BootCanvas").transform;

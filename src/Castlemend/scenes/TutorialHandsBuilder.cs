@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.Tutorial;
 using Castlemend.Tutorial.Hand;
 

@@ -29,8 +29,8 @@ public partial class GameData : Component
 
     public PlayerState saveData = new();
 
-    // The level collection for the developer panel (the engine's world is Component.world).
-    public World? levelWorld;
+    // The level collection, read by the developer panel.
+    public World? world;
 
     public int numberOfLevels = PlayerState.DefaultNumberOfLevels;
     public bool isInternetPopupShown;
@@ -54,6 +54,8 @@ public partial class GameData : Component
     private bool writesBlocked;
 
     private bool saveFailing;
+    private byte[]? spareSaveBuffer;
+    private Action<byte[]>? giveBackSaveBuffer;
     private string notice = "";
     private double noticeUntil;
 
@@ -285,18 +287,29 @@ public partial class GameData : Component
             CastleSnapshot.CopyMoveables(castle, saveData, Log);
             CastleSnapshot.CopyCreatures(castle, saveData, Log);
         }
-        byte[] bytes;
+        // The encoding reuses the buffer of the last save once that is on disk, so saving makes no
+        // garbage on the large-object heap; a save while the last one is still being written takes a new one.
+        var buffer = spareSaveBuffer ?? [];
+        spareSaveBuffer = null;
+        int length;
         try
         {
-            bytes = SaveFile.Encode(saveData);
+            length = SaveFile.Encode(saveData, ref buffer);
         }
         catch (Exception e)
         {
+            spareSaveBuffer = buffer;
             SaveWritten(e);
             return;
         }
         // The frame pays for the encoding only; the writer writes, flushes and renames.
-        World.Writer.Write(SavePath, bytes, SaveWritten);
+        World.Writer.Write(SavePath, buffer, length, SaveWritten, giveBackSaveBuffer ??= KeepSaveBuffer);
+    }
+
+    private void KeepSaveBuffer(byte[] buffer)
+    {
+        if (spareSaveBuffer is null || spareSaveBuffer.Length < buffer.Length)
+            spareSaveBuffer = buffer;
     }
 
     private void SaveWritten(Exception? error)

@@ -5,31 +5,44 @@ using System.Text;
 
 namespace Castlemend.State;
 
-// Little-endian record writer over a pooled buffer; the only allocation it makes is the result.
+// Little-endian record writer over a pooled buffer or one the caller keeps between writes.
 internal ref struct NrbfWriter
 {
     private byte[] buffer;
     private int pos;
+    private readonly bool pooled;
 
     public NrbfWriter(int capacity)
     {
         buffer = ArrayPool<byte>.Shared.Rent(Math.Max(capacity, 256));
         pos = 0;
+        pooled = true;
     }
+
+    // Writes into the caller's buffer, which is replaced by a larger one when the record outgrows it.
+    public NrbfWriter(byte[] buffer, int capacity)
+    {
+        this.buffer = buffer.Length >= capacity ? buffer : GC.AllocateUninitializedArray<byte>(Math.Max(capacity, 256));
+        pos = 0;
+        pooled = false;
+    }
+
+    public readonly byte[] Buffer => buffer;
+
+    public readonly int Length => pos;
 
     public byte[] ToArrayAndRelease()
     {
         // Every byte is copied over at once, so the result need not be zeroed first.
         var result = GC.AllocateUninitializedArray<byte>(pos);
         buffer.AsSpan(0, pos).CopyTo(result);
-        ArrayPool<byte>.Shared.Return(buffer);
-        buffer = [];
+        Release();
         return result;
     }
 
     public void Release()
     {
-        if (buffer.Length > 0)
+        if (pooled && buffer.Length > 0)
             ArrayPool<byte>.Shared.Return(buffer);
         buffer = [];
     }
@@ -45,9 +58,11 @@ internal ref struct NrbfWriter
 
     private void Grow(int count)
     {
-        var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, pos + count));
+        var size = Math.Max(buffer.Length * 2, pos + count);
+        var bigger = pooled ? ArrayPool<byte>.Shared.Rent(size) : GC.AllocateUninitializedArray<byte>(size);
         buffer.AsSpan(0, pos).CopyTo(bigger);
-        ArrayPool<byte>.Shared.Return(buffer);
+        if (pooled)
+            ArrayPool<byte>.Shared.Return(buffer);
         buffer = bigger;
     }
 

@@ -7,6 +7,9 @@ public static class SaveFile
 
     public static byte[] Encode(SaveData data) => SaveFileWriter.Write(data);
 
+    // Into a buffer the caller keeps for the next save (replaced by a larger one when outgrown); returns the length.
+    public static int Encode(SaveData data, ref byte[] buffer) => SaveFileWriter.Write(data, ref buffer);
+
     // Null when the root is not a SaveData record; a damaged stream throws SaveFileException.
     public static SaveData? Decode(ReadOnlySpan<byte> bytes) => Decode(bytes, null);
 

@@ -15,94 +15,10 @@ internal static class SaveFileWriter
 
     public static byte[] Write(SaveData data)
     {
-        var members = SaveDataLayout.Members;
         var w = new NrbfWriter(EstimateSize(data));
         try
         {
-            w.Record(NrbfRecordType.SerializedStreamHeader);
-            w.Int(RootId);
-            w.Int(-1);
-            w.Int(1);
-            w.Int(0);
-
-            w.Record(NrbfRecordType.BinaryLibrary);
-            w.Int(LibraryId);
-            w.String(LibraryName);
-
-            WriteRootClass(ref w);
-
-            // Ids follow the order of first reference: root members, then list item arrays, then strings.
-            var nextId = RootId + 2;
-            var lists = 0;
-            foreach (var m in members)
-            {
-                switch (m.Kind)
-                {
-                    case SaveMemberKind.Bool: w.Bool(m.GetBool(data)); break;
-                    case SaveMemberKind.Int: w.Int(m.GetInt(data)); break;
-                    case SaveMemberKind.DateTime: w.Time(m.GetTime(data)); break;
-                    default:
-                        var target = m.GetReference(data);
-                        if (target is null)
-                        {
-                            w.Record(NrbfRecordType.ObjectNull);
-                            break;
-                        }
-                        w.Reference(nextId++);
-                        if (m.Kind == SaveMemberKind.StringList)
-                            lists++;
-                        break;
-                }
-            }
-
-            var firstItemsId = nextId;
-            var strings = new StringIds(firstItemsId + lists);
-            var id = RootId + 2;
-            var listIndex = 0;
-            var firstListId = 0;
-            foreach (var m in members)
-            {
-                switch (m.Kind)
-                {
-                    case SaveMemberKind.BoolArray when m.GetBools(data) is { } bools:
-                        PrimitiveArrayHeader(ref w, id++, bools.Length, NrbfPrimitiveType.Boolean);
-                        w.Bools(bools);
-                        break;
-                    case SaveMemberKind.IntArray when m.GetInts(data) is { } ints:
-                        PrimitiveArrayHeader(ref w, id++, ints.Length, NrbfPrimitiveType.Int32);
-                        w.Ints(ints);
-                        break;
-                    case SaveMemberKind.StringArray when m.GetStrings(data) is { } texts:
-                        WriteStringArray(ref w, id++, texts, ref strings);
-                        break;
-                    case SaveMemberKind.StringList when m.GetList(data) is { } list:
-                        if (firstListId == 0)
-                        {
-                            firstListId = id;
-                            WriteListClass(ref w, id);
-                        }
-                        else
-                        {
-                            w.Record(NrbfRecordType.ClassWithId);
-                            w.Int(id);
-                            w.Int(firstListId);
-                        }
-                        id++;
-                        w.Reference(firstItemsId + listIndex++);
-                        w.Int(list.Count);
-                        w.Int(0);
-                        break;
-                }
-            }
-
-            listIndex = 0;
-            foreach (var m in members)
-            {
-                if (m.Kind == SaveMemberKind.StringList && m.GetList(data) is { } list)
-                    WriteStringArray(ref w, firstItemsId + listIndex++, CollectionsMarshal.AsSpan(list)!, ref strings);
-            }
-
-            w.Record(NrbfRecordType.MessageEnd);
+            WriteRecords(ref w, data);
             return w.ToArrayAndRelease();
         }
         catch
@@ -110,6 +26,104 @@ internal static class SaveFileWriter
             w.Release();
             throw;
         }
+    }
+
+    // Encodes into the caller's buffer (replaced when too small) and returns the length written.
+    public static int Write(SaveData data, ref byte[] buffer)
+    {
+        var w = new NrbfWriter(buffer, EstimateSize(data));
+        WriteRecords(ref w, data);
+        buffer = w.Buffer;
+        return w.Length;
+    }
+
+    private static void WriteRecords(ref NrbfWriter w, SaveData data)
+    {
+        var members = SaveDataLayout.Members;
+        w.Record(NrbfRecordType.SerializedStreamHeader);
+        w.Int(RootId);
+        w.Int(-1);
+        w.Int(1);
+        w.Int(0);
+
+        w.Record(NrbfRecordType.BinaryLibrary);
+        w.Int(LibraryId);
+        w.String(LibraryName);
+
+        WriteRootClass(ref w);
+
+        // Ids follow the order of first reference: root members, then list item arrays, then strings.
+        var nextId = RootId + 2;
+        var lists = 0;
+        foreach (var m in members)
+        {
+            switch (m.Kind)
+            {
+                case SaveMemberKind.Bool: w.Bool(m.GetBool(data)); break;
+                case SaveMemberKind.Int: w.Int(m.GetInt(data)); break;
+                case SaveMemberKind.DateTime: w.Time(m.GetTime(data)); break;
+                default:
+                    var target = m.GetReference(data);
+                    if (target is null)
+                    {
+                        w.Record(NrbfRecordType.ObjectNull);
+                        break;
+                    }
+                    w.Reference(nextId++);
+                    if (m.Kind == SaveMemberKind.StringList)
+                        lists++;
+                    break;
+            }
+        }
+
+        var firstItemsId = nextId;
+        var strings = new StringIds(firstItemsId + lists);
+        var id = RootId + 2;
+        var listIndex = 0;
+        var firstListId = 0;
+        foreach (var m in members)
+        {
+            switch (m.Kind)
+            {
+                case SaveMemberKind.BoolArray when m.GetBools(data) is { } bools:
+                    PrimitiveArrayHeader(ref w, id++, bools.Length, NrbfPrimitiveType.Boolean);
+                    w.Bools(bools);
+                    break;
+                case SaveMemberKind.IntArray when m.GetInts(data) is { } ints:
+                    PrimitiveArrayHeader(ref w, id++, ints.Length, NrbfPrimitiveType.Int32);
+                    w.Ints(ints);
+                    break;
+                case SaveMemberKind.StringArray when m.GetStrings(data) is { } texts:
+                    WriteStringArray(ref w, id++, texts, ref strings);
+                    break;
+                case SaveMemberKind.StringList when m.GetList(data) is { } list:
+                    if (firstListId == 0)
+                    {
+                        firstListId = id;
+                        WriteListClass(ref w, id);
+                    }
+                    else
+                    {
+                        w.Record(NrbfRecordType.ClassWithId);
+                        w.Int(id);
+                        w.Int(firstListId);
+                    }
+                    id++;
+                    w.Reference(firstItemsId + listIndex++);
+                    w.Int(list.Count);
+                    w.Int(0);
+                    break;
+            }
+        }
+
+        listIndex = 0;
+        foreach (var m in members)
+        {
+            if (m.Kind == SaveMemberKind.StringList && m.GetList(data) is { } list)
+                WriteStringArray(ref w, firstItemsId + listIndex++, CollectionsMarshal.AsSpan(list)!, ref strings);
+        }
+
+        w.Record(NrbfRecordType.MessageEnd);
     }
 
     private static void WriteRootClass(ref NrbfWriter w)

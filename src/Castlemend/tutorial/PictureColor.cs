@@ -9,7 +9,7 @@ internal static class PictureColor
     public static void Set(GameObject? picture, Color color)
     {
         if (!picture.IsAlive()) return;
-        if (picture!.GetComponent<SpriteRenderer>() is { } sprite) sprite.color = color;
+        if (picture.GetComponent<SpriteRenderer>() is { } sprite) sprite.color = color;
         if (picture.GetComponent<UIImage>() is { } image) image.color = color;
     }
 }

@@ -26,7 +26,7 @@ internal sealed class CastleHost : IDisposable
     public TutorialManager? Tutorial { get; }
 
     public CastleHost(Action<SaveData>? arrange = null, Action<string>? editContent = null, bool withMenus = true,
-        byte[]? saveFile = null, float step = 1f / 60f, string? contentRoot = null)
+        byte[]? saveFile = null, float step = 1f / 60f, string? contentRoot = null, Action<BoardCastle>? beforeStart = null)
     {
         string root = contentRoot ?? FixtureRoot;
         if (editContent is not null)
@@ -48,6 +48,7 @@ internal sealed class CastleHost : IDisposable
             Tutorial = World.CreateObject("TutorialManager").AddComponent<TutorialManager>();
         }
         Board = CastleBoardBuilder.Build(World);
+        beforeStart?.Invoke(Board);
         Host.RunFrames(2);
     }
 
@@ -75,7 +76,8 @@ internal sealed class CastleHost : IDisposable
     /// <summary>Puts an item on a cell as a restored item would be, and lets it start.</summary>
     public MoveableInCastle Place(string tag, int column, int row, bool isLeft = false)
     {
-        var item = Board.CreateNewMoveableNear(column, row, tag, true, false, 0, 0, 0, isLeft, false)!;
+        var item = Board.CreateNewMoveableNear(column, row, tag,
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: isLeft, isFromShop: false)!;
         Host.Step();
         return item;
     }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Castle;
@@ -10,7 +12,8 @@ public class CastleSceneryTests
     // room 2 the row (5..7, 1) with a door on its first row facing room 3, the row (5..7, 0).
     private const int W = 8, H = 8;
 
-    private static CastleHost Castle(int state0, int state1 = 1, int state2 = 1, int keys = 0) => new(
+    private static CastleHost Castle(int state0, int state1 = 1, int state2 = 1, int keys = 0, Action<BoardCastle>? beforeStart = null) => new(
+        beforeStart: beforeStart,
         arrange: save =>
         {
             save.isFirstLoad = false;
@@ -39,7 +42,7 @@ public class CastleSceneryTests
 
     private static SpriteRenderer Sprite(GameObject? piece) => piece!.GetComponent<SpriteRenderer>()!;
 
-    private static int Count(GameObject?[,] grid) => grid.Cast<GameObject?>().Count(p => p.IsAlive());
+    private static int Count(ReadOnlyGrid<GameObject?> grid) => grid.Count(p => p.IsAlive());
 
     [Theory]
     [InlineData(1, "wall_low_right", "wall_low_left", "column_low", 3f, 2f)]
@@ -152,6 +155,44 @@ public class CastleSceneryTests
             Assert.Equal(ClickableObjectType.roomDoor, clickable.clickableObjectType);
             Assert.Equal((2, 3, 2, 6, 1), (clickable.hitPoints, clickable.hitPointsOriginal, clickable.roomID, clickable.column, clickable.row));
         }
+    }
+
+    // The scenery draws from a look taken from the board's fields as its rules are built, after the builder.
+    [Theory]
+    [InlineData("low wall", 1, 2, 2)]
+    [InlineData("tall column", -2, 2, 2)]
+    [InlineData("window", -2, 2, 2)]
+    [InlineData("shield", -2, 2, 2)]
+    [InlineData("fog", 0, 2, 2)]
+    [InlineData("locked door", 1, 6, 1)]
+    public void An_offset_set_on_the_board_before_it_starts_places_the_drawn_piece(string piece, int state0, int column, int row)
+    {
+        var offset = new Vector2(7, -3);
+        using var castle = Castle(state0, state2: -1, beforeStart: b =>
+        {
+            switch (piece)
+            {
+                case "low wall": (b.smallWallLeftDownOffsetX, b.smallWallLeftDownOffsetY) = (offset.X, offset.Y); break;
+                case "tall column": (b.highColumnDownOffsetX, b.highColumnDownOffsetY) = (offset.X, offset.Y); break;
+                case "window": (b.windowLeftOffsetX, b.windowLeftOffsetY) = (offset.X, offset.Y); break;
+                case "shield": (b.shieldRightOffsetX, b.shieldRightOffsetY) = (offset.X, offset.Y); break;
+                case "fog": (b.fogOffsetX, b.fogOffsetY, b.doorLeftOffsetX, b.doorLeftOffsetY) = (offset.X - 1, offset.Y - 1, 1, 1); break;
+                default: (b.doorLeftOffsetX, b.doorLeftOffsetY) = (offset.X, offset.Y); break;
+            }
+        });
+        var b = castle.Board;
+        var drawn = (piece switch
+        {
+            "low wall" => b.wallsLeftDown,
+            "tall column" => b.columnsDown,
+            "window" => b.windowsLeftDown,
+            "shield" => b.wallDecorations,
+            "fog" => b.fogTiles,
+            _ => b.doorsLeftDown,
+        })[column, row]!;
+
+        var at = drawn.transform.position;
+        Assert.Equal(b.CellPosition(column, row) + offset, new Vector2(at.X, at.Y));
     }
 
     [Fact]

@@ -45,6 +45,22 @@ public class ClickablesInTheCastleTests
     private static int Floating(MenusScene scene, string term) =>
         scene.Logged("Floating text: " + scene.World.Services.Get<ILocalization>().Translate(term));
 
+    // The clickables are made from a look taken from the board's fields as its rules are built, after the scene builder.
+    [Fact]
+    public void An_offset_set_on_the_board_before_it_starts_places_that_kind_from_its_cell()
+    {
+        var offset = new Vector2(7, -3);
+        using var scene = new MenusScene(save => save.tutorialStep = 51, afterLoad: w =>
+        {
+            var board = w.FindObjectOfType<BoardCastle>()!;
+            (board.treasuryOffsetX, board.treasuryOffsetY) = (offset.X, offset.Y);
+        });
+        scene.RunUntilOpen();
+
+        var at = At(scene, 29, 32).transform.position;
+        Assert.Equal(scene.Board.CellPosition(29, 32) + offset, new Vector2(at.X, at.Y));
+    }
+
     [Fact]
     public void Each_kind_takes_its_cells_and_draws_in_front_of_what_stands_behind_it()
     {

@@ -244,7 +244,8 @@ public class MoveableInCastleTests
     public void A_new_item_lands_on_the_first_free_open_tile_the_circles_meet_around_its_cell()
     {
         using var castle = new CastleHost();
-        var item = castle.Board.CreateNewMoveableNear(1, 1, "Castle_Chair_02", false, true, 0, 0, 0, false, false)!;
+        var item = castle.Board.CreateNewMoveableNear(1, 1, "Castle_Chair_02",
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
         Assert.NotEqual((1, 1), (item.column, item.row));
         Assert.True(Math.Abs(item.column - 1) <= 1 && Math.Abs(item.row - 1) <= 1);
         Assert.Same(item.gameObject, castle.Board.allBoardItems[item.column, item.row]?.gameObject);
@@ -258,8 +259,10 @@ public class MoveableInCastleTests
     public void Two_items_made_in_one_frame_never_share_a_cell()
     {
         using var castle = new CastleHost();
-        var a = castle.Board.CreateNewMoveableNear(3, 3, "Castle_Chair_01", false, false, 0, 0, 0, false, false)!;
-        var b = castle.Board.CreateNewMoveableNear(3, 3, "Castle_Chair_01", false, false, 0, 0, 0, false, false)!;
+        var a = castle.Board.CreateNewMoveableNear(3, 3, "Castle_Chair_01",
+            isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
+        var b = castle.Board.CreateNewMoveableNear(3, 3, "Castle_Chair_01",
+            isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
         Assert.NotEqual((a.column, a.row), (b.column, b.row));
     }
 
@@ -273,7 +276,8 @@ public class MoveableInCastleTests
             for (int r = 0; r < board.height; r++)
                 if (board.emptyTiles[c, r] && !board.IsTileLocked(c, r)) fillers[(c, r)] = castle.Place("Castle_Chair_03", c, r);
 
-        Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02", false, true, 0, 0, 0, false, false));
+        Assert.Null(board.CreateNewMoveableNear(2, 2, "Castle_Chair_02",
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false));
         Assert.Equal(["Castle_Chair_02"], castle.Save.itemsInReserve);
         Assert.Equal(0, castle.Save.scoreCastle);
         Assert.True(castle.Logged("Floating text: No room on the board"));
@@ -392,7 +396,8 @@ public class MoveableInCastleTests
         Assert.Equal(["Gone_Item", "Castle_Chair_01"], castle.Save.itemsInReserve);
         Assert.Single(castle.Board.Items(), i => i.tag == "Castle_Chair_02");
         Assert.True(castle.Logged("Reserved item Gone_Item has no template; it stays in the reserve"));
-        Assert.Null(castle.Board.CreateNewMoveableNear(2, 2, "Gone_Item", false, true, 0, 0, 0, false, false));
+        Assert.Null(castle.Board.CreateNewMoveableNear(2, 2, "Gone_Item",
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false));
         Assert.Equal(["Gone_Item", "Castle_Chair_01"], castle.Save.itemsInReserve);
 
         castle.Save.itemsInReserve.RemoveAt(1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Castle.Rooms;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 
@@ -54,7 +55,7 @@ public class RoomsInTheCastleTests
     private static SaveData SavedFile(MenusScene scene) =>
         SaveFile.Decode(File.ReadAllBytes(scene.World.Files.PersistentDataPath + SaveFile.FileName))!;
 
-    private static int Alive(GameObject?[,] grid, int room, MenusScene scene)
+    private static int Alive(ReadOnlyGrid<GameObject?> grid, int room, MenusScene scene)
     {
         int n = 0;
         for (int c = 0; c < grid.GetLength(0); c++)

@@ -86,7 +86,7 @@ public class BoardLevelChoiceTests
         using var content = Castlemend.Tests.Content.TempContent.Empty()
             .With("levels/101.json", File.ReadAllText(Path.Combine(fixtures, "levels", "101.json")))
             .With("levels/102.json", File.ReadAllText(Path.Combine(fixtures, "levels", "101.json")).Replace("\"width\": 5", "\"width\": 0", StringComparison.Ordinal));
-        using var host = new Castlemend.Platform.Engine.HeadlessHost(new Castlemend.Platform.Engine.HostOptions { ContentRoot = content.Root });
+        using var host = new HeadlessHost(new HostOptions { ContentRoot = content.Root });
         Castlemend.Scenes.CastlemendGame.Start(host.World, "Gameplay", 102);
         host.RunFrames(2);
         var board = host.World.FindObjectOfType<Castlemend.Match3.Board>()!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Match3;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;

@@ -137,7 +137,7 @@ internal sealed class GreedyPlayer(HeadlessHost host, Dictionary<string, int> ne
                 bool target = (cells.HasFog(c, r) && wanted.Contains("Fog"))
                     || (cells.HasChain(c, r) && wanted.Contains("Chain"))
                     || (cells.DotAt(c, r) is { isWaxed: true } && wanted.Contains("Wax"))
-                    || (board.breakableTiles[c, r].IsAlive() && wanted.Contains(board.breakableTiles[c, r]!.tag))
+                    || (board.breakableTiles[c, r] is var cover && cover.IsAlive() && wanted.Contains(cover.tag))
                     || (cells.HasBlocker(c, r) && wanted.Contains(board.concreteTiles[c, r]!.tag))
                     || (cells.HasIngredient(c, r) && wanted.Contains("Ingredient"));
                 if (target) Around(c, cells.HasIngredient(c, r) ? r - 1 : r);

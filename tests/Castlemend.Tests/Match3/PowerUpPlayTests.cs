@@ -41,7 +41,7 @@ public class PowerUpPlayTests
                     Assert.True(board.emptyTiles[c, r], $"a hole at ({c}, {r})");
                     continue;
                 }
-                Assert.True(seen.Add(piece!), $"{piece!.name} claims two cells");
+                Assert.True(seen.Add(piece), $"{piece.name} claims two cells");
                 var dot = piece.GetComponent<Dot>()!;
                 Assert.Equal((c, r), (dot.column, dot.row));
             }

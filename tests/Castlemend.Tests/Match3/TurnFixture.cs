@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;

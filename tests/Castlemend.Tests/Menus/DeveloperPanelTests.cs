@@ -7,7 +7,7 @@ namespace Castlemend.Tests.Menus;
 public class DeveloperPanelTests
 {
     private static MenusScene Scene(int levels = 250, Action<SaveData>? arrange = null, int firstGap = 0, int gapEnd = 0) =>
-        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.levelWorld = new World
+        new(arrange, beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World
         {
             levels = [.. Enumerable.Range(0, levels).Select(n => n >= firstGap && n < gapEnd ? null : new Level())],
         });

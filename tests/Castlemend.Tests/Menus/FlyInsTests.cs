@@ -62,7 +62,8 @@ public class FlyInsTests
         int before = scene.Save.scoreCastle;
         if (opening == "basket")
         {
-            scene.Board.itemToMove = scene.Board.CreateNewMoveableNear(33, 23, "Basket_Eggs", true, false, 0, 0, 0, false, false)!;
+            scene.Board.itemToMove = scene.Board.CreateNewMoveableNear(33, 23, "Basket_Eggs",
+                isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
             scene.Host.Step();
             menus.OpenMoveableChest();
         }

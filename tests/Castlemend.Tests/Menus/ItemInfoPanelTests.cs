@@ -85,7 +85,8 @@ public class ItemInfoPanelTests
     public void Open_opens_the_selected_item_by_its_kind(string tag, bool opened)
     {
         using var scene = new MenusScene();
-        var item = scene.Board.CreateNewMoveableNear(33, 23, tag, true, false, 0, 0, 0, false, false)!;
+        var item = scene.Board.CreateNewMoveableNear(33, 23, tag,
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
         scene.Host.Step();
         scene.Board.itemToMove = item;
         scene.Menus.OpenMoveableChest();

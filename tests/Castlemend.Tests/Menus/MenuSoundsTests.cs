@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 
 namespace Castlemend.Tests.Menus;
 
@@ -118,7 +119,8 @@ public class MenuSoundsTests
                           where board.TilesEmpty(column, row, 1, 3) && !board.TilesLocked(column, row, 1, 3)
                           select (column, row)).First();
             MoveableInCastle? dropped = null;
-            for (int k = 0; k < 3; k++) dropped = board.CreateNewMoveableNear(c, r + k, "Castle_Vase_01", true, false, 0, 0, 0, false, false);
+            for (int k = 0; k < 3; k++) dropped = board.CreateNewMoveableNear(c, r + k, "Castle_Vase_01",
+                isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false);
             scene.Host.Step();
             dropped!.StartCoroutine(dropped.TryMatching(false));
             scene.Host.RunSeconds(1);

@@ -81,7 +81,7 @@ public class QuestTests
         Assert.Equal(0, scene.SavedFile().coins);
         scene.Host.RunSeconds(0.2);
         Assert.Equal((20, 2), (scene.SavedFile().coins, scene.SavedFile().dailyQuestLevel[0]));
-        Assert.DoesNotContain(DailyList(scene).itemInstances, o => o.IsAlive() && o!.GetComponent<QuestInstPanel>()!.questTag == "MergeDaily");
+        Assert.DoesNotContain(DailyList(scene).itemInstances, o => o.IsAlive() && o.GetComponent<QuestInstPanel>()!.questTag == "MergeDaily");
 
         scene.Quests.ButtonCloseQuestsPanel();
         scene.Menus.OpenQuestsPopup();

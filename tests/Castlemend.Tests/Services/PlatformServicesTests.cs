@@ -9,31 +9,51 @@ public sealed class PlatformServicesTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private static readonly Func<ServiceRegistry, object>[] EveryService =
+    [
+        s => s.Get<ILocalization>(), s => s.Get<IAnalytics>(), s => s.Get<INotifications>(), s => s.Get<IAdverts>(),
+        s => s.Get<IStoreReview>(), s => s.Get<IWebPages>(), s => s.Get<IWebTime>(),
+    ];
+
+    // What every set is asked for in play: an event, a reminder, a page and the time.
+    private static void Use(ServiceRegistry services)
+    {
+        services.Get<IAnalytics>().ItemAcquired(CurrencyKind.Soft, "test", 5, "gold");
+        services.Get<INotifications>().Schedule(new NotificationRequest(1, "Title", "Body", 60), _ => { });
+        services.Get<IWebTime>().Request();
+    }
+
+    private string[] DataFiles() =>
+        Directory.GetFiles(host.World.Files.PersistentDataPath).Select(Path.GetFileName).Where(n => n is not ("game.log" or ".lock")).Order().ToArray()!;
+
     [Fact]
-    public void Desktop_set_installs_every_service()
+    public void The_desktop_set_serves_every_interface_for_real_and_keeps_its_records_in_the_data_folder()
     {
         PlatformServices.InstallDesktop(host.World, "en");
         var services = host.World.Services;
-        Assert.IsType<LocalLocalization>(services.Get<ILocalization>());
-        Assert.IsType<LocalAnalytics>(services.Get<IAnalytics>());
-        Assert.IsType<LocalNotifications>(services.Get<INotifications>());
-        Assert.IsType<LocalAdverts>(services.Get<IAdverts>());
-        Assert.IsType<LocalStoreReview>(services.Get<IStoreReview>());
-        Assert.IsType<LocalWebPages>(services.Get<IWebPages>());
-        Assert.IsType<LocalClockWebTime>(services.Get<IWebTime>());
+        foreach (var service in EveryService.Select(get => get(services)))
+            Assert.DoesNotMatch("^Recording", service.GetType().Name);
+
+        Use(services);
+
+        Assert.Contains("analytics.jsonl", DataFiles());
+        Assert.Contains("notifications.json", DataFiles());
     }
 
     [Fact]
-    public void A_headless_host_starts_with_the_recording_set_in_English()
+    public void A_headless_host_starts_with_the_recording_set_in_English_which_touches_no_file_and_opens_nothing()
     {
         var services = host.World.Services;
         Assert.Equal(DeviceLanguage.Fallback, services.Get<ILocalization>().CurrentLanguage);
-        Assert.IsType<RecordingAnalytics>(services.Get<IAnalytics>());
-        Assert.IsType<RecordingNotifications>(services.Get<INotifications>());
-        Assert.IsType<RecordingAdverts>(services.Get<IAdverts>());
-        Assert.IsType<RecordingStoreReview>(services.Get<IStoreReview>());
-        Assert.IsType<RecordingWebPages>(services.Get<IWebPages>());
-        Assert.NotNull(services.Get<IWebTime>());
+        Assert.All(EveryService, get => Assert.NotNull(get(services)));
+        var before = DataFiles();
+
+        Use(services);
+        Assert.True(services.Get<IWebPages>().Open("https://example.org/castle"));
+
+        Assert.Equal(before, DataFiles());
+        Assert.Equal(["https://example.org/castle"], ((RecordingWebPages)services.Get<IWebPages>()).opened);
+        Assert.Single(((RecordingAnalytics)services.Get<IAnalytics>()).events);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;

@@ -135,7 +135,7 @@ public class GameDataPartSaveTests
     [Fact]
     public void A_creature_save_with_a_creature_house_stamps_the_local_time()
     {
-        using var f = new OwnerFixture(new Castlemend.Platform.Engine.HostOptions
+        using var f = new OwnerFixture(new HostOptions
         {
             Start = new DateTime(2026, 7, 1, 10, 0, 0, DateTimeKind.Utc),
             TimeZone = TimeZoneInfo.CreateCustomTimeZone("Plus2", TimeSpan.FromHours(2), "Plus2", "Plus2"),

@@ -52,6 +52,31 @@ public class GameDataTests
         Assert.True(owner.IsAlive());
     }
 
+    private sealed class OwnerProbe : Component
+    {
+        public readonly List<GameData?> seen = [];
+        public override void Update() => seen.Add(GameData.gameData);
+    }
+
+    // Tests run hosts side by side on shared threads: the static owner must be the running host's.
+    [Fact]
+    public void Two_hosts_stepped_in_turn_on_one_thread_each_see_their_own_owner_inside_their_frames()
+    {
+        using var a = new OwnerFixture();
+        using var b = new OwnerFixture();
+        var ownerA = a.CreateOwner();
+        var ownerB = b.CreateOwner();
+        var probeA = a.World.Build(() => a.World.CreateObject("Probe").AddComponent<OwnerProbe>());
+        var probeB = b.World.Build(() => b.World.CreateObject("Probe").AddComponent<OwnerProbe>());
+
+        foreach (var host in new[] { a, b, b, a, a, b, a, b })
+            host.Host.Step();
+
+        Assert.NotSame(ownerA, ownerB);
+        Assert.Equal(Enumerable.Repeat<GameData?>(ownerA, 4), probeA.seen);
+        Assert.Equal(Enumerable.Repeat<GameData?>(ownerB, 4), probeB.seen);
+    }
+
     [Fact]
     public void A_second_owner_destroys_its_own_object()
     {

@@ -41,7 +41,8 @@ public class TutorialStepsTests
         scene.RunUntilOpen();
         var board = scene.Board;
         var first = scene.Tutorial.FindYellowCage()!.GetComponent<MoveableInCastle>()!;
-        second = board.CreateNewMoveableNear(first.column + 1, first.row, "Prison_Yellow", true, false, 0, 0, 0, false, false)!;
+        second = board.CreateNewMoveableNear(first.column + 1, first.row, "Prison_Yellow",
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!;
         scene.Host.Step();
         Assert.Same(first.gameObject, scene.Tutorial.FindYellowCage());
         Assert.True(scene.Host.RunUntil(() => TopHint(scene) == Hint(scene, "hint_menu_002"), 60 * 3));

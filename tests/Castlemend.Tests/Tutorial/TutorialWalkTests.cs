@@ -472,7 +472,7 @@ public class TutorialWalkTests(TutorialWalkTests.UpToTheSleepingCreatures walked
     private static IEnumerable<MoveableInCastle> Items(BoardCastle board, string tag)
     {
         foreach (var item in board.allBoardItems)
-            if (item.IsAlive() && item!.tag == tag) yield return item;
+            if (item.IsAlive() && item.tag == tag) yield return item;
     }
 
     // The castle tells again what the shop said: the basket it glides to is opened, its eggs merged

@@ -56,7 +56,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         if (_held || _velocity == Vector2.Zero || !content.IsAlive()) return;
         float dt = World.Time.UnscaledDeltaTime;
         if (dt <= 0) return;
-        var before = content!.anchoredPosition;
+        var before = content.anchoredPosition;
         var wanted = before + _velocity * dt;
         content.anchoredPosition = wanted;
         ClampContent();
@@ -95,7 +95,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         float scale = own.pixelScale.Y;
         if (scale == 0) return;
         _velocity = Vector2.Zero;
-        content!.anchoredPosition += new Vector2(0, (own.screenRect.Center.Y - target.screenRect.Center.Y) / scale);
+        content.anchoredPosition += new Vector2(0, (own.screenRect.Center.Y - target.screenRect.Center.Y) / scale);
         ClampContent();
     }
 
@@ -105,7 +105,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         _held = true;
         var scale = GetComponent<UIRect>()?.pixelScale ?? Vector2.One;
         var move = new Vector2(horizontal ? delta.X / scale.X : 0, vertical ? delta.Y / scale.Y : 0);
-        content!.anchoredPosition += move;
+        content.anchoredPosition += move;
         ClampContent();
         float dt = World.Time.UnscaledDeltaTime;
         // Smoothed over the last frames, so a finger that rests before lifting leaves no flick.
@@ -116,7 +116,7 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
     {
         if (!isActiveAndEnabled || !content.IsAlive() || (!vertical && !horizontal)) return false;
         var step = -wheel * wheelStep;
-        content!.anchoredPosition += vertical ? new Vector2(0, step) : new Vector2(-step, 0);
+        content.anchoredPosition += vertical ? new Vector2(0, step) : new Vector2(-step, 0);
         ClampContent();
         return true;
     }
@@ -150,8 +150,8 @@ public sealed class UIScrollView : Component, IUiDragTarget, IUiScrollTarget
         view = own.screenRect;
         scale = own.pixelScale;
         if (scale.X == 0 || scale.Y == 0) return false;
-        contentRect = Compute(content!, view, scale);
-        content!.screenRect = contentRect;
+        contentRect = Compute(content, view, scale);
+        content.screenRect = contentRect;
         content.pixelScale = scale * ScaleOf(content);
         var group = content.GetComponent<UILayoutGroup>();
         if (group is { enabled: true } && group.Arrange(content))

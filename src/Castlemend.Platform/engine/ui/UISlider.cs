@@ -38,8 +38,8 @@ public sealed class UISlider : UISelectable, IUiDragTarget
 
     internal void ApplyValueToRects()
     {
-        if (fillRect.IsAlive()) fillRect!.SetAnchors(Vector2.Zero, new Vector2(_value, 1));
-        if (handleRect.IsAlive()) handleRect!.SetAnchors(new Vector2(_value, 0), new Vector2(_value, 1));
+        if (fillRect.IsAlive()) fillRect.SetAnchors(Vector2.Zero, new Vector2(_value, 1));
+        if (handleRect.IsAlive()) handleRect.SetAnchors(new Vector2(_value, 0), new Vector2(_value, 1));
     }
 
     private void Set(float newValue, bool notify)

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Board;
@@ -13,14 +14,25 @@ public sealed class CastleGrid
 {
     public readonly int width;
     public readonly int height;
-    public readonly int[,] tileRoomNumber;
-    public readonly bool[,] emptyTiles;
-    public readonly bool[,] blockedTiles;
-    public readonly bool[,] blankTiles;
-    public readonly GameObject?[,] floorTiles;
-    public readonly MoveableInCastle?[,] allBoardItems;
-    public readonly GameObject?[,] allBoardCreatures;
-    public readonly GameObject?[,] allBoardClickables;
+
+    // Read by everyone; written only here.
+    public ReadOnlyGrid<int> tileRoomNumber => new(_tileRoomNumber);
+    public ReadOnlyGrid<bool> emptyTiles => new(_emptyTiles);
+    public ReadOnlyGrid<bool> blockedTiles => new(_blockedTiles);
+    public ReadOnlyGrid<bool> blankTiles => new(_blankTiles);
+    public ReadOnlyGrid<GameObject?> floorTiles => new(_floorTiles);
+    public ReadOnlyGrid<MoveableInCastle?> allBoardItems => new(_allBoardItems);
+    public ReadOnlyGrid<GameObject?> allBoardCreatures => new(_allBoardCreatures);
+    public ReadOnlyGrid<GameObject?> allBoardClickables => new(_allBoardClickables);
+
+    private readonly int[,] _tileRoomNumber;
+    private readonly bool[,] _emptyTiles;
+    private readonly bool[,] _blockedTiles;
+    private readonly bool[,] _blankTiles;
+    private readonly GameObject?[,] _floorTiles;
+    private readonly MoveableInCastle?[,] _allBoardItems;
+    private readonly GameObject?[,] _allBoardCreatures;
+    private readonly GameObject?[,] _allBoardClickables;
 
     private readonly MoveableInCastle?[,] _holder;
     private readonly Dictionary<MoveableInCastle, (int column, int row, int sizeX, int sizeY)> _held = [];
@@ -38,14 +50,14 @@ public sealed class CastleGrid
         _roomTable = roomTable;
         _roomLayout = roomLayout;
         _save = save;
-        tileRoomNumber = new int[this.width, this.height];
-        blankTiles = new bool[this.width, this.height];
-        emptyTiles = new bool[this.width, this.height];
-        blockedTiles = new bool[this.width, this.height];
-        allBoardItems = new MoveableInCastle?[this.width, this.height];
-        allBoardCreatures = new GameObject?[this.width, this.height];
-        allBoardClickables = new GameObject?[this.width, this.height];
-        floorTiles = new GameObject?[this.width, this.height];
+        _tileRoomNumber = new int[this.width, this.height];
+        _blankTiles = new bool[this.width, this.height];
+        _emptyTiles = new bool[this.width, this.height];
+        _blockedTiles = new bool[this.width, this.height];
+        _allBoardItems = new MoveableInCastle?[this.width, this.height];
+        _allBoardCreatures = new GameObject?[this.width, this.height];
+        _allBoardClickables = new GameObject?[this.width, this.height];
+        _floorTiles = new GameObject?[this.width, this.height];
         _holder = new MoveableInCastle?[this.width, this.height];
         _roomOfCell = new int[this.width, this.height];
         for (int c = 0; c < this.width; c++)
@@ -72,7 +84,7 @@ public sealed class CastleGrid
 
     public bool IsTileLocked(int column, int row)
     {
-        if (!InGrid(column, row) || blockedTiles[column, row]) return true;
+        if (!InGrid(column, row) || _blockedTiles[column, row]) return true;
         int room = GetRoomNumber(column, row);
         return room == -1 || (RoomState(room) ?? 0) < 1;
     }
@@ -92,20 +104,20 @@ public sealed class CastleGrid
         int room = GetRoomNumber(column, row);
         for (int c = column; c < column + sizeX; c++)
             for (int r = row; r < row + sizeY; r++)
-                if (!emptyTiles[c, r] || GetRoomNumber(c, r) != room) return false;
+                if (!_emptyTiles[c, r] || GetRoomNumber(c, r) != room) return false;
         return true;
     }
 
     /// <summary>The item anchored at a cell, or null (also off the grid).</summary>
     public MoveableInCastle? ItemAt(int column, int row) =>
-        InGrid(column, row) && allBoardItems[column, row] is { } item && item.IsAlive() ? item : null;
+        InGrid(column, row) && _allBoardItems[column, row] is { } item && item.IsAlive() ? item : null;
 
     /// <summary>Every item on the grid, column by column and row by row within a column.</summary>
     public IEnumerable<MoveableInCastle> Items()
     {
         for (int c = 0; c < width; c++)
             for (int r = 0; r < height; r++)
-                if (allBoardItems[c, r] is { } item && item.IsAlive())
+                if (_allBoardItems[c, r] is { } item && item.IsAlive())
                     yield return item;
     }
 
@@ -116,7 +128,7 @@ public sealed class CastleGrid
         ClearEntry(item);
         item.column = column;
         item.row = row;
-        if (InGrid(column, row)) allBoardItems[column, row] = item;
+        if (InGrid(column, row)) _allBoardItems[column, row] = item;
         Occupy(item);
     }
 
@@ -137,7 +149,7 @@ public sealed class CastleGrid
             {
                 if (!InGrid(c, r) || (_holder[c, r] is { } other && other != item && other.IsAlive())) continue;
                 _holder[c, r] = item;
-                emptyTiles[c, r] = false;
+                _emptyTiles[c, r] = false;
             }
         _held[item] = (item.column, item.row, item.sizeX, item.sizeY);
     }
@@ -152,7 +164,7 @@ public sealed class CastleGrid
                 if (!InGrid(c, r) || _holder[c, r] != item) continue;
                 _holder[c, r] = null;
                 // An anchor cell never turns free under its item (saved items that overlapped): it passes to that item.
-                if (allBoardItems[c, r] is { } anchored && anchored != item && anchored.IsAlive())
+                if (_allBoardItems[c, r] is { } anchored && anchored != item && anchored.IsAlive())
                 {
                     _holder[c, r] = anchored;
                     continue;
@@ -166,76 +178,82 @@ public sealed class CastleGrid
     /// <summary>The creature that stands on a cell, whatever the cell named before.</summary>
     public void PlaceCreature(GameObject creature, int column, int row)
     {
-        if (InGrid(column, row)) allBoardCreatures[column, row] = creature;
+        if (InGrid(column, row)) _allBoardCreatures[column, row] = creature;
     }
 
     /// <summary>Frees a cell only while it still names this creature, so another's claim is never lost.</summary>
     public void ReleaseCreature(GameObject creature, int column, int row)
     {
-        if (InGrid(column, row) && allBoardCreatures[column, row] == creature) allBoardCreatures[column, row] = null;
+        if (InGrid(column, row) && _allBoardCreatures[column, row] == creature) _allBoardCreatures[column, row] = null;
     }
 
     /// <summary>The creature that claimed a cell, or null when none or when it is gone.</summary>
     public CreatureInCastle? CreatureAt(int column, int row) =>
-        InGrid(column, row) && allBoardCreatures[column, row] is { } obj && obj.IsAlive() ? obj.GetComponent<CreatureInCastle>() : null;
+        InGrid(column, row) && _allBoardCreatures[column, row] is { } obj && obj.IsAlive() ? obj.GetComponent<CreatureInCastle>() : null;
 
     /// <summary>A cell taken by a clickable object: blocked and never free.</summary>
     public void Block(int column, int row)
     {
         if (!InGrid(column, row)) return;
-        blockedTiles[column, row] = true;
-        emptyTiles[column, row] = false;
+        _blockedTiles[column, row] = true;
+        _emptyTiles[column, row] = false;
     }
 
     /// <summary>A clickable object at its anchor cell, where the board's scans find it.</summary>
     public void PlaceClickable(GameObject clickable, int column, int row)
     {
-        if (InGrid(column, row)) allBoardClickables[column, row] = clickable;
+        if (InGrid(column, row)) _allBoardClickables[column, row] = clickable;
+    }
+
+    /// <summary>The anchor cell names no clickable any more, so the board's scans pass it by.</summary>
+    public void ClearClickable(int column, int row)
+    {
+        if (InGrid(column, row)) _allBoardClickables[column, row] = null;
     }
 
     /// <summary>A cell a generator stands on: never free, yet creatures may step on it.</summary>
     public void Unblock(int column, int row)
     {
-        if (InGrid(column, row)) blockedTiles[column, row] = false;
+        if (InGrid(column, row)) _blockedTiles[column, row] = false;
     }
 
-    public void MarkBlank(int column, int row) => blankTiles[column, row] = true;
+    public void MarkBlank(int column, int row) => _blankTiles[column, row] = true;
 
     /// <summary>A floor cell at set-up: its tile, its room, free.</summary>
     public void AddFloor(int column, int row, GameObject? tile)
     {
-        floorTiles[column, row] = tile;
-        tileRoomNumber[column, row] = GetRoomNumber(column, row);
-        emptyTiles[column, row] = true;
+        _floorTiles[column, row] = tile;
+        _tileRoomNumber[column, row] = GetRoomNumber(column, row);
+        _emptyTiles[column, row] = true;
     }
 
     /// <summary>A blank cell at set-up: no room, never free.</summary>
     public void AddNoFloor(int column, int row)
     {
-        tileRoomNumber[column, row] = -1;
-        emptyTiles[column, row] = false;
+        _tileRoomNumber[column, row] = -1;
+        _emptyTiles[column, row] = false;
     }
 
     public void MakeRoomNotEmpty(int roomID)
     {
         for (int c = 0; c < width; c++)
             for (int r = 0; r < height; r++)
-                if (GetRoomNumber(c, r) == roomID) emptyTiles[c, r] = false;
+                if (GetRoomNumber(c, r) == roomID) _emptyTiles[c, r] = false;
     }
 
     private void ClearEntry(MoveableInCastle item)
     {
-        if (InGrid(item.column, item.row) && allBoardItems[item.column, item.row] == item)
-            allBoardItems[item.column, item.row] = null;
+        if (InGrid(item.column, item.row) && _allBoardItems[item.column, item.row] == item)
+            _allBoardItems[item.column, item.row] = null;
     }
 
     // Only a floor cell of a playable room that no clickable object blocks can take items again.
     private void FreeCell(int column, int row)
     {
-        if (blankTiles[column, row] || blockedTiles[column, row]) return;
+        if (_blankTiles[column, row] || _blockedTiles[column, row]) return;
         int room = GetRoomNumber(column, row);
         if (room < 0) return;
         if (room < _roomLayout.Length && _roomLayout[room].notplayablearea) return;
-        emptyTiles[column, row] = true;
+        _emptyTiles[column, row] = true;
     }
 }

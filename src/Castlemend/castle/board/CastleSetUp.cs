@@ -1,4 +1,8 @@
 using System.Numerics;
+using Castlemend.Castle.Clickables;
+using Castlemend.Castle.Creatures;
+using Castlemend.Castle.Scenery;
+using Castlemend.Castle.Sources;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -8,7 +12,8 @@ namespace Castlemend.Castle.Board;
 /// Builds the castle when the board starts, in a fixed order: room states, blank cells, floor, items,
 /// the first-load bookkeeping and the rooms that never take items.
 /// </summary>
-public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells layout, ItemFactory factory, SaveData save)
+public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells layout, ItemFactory factory, CastleScenery scenery,
+    ClickableCreation clickables, CreatureRoster roster, EggShaking shaking, SaveData save)
 {
     private GameWorld World => board.World;
     private GameLog Log => board.Log;
@@ -19,13 +24,13 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
         CreateBlankTiles();
         CreateFloor();
         factory.CreateMoveablesFromLayout();
-        board.DrawFrame();
-        board.DrawDoors();
-        board.DrawWindowsAndDecor();
-        board.CreateClickableObjects();
-        board.DrawFog();
-        board.DrawDecorations();
-        board.DrawRoofs();
+        scenery.DrawFrame();
+        scenery.DrawDoors();
+        scenery.DrawWindowsAndDecor();
+        clickables.CreateClickableObjects();
+        scenery.DrawFog();
+        scenery.DrawDecorations();
+        scenery.DrawRoofs();
         // Only a first layout that was read and placed ends the first start.
         if (save.isFirstLoad && factory.Restored)
         {
@@ -36,8 +41,8 @@ public sealed class CastleSetUp(BoardCastle board, CastleGrid grid, LayoutCells 
             board.gameData?.SaveMoveables();
         }
         CreateEmptyRooms();
-        board.CreateCreatures();
-        board.StartCoroutine(board.ShakeEggs());
+        roster.CreateCreatures();
+        board.StartCoroutine(shaking.ShakeEggs());
     }
 
     private void FillRoomStates()

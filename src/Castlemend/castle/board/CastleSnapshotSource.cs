@@ -41,7 +41,7 @@ public sealed class CastleSnapshotSource(BoardCastle board) : ICastleSnapshot
             return new SavedCreature("", false, 0, 0, 0);
         var onBoard = entry.creatureInCastle;
         return onBoard.IsAlive()
-            ? new SavedCreature(entry.creatureTag, entry.isSleeping, onBoard!.column, onBoard.row, onBoard.actionPoints)
+            ? new SavedCreature(entry.creatureTag, entry.isSleeping, onBoard.column, onBoard.row, onBoard.actionPoints)
             : board.Roster?.Unplaced(entry) is { } saved && !entry.isSleeping
                 ? saved with { isSleeping = false }
                 : new SavedCreature(entry.creatureTag, entry.isSleeping, 0, 0, 0);

@@ -10,7 +10,8 @@ namespace Castlemend.Castle.Board;
 /// Making items: the one creator, the saved and first-start layouts, and the reserve. Saved items the
 /// castle cannot place are left in their save slots, which the item save then keeps as they are.
 /// </summary>
-public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies families, FreePlaceSearch search, LayoutCells layout, SaveData save)
+public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies families, FreePlaceSearch search, LayoutCells layout, BoardMessages messages,
+    SaveData save)
 {
     private readonly HashSet<int> _keptSlots = [];
 
@@ -60,7 +61,8 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
                     Log.Error("Item in (" + c + "; " + r + ") - tag not found");
                     continue;
                 }
-                CreateNewMoveableNear(c, r, entry.tag, true, false, 0, entry.greyPoints, entry.greyPoints, entry.isLeft, false);
+                CreateNewMoveableNear(c, r, entry.tag,
+                    isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: entry.greyPoints, greyPointsOriginal: entry.greyPoints, isLeft: entry.isLeft, isFromShop: false);
             }
             return;
         }
@@ -72,7 +74,8 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
                 Log.Error("Item in (" + entry.column + "; " + entry.row + ") - tag not found, outside the grid or already taken");
                 continue;
             }
-            CreateNewMoveableNear(entry.column, entry.row, entry.tag, true, false, 0, entry.greyPoints, entry.greyPoints, false, false);
+            CreateNewMoveableNear(entry.column, entry.row, entry.tag,
+                isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: entry.greyPoints, greyPointsOriginal: entry.greyPoints, isLeft: false, isFromShop: false);
         }
     }
 
@@ -94,8 +97,9 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
                 Log.Error("Saved item " + itemTag + " at (" + c + "; " + r + ") skipped: no template, outside the grid or a second item on one cell; its save slot is kept");
                 continue;
             }
-            CreateNewMoveableNear(c, r, itemTag, true, false, save.moveableHitPoints[i], save.moveableGreyPoints[i],
-                save.moveableGreyPointsOrig[i], save.moveableIsLeft[i], false);
+            CreateNewMoveableNear(c, r, itemTag,
+                isFromSave: true, isAddingScore: false, hitPoints: save.moveableHitPoints[i], greyPoints: save.moveableGreyPoints[i],
+                greyPointsOriginal: save.moveableGreyPointsOrig[i], isLeft: save.moveableIsLeft[i], isFromShop: false);
         }
         // Written saves mark free slots with ""; a slot without any tag held no item, so it is only counted.
         if (missing > 0) Log.Warning("Saved items: " + missing + " slots hold no tag at all and were skipped");
@@ -203,11 +207,12 @@ public sealed class ItemFactory(BoardCastle board, CastleGrid grid, ItemFamilies
             board.StartCoroutine(ShowNoSpaceText());
             return;
         }
-        CreateNewMoveableNear((int)place.X, (int)place.Y, first, true, false, 0, 0, 0, false, false);
+        CreateNewMoveableNear((int)place.X, (int)place.Y, first,
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false);
         reserve.RemoveAt(k);
         ShowReserve();
         board.gameData?.SaveMoveables();
-        board.ShowShopCreatedText(board.loadMoveables?.GetName(first) ?? "");
+        messages.ShowShopCreatedText(board.loadMoveables?.GetName(first) ?? "");
     }
 
     private void ShowReserve() => board.reserveItem?.GetComponent<ClickableInCastle>()?.UpdateReserveItems();

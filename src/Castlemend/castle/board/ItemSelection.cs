@@ -9,7 +9,7 @@ public sealed class ItemSelection(BoardCastle board, CastleGrid grid)
     public void RotateMoveableItem()
     {
         if (!board.itemToMove.IsAlive()) return;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         item.isLeft = !item.isLeft;
         item.UpdateRotation();
     }
@@ -17,7 +17,7 @@ public sealed class ItemSelection(BoardCastle board, CastleGrid grid)
     public void StartSelectAnimation(int column, int row)
     {
         if (!board.itmeSelection.IsAlive()) return;
-        var marker = board.itmeSelection!;
+        var marker = board.itmeSelection;
         marker.SetActive(true);
         marker.transform.position = new Vector3(board.CellPosition(column, row), 0);
         float scale = 1;
@@ -28,7 +28,7 @@ public sealed class ItemSelection(BoardCastle board, CastleGrid grid)
 
     public void CancelSelectAnimation()
     {
-        if (board.itmeSelection.IsAlive()) board.itmeSelection!.SetActive(false);
+        if (board.itmeSelection.IsAlive()) board.itmeSelection.SetActive(false);
         board.tileWhereToMove = null;
         board.itemToMove = null;
         board.gameStartManager?.HideItemInfoPanel();

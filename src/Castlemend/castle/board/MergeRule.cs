@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -11,7 +12,7 @@ namespace Castlemend.Castle.Board;
 /// remainder coming back with the old tag; eggs hatch creatures; worn-out ruins break down. The timed
 /// steps are routines of the board, so they end with its scene.
 /// </summary>
-public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies families, ItemFactory factory, SaveData save)
+public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies families, ItemFactory factory, CreatureRoster roster, SaveData save)
 {
     private GameWorld World => board.World;
 
@@ -66,17 +67,17 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
         if (groupTag == "Super_Egg")
         {
             for (int i = 0; i < 14; i++)
-                board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, board.RandomCreatureTagOfLevel(1), false));
+                board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, roster.RandomCreatureTagOfLevel(1), false));
             return;
         }
         if (groupTag == "Random_Egg")
         {
-            var creature = save.tutorialStep == 12 ? "Mage01_01" : board.RandomCreatureTagOfLevel(1);
+            var creature = save.tutorialStep == 12 ? "Mage01_01" : roster.RandomCreatureTagOfLevel(1);
             board.collectionManager?.TryAddTagInCollection(creature);
-            board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, creature, false));
+            board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, creature, false));
             return;
         }
-        board.StartCoroutine(board.CreateNewCreatures(centerColumn, centerRow, newItems, next, false));
+        board.StartCoroutine(roster.CreateNewCreatures(centerColumn, centerRow, newItems, next, false));
     }
 
     public void DestroyMatchesAt(int column, int row, int centerColumn, int centerRow)
@@ -116,7 +117,8 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
     /// </summary>
     public IEnumerator CreateNewMoveables(int column, int row, int newItems, string newItemsTag, bool saveAfterCreate)
     {
-        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, newItemsTag, false, true, 0, 0, 0, false, false), newItems)
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, newItemsTag,
+            isFromSave: false, isAddingScore: true, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false), newItems)
             .Append(() =>
             {
                 if (saveAfterCreate) board.gameData?.SaveMoveables();
@@ -133,7 +135,8 @@ public sealed class MergeRule(BoardCastle board, CastleGrid grid, ItemFamilies f
 
     public IEnumerator RestoreOldMoveables(int column, int row, int oldItems, string oldItemsTag)
     {
-        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, oldItemsTag, false, false, 0, 0, 0, false, false), oldItems)
+        var owed = board.Owed.Owe(Enumerable.Repeat<Action>(() => factory.CreateNewMoveableNear(column, row, oldItemsTag,
+            isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false), oldItems)
             .Append(() => board.gameData?.SaveMoveables()));
         yield return new WaitForSeconds(0.5f);
         owed.Rest();

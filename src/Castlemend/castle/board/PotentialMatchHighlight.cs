@@ -13,7 +13,7 @@ public sealed class PotentialMatchHighlight(BoardCastle board, CastleGrid grid, 
             board.itemToMoveOldPosition = new Vector2(-1, -1);
             return;
         }
-        var held = board.itemToMove!;
+        var held = board.itemToMove;
         if (board.loadMoveables?.GetType(held.tag) == "Ruins" || families.GetNextTag(held.tag) == held.tag) return;
         var dragCell = new Vector2(held.tempColumn, held.tempRow);
         if (dragCell == board.itemToMoveOldPosition) return;

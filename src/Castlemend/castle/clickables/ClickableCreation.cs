@@ -11,7 +11,7 @@ namespace Castlemend.Castle.Clickables;
 /// the creature house and the video ball take 2 x 2 cells, generators leave theirs walkable. Doors are
 /// not made here: they come with the walls.
 /// </summary>
-public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveData save)
+public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, ClickableLook look, SaveData save)
 {
     public const int GeneratorOrder = 500;
     public const int ReserveOrder = 400;
@@ -27,23 +27,11 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
             var entries = rooms[room].clickableInCastleLayout;
             for (int i = 0; i < entries.Length; i++)
             {
-                if (Look(entries[i].clickableObjectType) is not var (template, x, y)) continue;
-                CreateClickableInRoom(room, i, template, x, y);
+                if (!look.Kinds.TryGetValue(entries[i].clickableObjectType, out var kind)) continue;
+                CreateClickableInRoom(room, i, kind.Template, kind.Offset.X, kind.Offset.Y);
             }
         }
     }
-
-    private (string template, float x, float y)? Look(ClickableObjectType kind) => kind switch
-    {
-        ClickableObjectType.roomCrystal => (board.crystalRoom, board.crystalOffsetX, board.crystalOffsetY),
-        ClickableObjectType.furnitureGenerator => (board.furnitureGenerator, board.furnitureOffsetX, board.furnitureOffsetY),
-        ClickableObjectType.goldGenerator => (board.goldGenerator, board.goldPileOffsetX, board.goldPileOffsetY),
-        ClickableObjectType.treasury => (board.treasuryLadder, board.treasuryOffsetX, board.treasuryOffsetY),
-        ClickableObjectType.creatureHouse => (board.creatureHousePrefab, board.creatureHouseOffsetX, board.creatureHouseOffsetY),
-        ClickableObjectType.ballVideos => (board.ballVideosPrefab, board.ballVideosOffsetX, board.ballVideosOffsetY),
-        ClickableObjectType.reserveItems => (board.reserveItemPrefab, 0, board.reserveItemOffsetY),
-        _ => null,
-    };
 
     public void CreateClickableInRoom(int roomID, int idInRoom, string clickablePrefab, float objectOffsetX, float objectOffsetY)
     {
@@ -99,7 +87,7 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 // The intro's camera visits the castle's money: the treasury stands in the open hall.
                 board.treeMoney ??= obj;
                 if (clickable.treasures.IsAlive())
-                    foreach (var sprite in Sprites(clickable.treasures!)) Raise(sprite, order);
+                    foreach (var sprite in Sprites(clickable.treasures)) Raise(sprite, order);
                 break;
             case ClickableObjectType.creatureHouse:
                 TakeSquare(column, row);
@@ -108,7 +96,7 @@ public sealed class ClickableCreation(BoardCastle board, CastleGrid grid, SaveDa
                 RaiseChildren(obj, CreatureHouseOrder);
                 if (clickable.creatureHouseWindows.IsAlive())
                 {
-                    var windows = clickable.creatureHouseWindows!;
+                    var windows = clickable.creatureHouseWindows;
                     int above = (windows.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0) + 1;
                     foreach (var sprite in Sprites(windows)) sprite.sortingOrder = above;
                 }

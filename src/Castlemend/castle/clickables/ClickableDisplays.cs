@@ -55,7 +55,7 @@ public sealed class ClickableDisplays(ClickableInCastle clickable)
         {
             if (!bar.IsAlive()) continue;
             int step = 0;
-            foreach (var renderer in bar!.GetComponentsInChildren<Renderable>(includeInactive: true)) renderer.sortingOrder = BarOrder + step++;
+            foreach (var renderer in bar.GetComponentsInChildren<Renderable>(includeInactive: true)) renderer.sortingOrder = BarOrder + step++;
         }
     }
 
@@ -112,17 +112,17 @@ public sealed class ClickableDisplays(ClickableInCastle clickable)
             SetActive(clickable.statusBar, false);
             return;
         }
-        if (!clickable.statusBar.IsAlive() || clickable.statusBar!.activeSelf) return;
+        if (!clickable.statusBar.IsAlive() || clickable.statusBar.activeSelf) return;
         clickable.statusBar.SetActive(true);
         int order = clickable.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0;
         if (clickable.ballVideoFX.IsAlive())
-            foreach (var particles in clickable.ballVideoFX!.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
+            foreach (var particles in clickable.ballVideoFX.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
                 particles.sortingOrder = order + 1;
     }
 
     private static void SetActive(GameObject? obj, bool active)
     {
-        if (obj.IsAlive() && obj!.activeSelf != active) obj.SetActive(active);
+        if (obj.IsAlive() && obj.activeSelf != active) obj.SetActive(active);
     }
 
     private static void SetText(TextRenderer? text, string value)

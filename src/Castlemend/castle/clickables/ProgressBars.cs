@@ -34,7 +34,7 @@ public sealed class ProgressBars(ClickableInCastle clickable)
         SetActive(clickable.statusBar, false);
         if (clickable.hitPointBar.IsAlive())
         {
-            clickable.hitPointBar!.SetActive(true);
+            clickable.hitPointBar.SetActive(true);
             clickable.hitPointBar.transform.localRotation = 0;
         }
         float need = clickable.hitPointsOriginal;
@@ -57,7 +57,7 @@ public sealed class ProgressBars(ClickableInCastle clickable)
 
     public void ShowActivateButton()
     {
-        if (!clickable.statusBar.IsAlive() || clickable.statusBar!.activeSelf || clickable.isActivated) return;
+        if (!clickable.statusBar.IsAlive() || clickable.statusBar.activeSelf || clickable.isActivated) return;
         clickable.statusBar.SetActive(true);
         if (clickable.statusText is { } text) text.text = clickable.World.Services.Get<ILocalization>().Translate(clickable.statusTextStr);
         BarFill.Set(clickable.statusProgress, 1);
@@ -67,6 +67,6 @@ public sealed class ProgressBars(ClickableInCastle clickable)
 
     private static void SetActive(GameObject? obj, bool active)
     {
-        if (obj.IsAlive()) obj!.SetActive(active);
+        if (obj.IsAlive()) obj.SetActive(active);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Touch;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -220,7 +221,8 @@ public sealed class CreatureBehaviour(CreatureInCastle creature, CreatureCells c
 
     private void FollowPointer(BoardCastle board)
     {
-        if (World.FindObjectOfType<CameraDragAndZoom>()?.PointerWorldPoint() is not { } pointer) return;
+        var held = (World.PointerPath.Router as BoardInputRouter)?.Current?.World;
+        if ((held ?? World.FindObjectOfType<CameraDragAndZoom>()?.PointerWorldPoint()) is not { } pointer) return;
         World.Physics.OverlapCircle(pointer, DragReach, _pointerHits);
         foreach (var hit in _pointerHits)
             if (hit.gameObject.tag == SceneTags.TileGround && hit.GetComponent<TileCastle>() is { } tile && !board.IsTileLocked(tile.column, tile.row))

@@ -21,7 +21,7 @@ public sealed class CreatureCells(CreatureInCastle creature)
 
     private BoardCastle? Board => creature.boardCastle;
 
-    public bool IsCarrying => creature.furnitureBox.IsAlive() && creature.furnitureBox!.activeSelf;
+    public bool IsCarrying => creature.furnitureBox.IsAlive() && creature.furnitureBox.activeSelf;
 
     public void FindEmptySlot()
     {

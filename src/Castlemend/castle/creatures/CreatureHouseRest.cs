@@ -23,7 +23,7 @@ public sealed class CreatureHouseRest(ClickableInCastle house)
             ? house.World.Clock.Now.Date + left
             : DateTime.MinValue;
         var windows = house.creatureHouseWindows;
-        bool shown = windows.IsAlive() && windows!.activeSelf;
+        bool shown = windows.IsAlive() && windows.activeSelf;
         if (timerText == TimerTable.CreaturesRested)
         {
             windows?.SetActive(false);

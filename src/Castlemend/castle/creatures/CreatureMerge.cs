@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
 using Castlemend.Tutorial;
 
@@ -9,7 +10,7 @@ namespace Castlemend.Castle.Creatures;
 /// Three or five alike creatures become one or two of the next level: at once when that level is
 /// already in the collection book, else in a short scene on a fixed stage of the castle.
 /// </summary>
-public sealed class CreatureMerge(BoardCastle board)
+public sealed class CreatureMerge(BoardCastle board, CreatureRoster roster, MergeRule merge, FreePlaceSearch search)
 {
     public static readonly (int Column, int Row) Stage = (29, 38);
     public static readonly (int Column, int Row) NoCreatureCell = (38, 17);
@@ -61,7 +62,7 @@ public sealed class CreatureMerge(BoardCastle board)
             if (entry.isSleeping) asleep++;
             PrepareCreatureForMerge(entry);
         }
-        if (asleep > 0) board.StartCoroutine(board.DeductSleepingTimer(asleep));
+        if (asleep > 0) board.StartCoroutine(roster.DeductSleepingTimer(asleep));
         return chosen;
     }
 
@@ -69,7 +70,7 @@ public sealed class CreatureMerge(BoardCastle board)
     {
         if (creature.isSleeping)
         {
-            board.CreateCreateFromHouse(creature);
+            roster.CreateCreateFromHouse(creature);
             creature.isSleeping = false;
         }
         if (creature.creatureInCastle is not { } body || !body.IsAlive()) return;
@@ -110,14 +111,14 @@ public sealed class CreatureMerge(BoardCastle board)
                 else housed++;
                 Roster.Remove(entry);
             }
-            if (housed > 0) board.StartCoroutine(board.DeductSleepingTimer(housed));
+            if (housed > 0) board.StartCoroutine(roster.DeductSleepingTimer(housed));
             board.gameData?.SaveCreatures();
             if (board.loadCreatures?.TagExists(next) ?? false)
             {
                 var house = HouseCell();
-                board.StartCoroutine(board.CreateNewCreatures(house.Column + 1, house.Row + 1, size == LargeMerge ? 2 : 1, next, true));
+                board.StartCoroutine(roster.CreateNewCreatures(house.Column + 1, house.Row + 1, size == LargeMerge ? 2 : 1, next, true));
             }
-            else board.StartCoroutine(board.CreateNewMoveables(cell.Item1, cell.Item2, size, next, true));
+            else board.StartCoroutine(merge.CreateNewMoveables(cell.Item1, cell.Item2, size, next, true));
             board.uiSoundManager?.CreatureAppear();
         }
         if (board.gameStartManager is { isUIOpen: true } menus)
@@ -205,7 +206,7 @@ public sealed class CreatureMerge(BoardCastle board)
     // the items made there go on to the reserve.
     private (int Column, int Row) ItemStage()
     {
-        var free = board.FindEmptyPlaceOnAllBoard(1, 1);
+        var free = search.FindEmptyPlaceOnAllBoard(1, 1);
         if (free != BoardCastle.NoPlace || (board.Grid.TilesEmpty(0, 0, 1, 1) && !board.Grid.TilesLocked(0, 0, 1, 1)))
             return ((int)free.X, (int)free.Y);
         return HouseCell();

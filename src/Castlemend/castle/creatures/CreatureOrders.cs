@@ -23,7 +23,7 @@ public sealed class CreatureOrders(BoardCastle? board)
     public void OrderOnItem(MoveableInCastle item)
     {
         item.Log.Info("Ordering to work on " + item.name);
-        if (item.takenByCreature.IsAlive() && item.takenByCreature!.GetComponent<CreatureInCastle>() is { } busy)
+        if (item.takenByCreature.IsAlive() && item.takenByCreature.GetComponent<CreatureInCastle>() is { } busy)
         {
             busy.isOrderedByPlayer = true;
             return;
@@ -51,7 +51,7 @@ public sealed class CreatureOrders(BoardCastle? board)
             board?.ShowNotReadyForWorkText();
             return;
         }
-        if (generator.takenByCreature.IsAlive() && generator.takenByCreature!.GetComponent<CreatureInCastle>() is { } busy)
+        if (generator.takenByCreature.IsAlive() && generator.takenByCreature.GetComponent<CreatureInCastle>() is { } busy)
         {
             busy.isOrderedByPlayer = true;
             return;

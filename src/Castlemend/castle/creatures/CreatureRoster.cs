@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Board;
 using Castlemend.Menus;
 using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine;
@@ -12,7 +13,7 @@ namespace Castlemend.Castle.Creatures;
 /// The board's roster of creatures: its restore from the save, new creatures from eggs, cages, the
 /// shop, merges and the house, going to sleep, the gem wake and the look-ups by tag.
 /// </summary>
-public sealed class CreatureRoster(BoardCastle board, SaveData save)
+public sealed class CreatureRoster(BoardCastle board, ItemFamilies families, BoardMessages messages, SaveData save)
 {
     public const float RestorePollSeconds = 0.1f;
     public const int RestorePolls = 100;
@@ -84,7 +85,7 @@ public sealed class CreatureRoster(BoardCastle board, SaveData save)
 
     public CreatureInCastle? CreateNewCreatureNear(int column, int row, string tagHolder, bool isFromSave, bool isAddingScore)
     {
-        var template = board.ChoseCreatureTypeByTag(tagHolder);
+        var template = families.ChoseCreatureTypeByTag(tagHolder);
         if (template is null || !World.Templates.Has(template))
         {
             board.Log.Error("No template for creature " + tagHolder);
@@ -218,7 +219,7 @@ public sealed class CreatureRoster(BoardCastle board, SaveData save)
     public void CheckAllCreaturesSleep()
     {
         if (!IsAllCreaturesAsleep()) return;
-        board.ShowCreaturesAsleepText();
+        messages.ShowCreaturesAsleepText();
         board.questManager?.IncrementDailyQuest(QuestType.SleepDaily);
         int consent = save.notificationsConcent;
         // A consent value that names no room has no prompt.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Touch;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -47,7 +48,7 @@ public sealed class ItemPointer(MoveableInCastle item)
         if (board.itemToMove == item) return;
         if (board.itemToMove.IsAlive())
         {
-            var previous = board.itemToMove!;
+            var previous = board.itemToMove;
             item.otherMoveable = previous;
             previous.isSelected = false;
             previous.isTappedOnce = false;
@@ -101,13 +102,14 @@ public sealed class ItemPointer(MoveableInCastle item)
     {
         if (Board is not { } board) return;
         // The item keeps the place under the finger where it was taken, so it lands where its picture goes.
-        World.Physics.OverlapCircle(PointerWorldPoint() - _grab, 1f, _hits);
+        var pointer = (World.PointerPath.Router as BoardInputRouter)?.Current?.World ?? PointerWorldPoint();
+        World.Physics.OverlapCircle(pointer - _grab, 1f, _hits);
         foreach (var hit in _hits)
         {
             if (hit.gameObject.tag != SceneTags.TileGround || hit.GetComponent<TileCastle>() is not { } tile) continue;
             if (Fits(board, tile.column, tile.row)) (item.tempColumn, item.tempRow) = (tile.column, tile.row);
         }
-        if (board.itemNotAlone.IsAlive()) board.itemNotAlone!.isNotAlone = false;
+        if (board.itemNotAlone.IsAlive()) board.itemNotAlone.isNotAlone = false;
         board.itemNotAlone = null;
         if (board.Grid.ItemAt(item.tempColumn, item.tempRow) is { } under && under != item)
         {
@@ -142,7 +144,7 @@ public sealed class ItemPointer(MoveableInCastle item)
         float speed = board.itemsMovementSpeed / (item.isJustCreated ? 3 : 1);
         var next = Vector2.Lerp(item.currentPosition, item.newPosition, Math.Clamp(speed * World.Time.DeltaTime, 0, 1));
         item.transform.position = new Vector3(next, 0);
-        if (item.isSelected && board.itmeSelection.IsAlive()) board.itmeSelection!.transform.position = new Vector3(next, 0);
+        if (item.isSelected && board.itmeSelection.IsAlive()) board.itmeSelection.transform.position = new Vector3(next, 0);
     }
 
     /// <summary>The drop: onto the landing cell of a drag, or a swap with the item selected before.</summary>
@@ -150,7 +152,7 @@ public sealed class ItemPointer(MoveableInCastle item)
     {
         if (Board is not { } board) return;
         var grid = board.Grid;
-        if (board.itemNotAlone.IsAlive()) board.itemNotAlone!.isNotAlone = false;
+        if (board.itemNotAlone.IsAlive()) board.itemNotAlone.isNotAlone = false;
         board.itemNotAlone = null;
 
         var other = item.otherMoveable;
@@ -187,7 +189,7 @@ public sealed class ItemPointer(MoveableInCastle item)
             board.UnFlagSelecttion(other.column, other.row);
             board.CancelSelectAnimation();
         }
-        if (other.IsAlive()) other!.StartCoroutine(other.TryMatching(false));
+        if (other.IsAlive()) other.StartCoroutine(other.TryMatching(false));
         // The pushed item's merge may already have taken the dropped one along.
         if (grid.ItemAt(item.column, item.row) == item) item.StartCoroutine(item.TryMatching(false));
     }
@@ -197,7 +199,7 @@ public sealed class ItemPointer(MoveableInCastle item)
     {
         if (Board is not { } board || !board.tileWhereToMove.IsAlive()) return;
         item.Log.Info("trying to move");
-        var tile = board.tileWhereToMove!;
+        var tile = board.tileWhereToMove;
         if (!item.TilesEmptyOrOccupiedByThis(tile.column, tile.row)) return;
         item.Log.Info("moving");
         board.Grid.Place(item, tile.column, tile.row);

@@ -1,5 +1,7 @@
 using System.Collections;
 using Castlemend.Castle.Board;
+using Castlemend.Castle.Scenery;
+using Castlemend.Castle.Sources;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
@@ -14,7 +16,7 @@ namespace Castlemend.Castle.Rooms;
 /// price is checked against the save right before it is paid: a bar that lags behind a spend never
 /// lets keys or score go below zero.
 /// </summary>
-public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData save)
+public sealed class RoomProgression(BoardCastle board, CastleGrid grid, CastleScenery scenery, EggShaking shaking, SaveData save)
 {
     public const float SceneryFadeSeconds = 3f;
     public const float FogStopSeconds = 0.03f;
@@ -44,16 +46,16 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
             board.gameData?.SaveData();
             board.gameStartManager?.UpdateKeysNumber();
             RemoveRoomScenery(roomID);
-            board.DrawFrameInRoom(roomID);
-            board.DrawDoorsInRoom(roomID);
-            board.DrawFogInRoom(roomID);
+            scenery.DrawFrameInRoom(roomID);
+            scenery.DrawDoorsInRoom(roomID);
+            scenery.DrawFogInRoom(roomID);
             board.UpdateCrystals();
             board.UpdateDoors();
-            board.ShakeCages();
+            shaking.ShakeCages();
             if (CrystalOf(roomID) is { } crystal && board.cinematicManager is { } cinematic)
                 board.StartCoroutine(cinematic.DialogAfterDoor(crystal));
         }
-        if (room.scoreRequired == 0) board.StartCoroutine(board.StopRoomFog(roomID));
+        if (room.scoreRequired == 0) board.StartCoroutine(StopRoomFog(roomID));
     }
 
     private void RemoveRoomScenery(int roomID)
@@ -87,7 +89,7 @@ public sealed class RoomProgression(BoardCastle board, CastleGrid grid, SaveData
     {
         if (!piece.IsAlive()) return;
         board.World.Destroy(piece, SceneryFadeSeconds);
-        board.StartCoroutine(SceneryFade.FadeAway(piece!, SceneryFadeSeconds));
+        board.StartCoroutine(SceneryFade.FadeAway(piece, SceneryFadeSeconds));
     }
 
     public IEnumerator StopRoomFog(int roomID)

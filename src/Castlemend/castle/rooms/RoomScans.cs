@@ -1,5 +1,6 @@
 using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Rooms;
@@ -62,7 +63,7 @@ public sealed class RoomScans(BoardCastle board, CastleGrid grid, SaveData save)
         grid.allBoardClickables[column, row] is { } obj && obj.IsAlive()
         && obj.GetComponent<ClickableInCastle>() is { clickableObjectType: ClickableObjectType.roomCrystal } crystal ? crystal : null;
 
-    private static ClickableInCastle? Door(GameObject?[,] side, int column, int row) =>
+    private static ClickableInCastle? Door(ReadOnlyGrid<GameObject?> side, int column, int row) =>
         column < side.GetLength(0) && row < side.GetLength(1) && side[column, row] is { } obj && obj.IsAlive()
         && obj.GetComponent<ClickableInCastle>() is { clickableObjectType: ClickableObjectType.roomDoor } door ? door : null;
 

@@ -19,7 +19,7 @@ public sealed class RoomSequences(ClickableInCastle clickable)
 
     private BoardCastle? Board => clickable.boardCastle;
 
-    private bool StatusShown => clickable.statusBar.IsAlive() && clickable.statusBar!.activeSelf;
+    private bool StatusShown => clickable.statusBar.IsAlive() && clickable.statusBar.activeSelf;
 
     public IEnumerator OpenRoom()
     {
@@ -72,12 +72,12 @@ public sealed class RoomSequences(ClickableInCastle clickable)
     {
         if (clickable.darkCrystal.IsAlive())
         {
-            var dark = clickable.darkCrystal!;
+            var dark = clickable.darkCrystal;
             clickable.StartCoroutine(SceneryFade.FadeAway(dark, DarkCrystalSeconds));
             clickable.World.Destroy(dark, DarkCrystalSeconds);
         }
         if (!clickable.crystalFX.IsAlive()) return;
-        var fx = clickable.crystalFX!;
+        var fx = clickable.crystalFX;
         fx.SetActive(true);
         fx.transform.SetParent(clickable.transform);
         SetParticleOrder(fx, CrystalOrder + 1);
@@ -96,8 +96,8 @@ public sealed class RoomSequences(ClickableInCastle clickable)
 
     private void HideBars()
     {
-        if (clickable.hitPointBar.IsAlive()) clickable.hitPointBar!.SetActive(false);
-        if (clickable.statusBar.IsAlive()) clickable.statusBar!.SetActive(false);
+        if (clickable.hitPointBar.IsAlive()) clickable.hitPointBar.SetActive(false);
+        if (clickable.statusBar.IsAlive()) clickable.statusBar.SetActive(false);
     }
 
     private int CrystalOrder => clickable.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0;

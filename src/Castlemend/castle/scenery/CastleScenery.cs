@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Scenery;
@@ -10,10 +11,41 @@ namespace Castlemend.Castle.Scenery;
 /// another room, a blank cell or the edge; doors, windows and wall decorations; fog; roofs; free
 /// decorations. A hidden or locked room (state below 0) shows the outside, tall; an open or fogged
 /// one shows low walls so its inside can be seen. Every piece is a child of the board and is kept in
-/// the board's grid of its kind so that opening a room can take it away again.
+/// its grid of its kind so that opening a room can take it away again.
 /// </summary>
-public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData save)
+public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SceneryLook look, SaveData save)
 {
+    // The pieces per cell and side, read by everyone through the board and written only here.
+    public ReadOnlyGrid<GameObject?> fogTiles => new(_fogTiles);
+    public ReadOnlyGrid<GameObject?> wallsLeftDown => new(_wallsLeftDown);
+    public ReadOnlyGrid<GameObject?> wallsLeftUp => new(_wallsLeftUp);
+    public ReadOnlyGrid<GameObject?> wallsRightDown => new(_wallsRightDown);
+    public ReadOnlyGrid<GameObject?> wallsRightUp => new(_wallsRightUp);
+    public ReadOnlyGrid<GameObject?> columnsLeft => new(_columnsLeft);
+    public ReadOnlyGrid<GameObject?> columnsRight => new(_columnsRight);
+    public ReadOnlyGrid<GameObject?> columnsUp => new(_columnsUp);
+    public ReadOnlyGrid<GameObject?> columnsDown => new(_columnsDown);
+    public ReadOnlyGrid<GameObject?> doorsLeftDown => new(_doorsLeftDown);
+    public ReadOnlyGrid<GameObject?> doorsRightDown => new(_doorsRightDown);
+    public ReadOnlyGrid<GameObject?> windowsLeftDown => new(_windowsLeftDown);
+    public ReadOnlyGrid<GameObject?> windowsRightDown => new(_windowsRightDown);
+    public ReadOnlyGrid<GameObject?> wallDecorations => new(_wallDecorations);
+
+    private readonly GameObject?[,] _fogTiles = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsLeftUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallsRightUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsLeft = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsRight = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsUp = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _columnsDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _doorsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _doorsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _windowsLeftDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _windowsRightDown = new GameObject?[grid.width, grid.height];
+    private readonly GameObject?[,] _wallDecorations = new GameObject?[grid.width, grid.height];
+
     private GameWorld World => board.World;
     private GameLog Log => board.Log;
     private int W => grid.width;
@@ -72,27 +104,24 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
         int order = W + H - column - row;
         string at = " ( " + column + ", " + row + " )";
         var b = board;
+        var l = look;
 
         if (!IsLeftDownTileExist(column, row))
-            b.wallsLeftDown[column, row] = Wall(tall ? b.highWall02 : b.smallWall02,
-                p + (tall ? new Vector2(b.highWallLeftDownOffsetX, b.highWallLeftDownOffsetY) : new Vector2(b.smallWallLeftDownOffsetX, b.smallWallLeftDownOffsetY)),
+            _wallsLeftDown[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallLeftDown : l.SmallWallLeftDown),
                 tall, order + 1, "Wall Left Down" + at);
         if (!IsRightUpTileExist(column, row))
-            b.wallsRightUp[column, row] = Wall(tall ? b.highWall02 : b.smallWall02,
-                p + (tall ? new Vector2(b.highWallRightUpOffsetX, b.highWallRightUpOffsetY) : new Vector2(b.smallWallRightUpOffsetX, b.smallWallRightUpOffsetY)),
+            _wallsRightUp[column, row] = Wall(tall ? l.HighWall02 : l.SmallWall02, p + (tall ? l.HighWallRightUp : l.SmallWallRightUp),
                 tall, order, "Wall Right Up" + at);
         if (!IsRightDownTileExist(column, row))
         {
-            b.wallsRightDown[column, row] = Wall(tall ? b.highWall01 : b.smallWall01,
-                p + (tall ? new Vector2(b.highWallRightDownOffsetX, b.highWallRightDownOffsetY) : new Vector2(b.smallWallRightDownOffsetX, b.smallWallRightDownOffsetY)),
+            _wallsRightDown[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallRightDown : l.SmallWallRightDown),
                 tall, order + 1, "Wall Right Down" + at);
             if (CornerTurns(column, row, -1, -1)) Corner(column, row, p, tall, ColumnPosition.down);
             if (CornerTurns(column, row, +1, -1)) Corner(column, row, p, tall, ColumnPosition.right);
         }
         if (!IsLeftUpTileExist(column, row))
         {
-            b.wallsLeftUp[column, row] = Wall(tall ? b.highWall01 : b.smallWall01,
-                p + (tall ? new Vector2(b.highWallLeftUpOffsetX, b.highWallLeftUpOffsetY) : new Vector2(b.smallWallLeftUpOffsetX, b.smallWallLeftUpOffsetY)),
+            _wallsLeftUp[column, row] = Wall(tall ? l.HighWall01 : l.SmallWall01, p + (tall ? l.HighWallLeftUp : l.SmallWallLeftUp),
                 tall, order, "Wall Left Up" + at);
             if (CornerTurns(column, row, -1, +1)) Corner(column, row, p, tall, ColumnPosition.left);
             if (CornerTurns(column, row, +1, +1)) Corner(column, row, p, tall, ColumnPosition.up);
@@ -107,34 +136,23 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
 
     private void Corner(int column, int row, Vector2 cell, bool tall, ColumnPosition position)
     {
-        var b = board;
-        var offset = (position, tall) switch
-        {
-            (ColumnPosition.down, true) => new Vector2(b.highColumnDownOffsetX, b.highColumnDownOffsetY),
-            (ColumnPosition.right, true) => new Vector2(b.highColumnRightOffsetX, b.highColumnRightOffsetY),
-            (ColumnPosition.left, true) => new Vector2(b.highColumnLeftOffsetX, b.highColumnLeftOffsetY),
-            (ColumnPosition.up, true) => new Vector2(b.highColumnUpOffsetX, b.highColumnUpOffsetY),
-            (ColumnPosition.down, false) => new Vector2(b.smallColumnDownOffsetX, b.smallColumnDownOffsetY),
-            (ColumnPosition.right, false) => new Vector2(b.smallColumnRightOffsetX, b.smallColumnRightOffsetY),
-            (ColumnPosition.left, false) => new Vector2(b.smallColumnLeftOffsetX, b.smallColumnLeftOffsetY),
-            _ => new Vector2(b.smallColumnUpOffsetX, b.smallColumnUpOffsetY),
-        };
+        var offset = (tall ? look.HighColumns : look.SmallColumns)[position];
         DrawCornerNearTileSide(column, row, cell + offset, !tall, position != ColumnPosition.up, position);
     }
 
     public void DrawCornerNearTileSide(int column, int row, Vector2 position, bool isWallLow, bool isInFront, ColumnPosition columnPosition)
     {
-        var piece = Piece(isWallLow ? board.columnLow : board.columnHigh, position, isWallLow ? 2f : 0.5f,
+        var piece = Piece(isWallLow ? look.ColumnLow : look.ColumnHigh, position, isWallLow ? 2f : 0.5f,
             W + H - column - row + (isInFront ? 1 : 0), "Column ( " + column + ", " + row + " )");
         ColumnGrid(columnPosition)[column, row] = piece;
     }
 
     private GameObject?[,] ColumnGrid(ColumnPosition position) => position switch
     {
-        ColumnPosition.up => board.columnsUp,
-        ColumnPosition.right => board.columnsRight,
-        ColumnPosition.down => board.columnsDown,
-        _ => board.columnsLeft,
+        ColumnPosition.up => _columnsUp,
+        ColumnPosition.right => _columnsRight,
+        ColumnPosition.down => _columnsDown,
+        _ => _columnsLeft,
     };
 
     public void DrawDoorsInRoom(int roomID)
@@ -146,22 +164,22 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
             int c = c0 + door.column, r = r0 + door.row;
             if (!Inside(c, r, "door", roomID)) continue;
             string template;
-            if (state < 0) template = door.isLeft ? board.doorLeft : board.doorRight;
+            if (state < 0) template = door.isLeft ? look.DoorLeft : look.DoorRight;
             else
             {
-                template = door.isLeft ? board.doorLeftFrame : board.doorRightFrame;
+                template = door.isLeft ? look.DoorLeftFrame : look.DoorRightFrame;
                 if (door.isLeft)
                 {
-                    RemoveAt(board.wallsRightDown, c, r);
-                    RemoveAt(board.wallsLeftUp, c, r - 1);
+                    RemoveAt(_wallsRightDown, c, r);
+                    RemoveAt(_wallsLeftUp, c, r - 1);
                 }
                 else
                 {
-                    RemoveAt(board.wallsLeftDown, c, r);
-                    RemoveAt(board.wallsRightUp, c - 1, r);
+                    RemoveAt(_wallsLeftDown, c, r);
+                    RemoveAt(_wallsRightUp, c - 1, r);
                 }
             }
-            var offset = door.isLeft ? new Vector2(board.doorLeftOffsetX, board.doorLeftOffsetY) : new Vector2(board.doorRightOffsetX, board.doorRightOffsetY);
+            var offset = door.isLeft ? look.DoorLeftOffset : look.DoorRightOffset;
             var piece = Piece(template, board.CellPosition(c, r) + offset, 0.5f, W + H - c - r + 1, "Door ( " + c + ", " + r + " )");
             if (state < 0 && piece?.GetComponent<ClickableInCastle>() is { } lockDoor)
             {
@@ -171,7 +189,7 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
                 lockDoor.column = c;
                 lockDoor.row = r;
             }
-            (door.isLeft ? board.doorsLeftDown : board.doorsRightDown)[c, r] = piece;
+            (door.isLeft ? _doorsLeftDown : _doorsRightDown)[c, r] = piece;
         }
     }
 
@@ -182,10 +200,10 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
         {
             int c = c0 + window.column, r = r0 + window.row;
             if (!Inside(c, r, "window", roomID)) continue;
-            var offset = window.isLeft ? new Vector2(board.windowLeftOffsetX, board.windowLeftOffsetY) : new Vector2(board.windowRightOffsetX, board.windowRightOffsetY);
-            var piece = Piece(window.isLeft ? board.windowLeft : board.windowRight, board.CellPosition(c, r) + offset, 0.5f,
+            var offset = window.isLeft ? look.WindowLeftOffset : look.WindowRightOffset;
+            var piece = Piece(window.isLeft ? look.WindowLeft : look.WindowRight, board.CellPosition(c, r) + offset, 0.5f,
                 W + H - c - r + 1, "Window ( " + c + ", " + r + " )");
-            (window.isLeft ? board.windowsLeftDown : board.windowsRightDown)[c, r] = piece;
+            (window.isLeft ? _windowsLeftDown : _windowsRightDown)[c, r] = piece;
         }
     }
 
@@ -195,45 +213,23 @@ public sealed class CastleScenery(BoardCastle board, CastleGrid grid, SaveData s
         foreach (var decoration in room.decorationWallsLayout)
         {
             int c = c0 + decoration.column, r = r0 + decoration.row;
-            if (!Inside(c, r, "wall decoration", roomID) || WallDecorationLook(decoration.wallDecoration) is not var (template, offset)) continue;
+            if (!Inside(c, r, "wall decoration", roomID) || !look.WallDecorations.TryGetValue(decoration.wallDecoration, out var piece)) continue;
+            var (template, offset) = piece;
             if (!World.Templates.Has(template)) continue;
-            board.wallDecorations[c, r] = Piece(template, board.CellPosition(c, r) + offset, 0.5f, W + H - c - r + 1,
+            _wallDecorations[c, r] = Piece(template, board.CellPosition(c, r) + offset, 0.5f, W + H - c - r + 1,
                 "WallDecoration ( " + c + ", " + r + " )");
         }
     }
 
-    private (string template, Vector2 offset)? WallDecorationLook(WallDecoration decoration)
-    {
-        var b = board;
-        var left = new Vector2(b.shieldLeftOffsetX, b.shieldLeftOffsetY);
-        var right = new Vector2(b.shieldRightOffsetX, b.shieldRightOffsetY);
-        return decoration switch
-        {
-            WallDecoration.wall_tourch_L => (b.wallTourchLeft, new Vector2(b.wallTourchLeftOffsetX, b.wallTourchLeftOffsetY)),
-            WallDecoration.wall_tourch_R => (b.wallTourchRight, new Vector2(b.wallTourchRightOffsetX, b.wallTourchRightOffsetY)),
-            WallDecoration.wall_axe_L => (b.wallAxeLeft, new Vector2(b.wallAxeLeftOffsetX, b.wallAxeLeftOffsetY)),
-            WallDecoration.wall_axe_R => (b.wallAxeRight, new Vector2(b.wallAxeRightOffsetX, b.wallAxeRightOffsetY)),
-            WallDecoration.shield_L => (b.shieldLeft, left),
-            WallDecoration.shield_R => (b.shieldRight, right),
-            WallDecoration.shield_blue_L => (b.shieldBlueLeft, left),
-            WallDecoration.shield_blue_R => (b.shieldBlueRight, right),
-            WallDecoration.shield_green_L => (b.shieldGreenLeft, left),
-            WallDecoration.shield_green_R => (b.shieldGreenRight, right),
-            WallDecoration.shield_purple_L => (b.shieldPurpleLeft, left),
-            WallDecoration.shield_purple_R => (b.shieldPurpleRight, right),
-            _ => null,
-        };
-    }
-
     public void DrawFogInRoom(int roomID)
     {
-        var offset = new Vector2(board.fogOffsetX + board.doorLeftOffsetX, board.fogOffsetY + board.doorLeftOffsetY);
+        var offset = look.FogOffset + look.DoorLeftOffset;
         for (int c = 0; c < W; c++)
             for (int r = 0; r < H; r++)
             {
                 if (grid.GetRoomNumber(c, r) != roomID || grid.blankTiles[c, r] || IsCrystalCell(c, r)) continue;
-                var fog = Piece(board.fogRoom, board.CellPosition(c, r) + offset, 0.5f, W + H + 1 - c - r, "Fog ( " + c + ", " + r + " )");
-                board.fogTiles[c, r] = fog;
+                var fog = Piece(look.FogRoom, board.CellPosition(c, r) + offset, 0.5f, W + H + 1 - c - r, "Fog ( " + c + ", " + r + " )");
+                _fogTiles[c, r] = fog;
             }
     }
 

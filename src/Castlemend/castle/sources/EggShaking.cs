@@ -1,4 +1,5 @@
 using System.Collections;
+using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -8,7 +9,7 @@ namespace Castlemend.Castle.Sources;
 /// The attention loops of the board: every 3.3 s one egg in an open room gives a shake, and each
 /// prison in a room that is at least fogged shakes again and again until it is opened.
 /// </summary>
-public sealed class EggShaking(BoardCastle board, SaveData save)
+public sealed class EggShaking(BoardCastle board, CastleGrid grid, SaveData save)
 {
     public const float LoopSeconds = 3.3f;
     public const string SuperEgg = "Super_Egg";
@@ -51,7 +52,7 @@ public sealed class EggShaking(BoardCastle board, SaveData save)
 
     public void ShakeCages()
     {
-        foreach (var item in board.Items().ToList())
+        foreach (var item in grid.Items().ToList())
             if (!item.isShaking) item.ShakePrison();
     }
 

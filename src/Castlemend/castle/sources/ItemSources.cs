@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Castle.Board;
+using Castlemend.Castle.Creatures;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
@@ -10,7 +12,7 @@ namespace Castlemend.Castle.Sources;
 /// the coins of a sold item. The opened item leaves the board as the opening starts, so it can never
 /// be opened or sold twice; what it holds keeps coming even if the player acts meanwhile.
 /// </summary>
-public sealed class ItemSources(BoardCastle board, SaveData save)
+public sealed class ItemSources(BoardCastle board, ItemFactory factory, MergeRule merge, CreatureRoster roster, SaveData save)
 {
     public const string TreasureType = "Treasures";
     public const string RoyalChestContent = "Castle_Chest_01";
@@ -36,9 +38,9 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
         var treasure = board.loadMoveables?.GetTagByTypeAndLevel(TreasureType, level) ?? "";
         // Every item of the chest is owed before the chest goes; each random one is drawn as it starts.
         var owed = board.Owed.Owe(
-            Enumerable.Repeat<Action>(() => board.StartCoroutine(board.CreateNewMoveables(column, row, ChestTreasures, treasure, false)), 1)
-                .Concat(Enumerable.Repeat<Action>(() => board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), false)), ChestRandomItems - 1))
-                .Append(() => board.StartCoroutine(board.CreateNewMoveables(column, row, 1, board.RandomMoveableTagOfLevel(level), true)))
+            Enumerable.Repeat<Action>(() => board.StartCoroutine(merge.CreateNewMoveables(column, row, ChestTreasures, treasure, false)), 1)
+                .Concat(Enumerable.Repeat<Action>(() => board.StartCoroutine(merge.CreateNewMoveables(column, row, 1, factory.RandomMoveableTagOfLevel(level), false)), ChestRandomItems - 1))
+                .Append(() => board.StartCoroutine(merge.CreateNewMoveables(column, row, 1, factory.RandomMoveableTagOfLevel(level), true)))
                 .Append(() => board.gameData?.SaveMoveables()));
         Take();
         owed.Next();
@@ -58,18 +60,18 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
             Log.Error("Royal chest opened without a selection");
             return;
         }
-        var chest = board.itemToMove!;
+        var chest = board.itemToMove;
         for (int i = 0; i < RoyalChestEggs; i++)
-            board.StartCoroutine(board.CreateNewMoveables(chest.column, chest.row, 1, RandomMoveableEgg(), i == RoyalChestEggs - 1));
+            board.StartCoroutine(merge.CreateNewMoveables(chest.column, chest.row, 1, RandomMoveableEgg(), i == RoyalChestEggs - 1));
         for (int i = 0; i < RoyalChestChests; i++)
-            board.StartCoroutine(board.CreateNewMoveables(chest.column, chest.row, 1, RoyalChestContent, false));
+            board.StartCoroutine(merge.CreateNewMoveables(chest.column, chest.row, 1, RoyalChestContent, false));
         board.StartCoroutine(OpenMoveableChest());
     }
 
     public IEnumerator OpenMoveableBasket()
     {
         if (!board.itemToMove.IsAlive()) yield break;
-        var basket = board.itemToMove!;
+        var basket = board.itemToMove;
         int column = basket.column, row = basket.row;
         var position = board.CellPosition(column, row);
         int score = board.loadMoveables?.GetScore(basket.tag) ?? 0;
@@ -81,7 +83,8 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
                 .Concat(Enumerable.Repeat<Action>(() =>
                 {
                     var egg = RandomMoveableEgg();
-                    board.CreateNewMoveableNear(column, row, egg, false, false, 0, 0, 0, false, false);
+                    factory.CreateNewMoveableNear(column, row, egg,
+                        isFromSave: false, isAddingScore: false, hitPoints: 0, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false);
                     board.TryAddTagInCollection(egg);
                 }, BasketEggs))
                 .Append(() =>
@@ -118,7 +121,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     /// <summary>Frees the prisoner; false when the prison was missing or its tag frees no one.</summary>
     public bool OpenMoveableCage(GameObject? prison)
     {
-        if (!prison.IsAlive() || prison!.GetComponent<MoveableInCastle>() is not { } cage) return false;
+        if (!prison.IsAlive() || prison.GetComponent<MoveableInCastle>() is not { } cage) return false;
         int column = cage.column, row = cage.row;
         // The cage goes and its creature is owed in one step, so no save catches the board between.
         using (board.Owed.Hold())
@@ -126,7 +129,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
             Remove(cage);
             board.CancelSelectAnimation();
             bool freed = PrisonTable.TryGetPrisoner(cage.tag, out var creature, out var noDelay);
-            if (freed) board.StartCoroutine(board.CreateNewCreatures(column, row, 1, creature, noDelay));
+            if (freed) board.StartCoroutine(roster.CreateNewCreatures(column, row, 1, creature, noDelay));
             else Log.Error("Prison " + cage.tag + " holds no creature; it was removed and freed nothing");
             board.gameData?.SaveMoveables();
             return freed;
@@ -149,7 +152,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     public void SellMoveableItem()
     {
         if (!board.itemToMove.IsAlive()) return;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         board.itemToMove = null;
         int price = board.loadMoveables?.GetSellSC(item.tag) ?? 0;
         Counters.Add(ref save.coins, price);
@@ -164,7 +167,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     private (int column, int row, int level)? Selected()
     {
         if (!board.itemToMove.IsAlive()) return null;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         return (item.column, item.row, board.loadMoveables?.GetLevel(item.tag) ?? 0);
     }
 
@@ -172,7 +175,7 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     private void Take()
     {
         if (!board.itemToMove.IsAlive()) return;
-        var item = board.itemToMove!;
+        var item = board.itemToMove;
         board.itemToMove = null;
         Remove(item);
         board.CancelSelectAnimation();
@@ -183,6 +186,6 @@ public sealed class ItemSources(BoardCastle board, SaveData save)
     {
         if (!board.InGrid(item.column, item.row) || board.allBoardItems[item.column, item.row] != item) return;
         item.isMatched = true;
-        board.DestroyMatchesAt(item.column, item.row, item.column, item.row);
+        merge.DestroyMatchesAt(item.column, item.row, item.column, item.row);
     }
 }

@@ -25,6 +25,18 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
     // Set when the board took the gesture's press; a release of any other press is no tap.
     private bool _pressAccepted;
 
+    private PointerEvent _current;
+    private int _currentFrame = -1;
+
+    /// <summary>
+    /// This frame's step of the world gesture, for what the press took to follow in its update: the
+    /// same world point a fresh look at the pointer gives, without finding the camera again. Null in a
+    /// frame the gesture had no step.
+    /// </summary>
+    public PointerEvent? Current => _currentFrame == World.Time.FrameCount ? _current : null;
+
+    private void Keep(PointerEvent pointer) => (_current, _currentFrame) = (pointer, World.Time.FrameCount);
+
     private GameWorld World => camera.World;
     private BoardCastle? Board => camera.boardCastle;
 
@@ -65,6 +77,7 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
 
     public void Press(PointerEvent pointer)
     {
+        Keep(pointer);
         clicks.Press(pointer.Screen);
         _pressAccepted = !UIClickCheck();
         if (!_pressAccepted || Board is not { } board) return;
@@ -129,12 +142,11 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
         return point.X >= left && point.X <= left + w && point.Y >= bottom && point.Y <= bottom + h;
     }
 
-    public void Drag(PointerEvent pointer)
-    {
-    }
+    public void Drag(PointerEvent pointer) => Keep(pointer);
 
     public void Release(PointerEvent pointer)
     {
+        Keep(pointer);
         bool accepted = _pressAccepted;
         _pressAccepted = false;
         if (Board is { } board)
@@ -179,10 +191,10 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
         }
         // The held item always hears its release, wherever the pointer is and whatever lies there,
         // or it would stay held with the camera frozen.
-        if (board.itemToMove.IsAlive() && (accepted || board.itemToMove!.isMoving)) board.itemToMove!.OnMoveableMouseUp();
+        if (board.itemToMove.IsAlive() && (accepted || board.itemToMove.isMoving)) board.itemToMove.OnMoveableMouseUp();
         if (board.creatureToMove.IsAlive())
         {
-            var creature = board.creatureToMove!;
+            var creature = board.creatureToMove;
             creature.OnMoveableMouseUp();
             creature.isMoving = false;
             creature.isSelected = false;
@@ -195,7 +207,7 @@ public sealed class BoardInputRouter(CameraDragAndZoom camera, ClickFlags clicks
         if (!board.itemToMove.IsAlive() || !board.tileWhereToMove.IsAlive() || camera.pinching || camera.panning == 2) return;
         if (UIClickCheck()) return;
         camera.mouseCurrentPos = point;
-        if (Vector2.Distance(camera.mouseCurrentPos, camera.mouseClickPos) < PointerRadius) board.itemToMove!.CheckMoveEmptySlot();
+        if (Vector2.Distance(camera.mouseCurrentPos, camera.mouseClickPos) < PointerRadius) board.itemToMove.CheckMoveEmptySlot();
     }
 
     private void Under(Vector2 point) => World.Physics.OverlapCircle(point, PointerRadius, _hits);

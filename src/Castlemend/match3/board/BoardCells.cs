@@ -1,28 +1,50 @@
 using System.Numerics;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 
 namespace Castlemend.Match3.BoardRules;
 
 /// <summary>
-/// What lies on each cell of the board, and the only writes of its piece and hole layers: a piece
+/// What lies on each cell of the board, and the only writes of its layers: a piece
 /// comes to a cell through <see cref="Put"/>, <see cref="Move"/> or its own registration, and leaves
 /// through <see cref="Remove"/>, so a piece's own column and row and the layers never disagree.
 /// </summary>
 public sealed class BoardCells(Board board)
 {
+    // The layers [column, row]: read by everyone through the board, written only here.
+    public ReadOnlyGrid<bool> blankTiles => new(_blankTiles);
+    public ReadOnlyGrid<GameObject?> breakableTiles => new(_breakableTiles);
+    public ReadOnlyGrid<GameObject?> lockedTiles => new(_lockedTiles);
+    public ReadOnlyGrid<GameObject?> concreteTiles => new(_concreteTiles);
+    public ReadOnlyGrid<Tile?> slimeTiles => new(_slimeTiles);
+    public ReadOnlyGrid<bool> normalTiles => new(_normalTiles);
+    public ReadOnlyGrid<GameObject?> ingredientTiles => new(_ingredientTiles);
+    public ReadOnlyGrid<GameObject?> allDots => new(_allDots);
+    public ReadOnlyGrid<bool> emptyTiles => new(_emptyTiles);
+
+    private bool[,] _blankTiles = new bool[0, 0];
+    private GameObject?[,] _breakableTiles = new GameObject?[0, 0];
+    private GameObject?[,] _lockedTiles = new GameObject?[0, 0];
+    private GameObject?[,] _concreteTiles = new GameObject?[0, 0];
+    private Tile?[,] _slimeTiles = new Tile?[0, 0];
+    private bool[,] _normalTiles = new bool[0, 0];
+    private GameObject?[,] _ingredientTiles = new GameObject?[0, 0];
+    private GameObject?[,] _allDots = new GameObject?[0, 0];
+    private bool[,] _emptyTiles = new bool[0, 0];
+
     /// <summary>Makes the nine layers for the board's size, all empty.</summary>
     public void Allocate()
     {
         int w = board.width, h = board.height;
-        board.blankTiles = new bool[w, h];
-        board.breakableTiles = new GameObject?[w, h];
-        board.lockedTiles = new GameObject?[w, h];
-        board.concreteTiles = new GameObject?[w, h];
-        board.slimeTiles = new Tile?[w, h];
-        board.normalTiles = new bool[w, h];
-        board.ingredientTiles = new GameObject?[w, h];
-        board.allDots = new GameObject?[w, h];
-        board.emptyTiles = new bool[w, h];
+        _blankTiles = new bool[w, h];
+        _breakableTiles = new GameObject?[w, h];
+        _lockedTiles = new GameObject?[w, h];
+        _concreteTiles = new GameObject?[w, h];
+        _slimeTiles = new Tile?[w, h];
+        _normalTiles = new bool[w, h];
+        _ingredientTiles = new GameObject?[w, h];
+        _allDots = new GameObject?[w, h];
+        _emptyTiles = new bool[w, h];
         HiddenAbove = new float[w];
     }
 
@@ -46,7 +68,7 @@ public sealed class BoardCells(Board board)
 
     public GameObject? PieceAt(int column, int row)
     {
-        var piece = board.allDots[column, row];
+        var piece = _allDots[column, row];
         return piece.IsAlive() ? piece : null;
     }
 
@@ -59,8 +81,8 @@ public sealed class BoardCells(Board board)
     public ItemBoard? ItemOnBoard(int column, int row)
     {
         if (!IsInside(column, row)) return null;
-        if (HasBlocker(column, row)) return board.concreteTiles[column, row]!.GetComponent<ItemBoard>();
-        return HasIngredient(column, row) ? board.ingredientTiles[column, row]!.GetComponent<ItemBoard>() : null;
+        if (HasBlocker(column, row)) return _concreteTiles[column, row]!.GetComponent<ItemBoard>();
+        return HasIngredient(column, row) ? _ingredientTiles[column, row]!.GetComponent<ItemBoard>() : null;
     }
 
     public bool HasTag(int column, int row, string pieceTag) => PieceAt(column, row) is { } piece && piece.tag == pieceTag;
@@ -77,20 +99,20 @@ public sealed class BoardCells(Board board)
             || (Has(column, row + 1) && Has(column, row + 2));
     }
 
-    public bool HasFog(int column, int row) => board.slimeTiles[column, row].IsAlive();
+    public bool HasFog(int column, int row) => _slimeTiles[column, row].IsAlive();
 
-    public bool HasChain(int column, int row) => board.lockedTiles[column, row].IsAlive();
+    public bool HasChain(int column, int row) => _lockedTiles[column, row].IsAlive();
 
-    public bool HasBlocker(int column, int row) => board.concreteTiles[column, row].IsAlive();
+    public bool HasBlocker(int column, int row) => _concreteTiles[column, row].IsAlive();
 
-    public bool HasIngredient(int column, int row) => board.ingredientTiles[column, row].IsAlive();
+    public bool HasIngredient(int column, int row) => _ingredientTiles[column, row].IsAlive();
 
     /// <summary>A chain or fog on a cell that may lie off the board.</summary>
     public bool IsCovered(int column, int row) => IsInside(column, row) && (HasChain(column, row) || HasFog(column, row));
 
     /// <summary>A board cell with no piece, no blocker and no ingredient.</summary>
     public bool IsHole(int column, int row) =>
-        !board.blankTiles[column, row] && PieceAt(column, row) is null && !HasBlocker(column, row) && !HasIngredient(column, row);
+        !_blankTiles[column, row] && PieceAt(column, row) is null && !HasBlocker(column, row) && !HasIngredient(column, row);
 
     /// <summary>The refusals of a player's swap: a missing partner, fog or a chain on either cell, wax on either piece.</summary>
     public bool CanSwap(int column, int row, int otherColumn, int otherRow)
@@ -111,19 +133,19 @@ public sealed class BoardCells(Board board)
             dot.column = column;
             dot.row = row;
         }
-        board.allDots[column, row] = piece;
-        board.emptyTiles[column, row] = false;
+        _allDots[column, row] = piece;
+        _emptyTiles[column, row] = false;
     }
 
     /// <summary>A piece leaves one cell for another; its glide shows the move.</summary>
     public void Move(GameObject piece, int fromColumn, int fromRow, int toColumn, int toRow)
     {
-        board.allDots[fromColumn, fromRow] = null;
+        _allDots[fromColumn, fromRow] = null;
         Put(piece, toColumn, toRow);
     }
 
     /// <summary>The cell no longer holds a piece.</summary>
-    public void Remove(int column, int row) => board.allDots[column, row] = null;
+    public void Remove(int column, int row) => _allDots[column, row] = null;
 
     /// <summary>
     /// A piece whose cell is registered to another object writes itself there; true when it did.
@@ -131,25 +153,34 @@ public sealed class BoardCells(Board board)
     /// </summary>
     public bool Register(GameObject piece, int column, int row)
     {
-        if (!IsInside(column, row) || board.allDots[column, row] == piece) return false;
-        board.allDots[column, row] = piece;
+        if (!IsInside(column, row) || _allDots[column, row] == piece) return false;
+        _allDots[column, row] = piece;
         return true;
     }
 
     /// <summary>Exchanges two cells' entries for a trial; the pieces keep their own numbers and nothing moves.</summary>
     public void Exchange(int column, int row, int otherColumn, int otherRow) =>
-        (board.allDots[column, row], board.allDots[otherColumn, otherRow]) = (board.allDots[otherColumn, otherRow], board.allDots[column, row]);
+        (_allDots[column, row], _allDots[otherColumn, otherRow]) = (_allDots[otherColumn, otherRow], _allDots[column, row]);
 
     /// <summary>Marks or clears a hole that must not be refilled from above.</summary>
-    public void MarkHole(int column, int row, bool marked) => board.emptyTiles[column, row] = marked;
+    public void MarkHole(int column, int row, bool marked) => _emptyTiles[column, row] = marked;
+
+    // The layers under and around the pieces: a level sets them as it is built, hits and spreads as play goes on.
+    public bool SetBlank(int column, int row, bool blank) => _blankTiles[column, row] = blank;
+    public bool SetNormal(int column, int row, bool normal) => _normalTiles[column, row] = normal;
+    public GameObject? SetPaper(int column, int row, GameObject? paper) => _breakableTiles[column, row] = paper;
+    public GameObject? SetChain(int column, int row, GameObject? chain) => _lockedTiles[column, row] = chain;
+    public GameObject? SetBlocker(int column, int row, GameObject? blocker) => _concreteTiles[column, row] = blocker;
+    public Tile? SetFog(int column, int row, Tile? fog) => _slimeTiles[column, row] = fog;
+    public GameObject? SetIngredient(int column, int row, GameObject? ingredient) => _ingredientTiles[column, row] = ingredient;
 
     /// <summary>An ingredient falls from one cell to another.</summary>
     public void MoveIngredient(int column, int fromRow, int toRow)
     {
-        var ingredient = board.ingredientTiles[column, fromRow]!;
+        var ingredient = _ingredientTiles[column, fromRow]!;
         if (ingredient.GetComponent<ItemBoard>() is { } item) item.row = toRow;
-        board.ingredientTiles[column, toRow] = ingredient;
-        board.ingredientTiles[column, fromRow] = null;
+        _ingredientTiles[column, toRow] = ingredient;
+        _ingredientTiles[column, fromRow] = null;
     }
 
     /// <summary>
@@ -178,7 +209,7 @@ public sealed class BoardCells(Board board)
     public int CountBlankTilesOnTop(int column)
     {
         int count = 0;
-        for (int r = board.height - 1; r >= 0 && board.blankTiles[column, r]; r--) count++;
+        for (int r = board.height - 1; r >= 0 && _blankTiles[column, r]; r--) count++;
         return count;
     }
 }

@@ -31,7 +31,7 @@ public sealed class BoardPointerRouter(BoardCells cells) : IPointerRouter
         var item = pressedItem;
         pressed = null;
         pressedItem = null;
-        if (dot.IsAlive()) dot!.OnRelease(pointer.World);
-        else if (item.IsAlive()) item!.OnRelease(pointer.World);
+        if (dot.IsAlive()) dot.OnRelease(pointer.World);
+        else if (item.IsAlive()) item.OnRelease(pointer.World);
     }
 }

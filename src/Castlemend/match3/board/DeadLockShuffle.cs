@@ -95,7 +95,7 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
         for (int deal = 1; ; deal++)
         {
             if (board.currentState == GameState.win) yield break;
-            if (board.hintControler.IsAlive()) board.hintControler!.DestroyHint();
+            if (board.hintControler.IsAlive()) board.hintControler.DestroyHint();
             yield return new WaitForSeconds(delay);
             yield return new WaitForSeconds(delay);
             if (board.currentState == GameState.win) yield break;
@@ -120,7 +120,7 @@ public sealed class DeadLockShuffle(Board board, BoardCells cells, BoardSpawner 
                 refillLogged = true;
                 engine.Log.Warning("DEAD LOCK: no deal of the free pieces makes a move; their cells get fresh crystals.");
             }
-            if (board.soundManager.IsAlive()) board.soundManager!.ShuffleSoundPlay();
+            if (board.soundManager.IsAlive()) board.soundManager.ShuffleSoundPlay();
         }
         if (hasDelays && turn.MatchesOnBoard())
         {

@@ -8,7 +8,7 @@ namespace Castlemend.Match3.BoardRules;
 /// backgrounds, a random fill that forms no line, the frame and the wax; a board built without a
 /// move is dealt anew before play.
 /// </summary>
-public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spawner, BoardFrame frame, GameLog log)
+public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spawner, BoardFrame frame, DeadLockShuffle shuffle, GameLog log)
 {
     public void Build()
     {
@@ -34,10 +34,10 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
         CreateBackgroundsAndFill();
         frame.DrawFrame();
         CreateWaxOnCrystals(layout);
-        if (board.IsBoardDeadLocked())
+        if (shuffle.IsBoardDeadLocked())
         {
             log.Info("DEAD LOCK");
-            board.StartCoroutine(board.ShuffleBoard(false));
+            board.StartCoroutine(shuffle.ShuffleBoard(false));
         }
     }
 
@@ -82,14 +82,14 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
 
     private void CreateBlankTiles(List<(TileTypeClass entry, PieceKind kind)> layout)
     {
-        foreach (var (e, _) in Of(layout, PieceLayer.blank)) board.blankTiles[e.column, e.row] = true;
+        foreach (var (e, _) in Of(layout, PieceLayer.blank)) cells.SetBlank(e.column, e.row, true);
     }
 
     private void CreateBreakableTiles(List<(TileTypeClass entry, PieceKind kind)> layout)
     {
         foreach (var (e, kind) in Of(layout, PieceLayer.paper))
         {
-            var paper = board.breakableTiles[e.column, e.row] = spawner.Place(kind.template(board), e.column, e.row);
+            var paper = cells.SetPaper(e.column, e.row, spawner.Place(kind.template(board), e.column, e.row));
             if (paper?.GetComponent<PaperBoard>() is { } paperBoard) paperBoard.color = kind.color;
         }
     }
@@ -98,7 +98,7 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
     {
         foreach (var (e, kind) in Of(layout, PieceLayer.blocker))
         {
-            var blocker = board.concreteTiles[e.column, e.row] = spawner.Place(kind.template(board), e.column, e.row);
+            var blocker = cells.SetBlocker(e.column, e.row, spawner.Place(kind.template(board), e.column, e.row));
             if (blocker?.GetComponent<ItemBoard>() is { } item) item.color = kind.color;
             SetItemCell(blocker, e);
         }
@@ -107,20 +107,20 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
     private void CreateLockedTiles(List<(TileTypeClass entry, PieceKind kind)> layout)
     {
         foreach (var (e, kind) in Of(layout, PieceLayer.chain))
-            board.lockedTiles[e.column, e.row] = spawner.Place(kind.template(board), e.column, e.row);
+            cells.SetChain(e.column, e.row, spawner.Place(kind.template(board), e.column, e.row));
     }
 
     private void CreateSlimeTiles(List<(TileTypeClass entry, PieceKind kind)> layout)
     {
         foreach (var (e, kind) in Of(layout, PieceLayer.fog))
-            board.slimeTiles[e.column, e.row] = spawner.Place(kind.template(board), e.column, e.row)?.GetComponent<Tile>();
+            cells.SetFog(e.column, e.row, spawner.Place(kind.template(board), e.column, e.row)?.GetComponent<Tile>());
     }
 
     private void CreateIngredientTiles(List<(TileTypeClass entry, PieceKind kind)> layout)
     {
         foreach (var (e, kind) in Of(layout, PieceLayer.ingredient))
         {
-            SetItemCell(board.ingredientTiles[e.column, e.row] = spawner.Place(kind.template(board), e.column, e.row), e);
+            SetItemCell(cells.SetIngredient(e.column, e.row, spawner.Place(kind.template(board), e.column, e.row)), e);
         }
     }
 
@@ -171,7 +171,7 @@ public sealed class LevelBuilder(Board board, BoardCells cells, BoardSpawner spa
         {
             for (int r = 0; r < board.height; r++)
             {
-                board.normalTiles[c, r] = !board.blankTiles[c, r];
+                cells.SetNormal(c, r, !board.blankTiles[c, r]);
                 if (board.blankTiles[c, r]) continue;
                 var background = spawner.Place((c + r) % 2 == 0 ? board.tilePrefabLight : board.tilePrefabDark, c, r);
                 if (background != null) background.name = $"Tile ( {c}, {r} )";

@@ -8,13 +8,13 @@ public sealed class PieceSelection(Board board, BoardCells cells)
     public void StartSelectAnimation(int column, int row)
     {
         if (!board.itmeSelection.IsAlive()) return;
-        board.itmeSelection!.SetActive(true);
+        board.itmeSelection.SetActive(true);
         board.itmeSelection.transform.position = cells.CellPosition(column, row);
     }
 
     public void CancelSelectAnimation()
     {
-        if (board.itmeSelection.IsAlive()) board.itmeSelection!.SetActive(false);
+        if (board.itmeSelection.IsAlive()) board.itmeSelection.SetActive(false);
     }
 
     /// <summary>Clears the selection of every piece except the one registered at the cell.</summary>
@@ -23,7 +23,7 @@ public sealed class PieceSelection(Board board, BoardCells cells)
         var keep = cells.IsInside(column, row) ? board.allDots[column, row] : null;
         foreach (var piece in board.allDots)
         {
-            if (piece.IsAlive() && piece != keep && piece!.GetComponent<Dot>() is { } dot)
+            if (piece.IsAlive() && piece != keep && piece.GetComponent<Dot>() is { } dot)
                 dot.isSelected = false;
         }
     }

@@ -56,7 +56,7 @@ public sealed class PowerUpBlasts(FindMatches matches)
     {
         if (board is not { } b || !b.Cells.IsInside(column, row)) yield break;
         var tempCoordinates = b.Cells.PieceAt(column, row)?.transform.position ?? b.Cells.CellPosition(column, row);
-        if (matches.soundManager.IsAlive()) matches.soundManager!.PowerUp4SoundPlay();
+        if (matches.soundManager.IsAlive()) matches.soundManager.PowerUp4SoundPlay();
         yield return new WaitForSeconds(LineStepSeconds);
 
         ShowLineEffect(b, horizontal ? b.match4RowDestroyFX : b.match4RowDestroyFX2, tempCoordinates, horizontal);
@@ -84,20 +84,20 @@ public sealed class PowerUpBlasts(FindMatches matches)
     public IEnumerator DestroyMatch5PowerUpAreaAfterDelay(int column, int row)
     {
         if (board is not { } b || !b.Cells.IsInside(column, row)) yield break;
-        if (matches.soundManager.IsAlive()) matches.soundManager!.FireballExpSoundPlay();
+        if (matches.soundManager.IsAlive()) matches.soundManager.FireballExpSoundPlay();
         var tempBoardItem = b.Cells.PieceAt(column, row);
         var centre = tempBoardItem?.transform.position
-            ?? (b.concreteTiles[column, row].IsAlive() ? b.concreteTiles[column, row]!.transform.position : b.Cells.CellPosition(column, row));
+            ?? (b.concreteTiles[column, row] is var concrete && concrete.IsAlive() ? concrete.transform.position : b.Cells.CellPosition(column, row));
         var tempPosition = centre + new Vector3(0, 0, -10);
         yield return new WaitForSeconds(AreaLeadSeconds);
 
         if (matches.explosion.IsAlive())
         {
-            matches.explosion!.transform.position = tempPosition;
+            matches.explosion.transform.position = tempPosition;
             foreach (var particles in matches.explosion.GetComponentsInChildren<ParticleEffect>()) particles.Play();
         }
-        if (matches.cameraControler.IsAlive()) matches.cameraControler!.StartCoroutine(matches.cameraControler.CameraShake());
-        if (tempBoardItem.IsAlive() && tempBoardItem!.tag == "Match5PowerUpArea") HideSprite(tempBoardItem);
+        if (matches.cameraControler.IsAlive()) matches.cameraControler.StartCoroutine(matches.cameraControler.CameraShake());
+        if (tempBoardItem.IsAlive() && tempBoardItem.tag == "Match5PowerUpArea") HideSprite(tempBoardItem);
 
         foreach (var (c, r) in AreaCells(b, column, row)) HitCell(b, c, r);
     }
@@ -139,14 +139,14 @@ public sealed class PowerUpBlasts(FindMatches matches)
 
     private static void HideSprite(GameObject? piece)
     {
-        if (piece.IsAlive() && piece!.GetComponent<SpriteRenderer>() is { } sprite) sprite.enabled = false;
+        if (piece.IsAlive() && piece.GetComponent<SpriteRenderer>() is { } sprite) sprite.enabled = false;
     }
 
     /// <summary>Marks every piece of a colour; the spent bomb takes that colour and goes with them.</summary>
     public void DestroyCrystalsOfColor(int column, int row, string color)
     {
         if (board is not { } b || !b.Cells.IsInside(column, row)) return;
-        if (matches.soundManager.IsAlive()) matches.soundManager!.PowerUp6SoundPlay();
+        if (matches.soundManager.IsAlive()) matches.soundManager.PowerUp6SoundPlay();
         var bomb = b.Cells.DotAt(column, row);
         if (bomb is { isPowerUpDestroyColor: true }) ReportSpentBomb(b);
         if (bomb != null) bomb.isPowerUpDestroyColor = false;
@@ -170,7 +170,7 @@ public sealed class PowerUpBlasts(FindMatches matches)
     private static void ReportSpentBomb(Board b)
     {
         if (!b.goalControler.IsAlive()) return;
-        b.goalControler!.GoalCompare(PieceKinds.Of(TileType.powerUpColor).tag);
+        b.goalControler.GoalCompare(PieceKinds.Of(TileType.powerUpColor).tag);
         b.goalControler.UpdateGoals();
     }
 

@@ -45,7 +45,7 @@ public sealed class PowerUpCreation(FindMatches matches)
         PlaceFor(group, current, current);
         if (current == null) return;
         // Pass 2: its partner, with the line still turned by the moved crystal's swipe.
-        var partner = current.otherDot.IsAlive() ? current.otherDot!.GetComponent<Dot>() : null;
+        var partner = current.otherDot.IsAlive() ? current.otherDot.GetComponent<Dot>() : null;
         PlaceForPartner(group, partner, current);
     }
 

@@ -40,7 +40,7 @@ public sealed class PowerUpPlacement(Board board, BoardCells cells, BoardSpawner
         if (!cells.IsInside(column, row) || !spawner.HasTemplate(template)) yield break;
         engine.Destroy(cells.PieceAt(column, row));
         cells.Remove(column, row);
-        if (board.soundManager.IsAlive()) board.soundManager!.AddPowerUp();
+        if (board.soundManager.IsAlive()) board.soundManager.AddPowerUp();
 
         var dot = spawner.CreatePiece(template, column, row, cells.CellPosition(column, row), powerUp.namePrefix);
         if (dot == null) yield break;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3.BoardRules;
@@ -10,7 +11,8 @@ namespace Castlemend.Match3.BoardRules;
 /// Each routine starts the next on the board, which owns them; the board state set by the caller
 /// holds through every cycle.
 /// </summary>
-public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, GameLog log)
+public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spawner, CoverHits covers, BlockerHits blockers, ObstacleSpread spread,
+    IngredientCollection ingredients, GameLog log)
 {
     // A piece closer than this to its cell (world units, either axis) has finished its glide.
     private const float SettledDistance = 0.5f;
@@ -40,7 +42,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     {
         if (board.findmatches.IsAlive())
         {
-            var matches = board.findmatches!;
+            var matches = board.findmatches;
             // Power-up creation looks at the groups before any of their pieces is gone.
             if (matches.currentMatchesColor1.Count > 3) matches.CheckPowerUps(matches.currentMatchesColor1);
             if (matches.currentMatchesColor2.Count > 3) matches.CheckPowerUps(matches.currentMatchesColor2);
@@ -53,7 +55,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
                 if (cells.PieceAt(c, r) != null) DestroyMatchesAt(c, r);
             }
         }
-        if (board.soundManager.IsAlive()) board.soundManager!.MatchingPlaySound();
+        if (board.soundManager.IsAlive()) board.soundManager.MatchingPlaySound();
         board.StartCoroutine(DecreaseRowCo());
     }
 
@@ -66,28 +68,28 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         // A covered piece is never destroyed by a match: the cover takes the hit instead.
         if (cells.HasFog(column, row) || cells.HasChain(column, row) || dot.isWaxed)
         {
-            board.DamageLockedOrBreakableTile(column, row);
+            covers.DamageLockedOrBreakableTile(column, row);
             dot.isMatched = false;
             return;
         }
 
-        board.DamageLockedOrBreakableTile(column, row);
-        board.DamageConcreteNearMe(column, row);
+        covers.DamageLockedOrBreakableTile(column, row);
+        blockers.DamageConcreteNearMe(column, row);
         if (board.goalControler.IsAlive())
         {
-            board.goalControler!.GoalCompare(piece.tag);
+            board.goalControler.GoalCompare(piece.tag);
             board.goalControler.UpdateGoals();
         }
         if (PieceKinds.OfPiece(piece.tag) is { } kind)
             spawner.SpawnEffect(kind.effect(board), piece.transform.position, board.crystalParticleTime);
         board.Destroy(piece);
-        if (board.missionGoals.IsAlive()) board.missionGoals!.IncreaseScore(1);
+        if (board.missionGoals.IsAlive()) board.missionGoals.IncreaseScore(1);
         cells.Remove(column, row);
     }
 
     public IEnumerator DecreaseRowCo()
     {
-        if (board.hintControler.IsAlive()) board.hintControler!.DestroyHint();
+        if (board.hintControler.IsAlive()) board.hintControler.DestroyHint();
         yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
         CrystallsFallDown();
         yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
@@ -255,7 +257,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
             DestroyMatches();
             yield break;
         }
-        if (board.IngredientsOnBottom())
+        if (ingredients.IngredientsOnBottom())
         {
             board.StartCoroutine(DecreaseRowCo());
             yield break;
@@ -264,9 +266,9 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
         board.currentCrystal = null;
         yield return new WaitForSeconds(board.refillWaitSeconds);
 
-        board.MakeSlime();
-        board.MakeWax();
-        board.MakeAmber();
+        spread.MakeSlime();
+        spread.MakeWax();
+        spread.MakeAmber();
         // The board stays locked until a dead-lock shuffle has dealt, so no swap can race the deal.
         if (board.currentState != GameState.win && board.IsBoardDeadLocked())
         {
@@ -310,7 +312,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     /// <summary>Runs the match search at once; true when it marked any piece.</summary>
     public bool MatchesOnBoard()
     {
-        if (board.findmatches.IsAlive()) board.findmatches!.FindAllMatches(true);
+        if (board.findmatches.IsAlive()) board.findmatches.FindAllMatches(true);
         for (int c = 0; c < board.width; c++)
         {
             for (int r = 0; r < board.height; r++)
@@ -324,7 +326,7 @@ public sealed class TurnResolver(Board board, BoardCells cells, BoardSpawner spa
     public void ClearColourLists()
     {
         if (!board.findmatches.IsAlive()) return;
-        board.findmatches!.currentMatchesColor1.Clear();
+        board.findmatches.currentMatchesColor1.Clear();
         board.findmatches.currentMatchesColor2.Clear();
     }
 }

@@ -8,7 +8,7 @@ namespace Castlemend.Match3.BoardRules;
 /// another, and the board resolves what they hit; colour bombs stay. With nothing to fire the end
 /// of the level is told at once, before the routine's start returns.
 /// </summary>
-public sealed class WinActivation(Board board, BoardCells cells)
+public sealed class WinActivation(Board board, BoardCells cells, TurnResolver turn)
 {
     private const float AreaSeconds = 0.2f;
     private const float LineSeconds = 0.1f;
@@ -45,6 +45,6 @@ public sealed class WinActivation(Board board, BoardCells cells)
             yield break;
         }
         yield return new WaitForSeconds(DestroyLeadSeconds);
-        board.DestroyMatches();
+        turn.DestroyMatches();
     }
 }

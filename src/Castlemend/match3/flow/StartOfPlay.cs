@@ -1,18 +1,19 @@
 using System.Collections;
+using Castlemend.Match3.BoardRules;
+using Castlemend.Match3.Hints;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Match3.Flow;
 
 /// <summary>The goals panel on story levels, the boosters chosen in the castle, then play.</summary>
-public static class StartOfPlay
+public sealed class StartOfPlay(Board board, PowerUpPlacement powerUps, TutorialGuide tutorial, GameWorld engine)
 {
     public const int FirstStoryLevel = 101;
     public const float GoalsPanelSeconds = 3f;
 
-    public static IEnumerator Run(Board board)
+    public IEnumerator Run()
     {
-        var engine = board.gameObject.world;
         if (board.level >= FirstStoryLevel)
         {
             engine.FindObjectOfType<GameplayFadeIn>()?.ShowGoalsPanel();
@@ -22,8 +23,8 @@ public static class StartOfPlay
         foreach (var (key, kind) in PreLevelBoosters.InOrder)
         {
             if (!PreLevelBoosters.Take(engine.Settings, key)) continue;
-            if (board.FindRandomCrystal() is { } cell)
-                board.StartCoroutine(Replacement(board, kind, cell.Column, cell.Row));
+            if (powerUps.FindRandomCrystal() is { } cell)
+                board.StartCoroutine(powerUps.Replace(Replacement(kind), cell.Column, cell.Row));
             else
                 board.Log.Warning($"Level {board.level}: no crystal can take the booster \"{key}\"");
             yield return new WaitForSeconds(board.decreaseRowWaitSeconds);
@@ -31,13 +32,8 @@ public static class StartOfPlay
         // A board built with no move that could ever be made ends the level as play would start.
         if (engine.FindObjectOfType<PauseManager>()?.HandBack() != true && board.endGameControler?.EndsAtHandBack() != true)
             board.currentState = GameState.boardAvailable;
-        board.CheckTutorialHint();
+        tutorial.CheckTutorialHint();
     }
 
-    private static IEnumerator Replacement(Board board, TileType kind, int column, int row) => kind switch
-    {
-        TileType.powerUpRow => board.ReplaceMatch4PowerUpRow(column, row),
-        TileType.powerUpColumn => board.ReplaceMatch4PowerUpColumn(column, row),
-        _ => board.ReplaceMatch5PowerUpArea(column, row),
-    };
+    private static TileType Replacement(TileType kind) => kind is TileType.powerUpRow or TileType.powerUpColumn ? kind : TileType.powerUpArea;
 }

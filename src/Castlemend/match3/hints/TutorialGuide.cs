@@ -67,7 +67,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
     private void Begin(GameObject? startItem, GameObject? endItem)
     {
         board.StartCoroutine(board.MoveFingerRepeat(startItem, endItem));
-        board.ShowHintPanel();
+        ShowHintPanel();
     }
 
     private GameObject? SpellButton(int number) => number switch
@@ -98,7 +98,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
                 board.tutorialHintPanel?.SetActive(false);
                 yield break;
             }
-            board.StartCoroutine(board.MoveFingerOnce(startItem, endItem));
+            board.StartCoroutine(MoveFingerOnce(startItem, endItem));
             board.isRirazavHandActive = true;
             while (board.isRirazavHandActive) yield return new WaitForSeconds(1);
         }
@@ -109,7 +109,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
         var hand = board.rirazavHand;
         hand?.SetActive(true);
         SetAlpha(1);
-        if (hand != null && startItem.IsAlive()) hand.transform.position = WorldPlace(startItem!);
+        if (hand != null && startItem.IsAlive()) hand.transform.position = WorldPlace(startItem);
         var animator = hand?.GetComponent<Animator>();
         string word = board.tutorialItemDirection;
         if (TutorialMoves.SwipeStep(word) != null)
@@ -118,7 +118,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
             for (int step = 0; hand != null && board.isTutorialMove && endItem.IsAlive() && step < GlideSteps; step++)
             {
                 var from = hand.transform.position;
-                var to = WorldPlace(endItem!);
+                var to = WorldPlace(endItem);
                 if (Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) <= GlideStopWithin) break;
                 var at = Vector3.Lerp(from, to, GlideShare);
                 hand.transform.position = new Vector3(at.X, at.Y, 0);
@@ -131,7 +131,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
             TurnForSpell(hand);
             if (board.spells?.spellHintPanel is { activeSelf: true })
             {
-                if (hand != null && endItem.IsAlive()) hand.transform.position = WorldPlace(endItem!);
+                if (hand != null && endItem.IsAlive()) hand.transform.position = WorldPlace(endItem);
             }
             else yield return new WaitForSeconds(0.1f);
             yield return Press(animator, TapOnceParameter);
@@ -173,7 +173,7 @@ public sealed class TutorialGuide(Board board, BoardCells cells)
     {
         var picture = board.rirazavHandTexture;
         if (!picture.IsAlive()) return;
-        if (picture!.GetComponent<SpriteRenderer>() is { } sprite) sprite.color = Color.White.WithAlpha(alpha);
+        if (picture.GetComponent<SpriteRenderer>() is { } sprite) sprite.color = Color.White.WithAlpha(alpha);
         if (picture.GetComponent<UIImage>() is { } image) image.color = Color.White.WithAlpha(alpha);
     }
 

@@ -1,3 +1,4 @@
+using Castlemend.Match3.BoardRules;
 using Castlemend.Platform.Engine;
 
 namespace Castlemend.Match3.Obstacles;
@@ -7,7 +8,7 @@ namespace Castlemend.Match3.Obstacles;
 /// only by its own colour), a blast or spell hits the one on its cell. Each kind answers a hit in
 /// its own way; a box shows its weaker looks as it wears down.
 /// </summary>
-public sealed class BlockerHits(Board board, ObstacleEffects effects)
+public sealed class BlockerHits(Board board, BoardCells cells, ObstacleEffects effects)
 {
     public const string BoxTag = "Box01";
     public const string RipTag = "RIP";
@@ -27,7 +28,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
     {
         var blocker = board.concreteTiles[column, row];
         if (!blocker.IsAlive()) return;
-        string own = blocker!.GetComponent<ItemBoard>()?.color ?? PieceKinds.NoColor;
+        string own = blocker.GetComponent<ItemBoard>()?.color ?? PieceKinds.NoColor;
         if (color != own && own != PieceKinds.NoColor) return;
         if (color == own)
         {
@@ -41,7 +42,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
     public void DamageConcrete(int column, int row)
     {
         var blocker = board.concreteTiles[column, row];
-        if (!blocker.IsAlive() || blocker!.GetComponent<Tile>() is not { } tile) return;
+        if (!blocker.IsAlive() || blocker.GetComponent<Tile>() is not { } tile) return;
         tile.TakeDamege(1);
         var at = blocker.transform.position;
         switch (blocker.tag)
@@ -76,7 +77,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
             return;
         }
         effects.Effect(board.destroyWaxFX, candle.transform.position, board.tilesParticleTime);
-        board.concreteTiles[column, row] = null;
+        cells.SetBlocker(column, row, null);
     }
 
     private void HitBox(GameObject box, Tile tile, int column, int row)
@@ -86,7 +87,7 @@ public sealed class BlockerHits(Board board, ObstacleEffects effects)
         {
             effects.Play(s => s.BoxDestroy());
             effects.Effect(board.destroyBoxFX, at, board.tilesParticleTime);
-            board.concreteTiles[column, row] = null;
+            cells.SetBlocker(column, row, null);
             return;
         }
         if (tile.hitPoints == 1)

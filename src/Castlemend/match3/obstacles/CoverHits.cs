@@ -19,8 +19,8 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         if (fog.IsAlive())
         {
             effects.Play(s => s.Fog());
-            fog!.TakeDamege(1);
-            if (fog.hitPoints <= 0) board.slimeTiles[column, row] = null;
+            fog.TakeDamege(1);
+            if (fog.hitPoints <= 0) cells.SetFog(column, row, null);
             board.makeSlime = false;
             return;
         }
@@ -35,13 +35,13 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         var chain = board.lockedTiles[column, row];
         if (chain.IsAlive())
         {
-            HitChain(chain!, dot, column, row);
+            HitChain(chain, dot, column, row);
             return;
         }
         var paper = board.breakableTiles[column, row];
         if (!paper.IsAlive()) return;
         string type = cells.PieceAt(column, row)?.tag ?? "";
-        string color = paper!.GetComponent<PaperBoard>()?.color ?? PieceKinds.NoColor;
+        string color = paper.GetComponent<PaperBoard>()?.color ?? PieceKinds.NoColor;
         if (color == PieceKinds.NoColor) HitCommonPaper(column, row, type);
         else if (type == color) HitColorPaper(column, row, type);
     }
@@ -52,7 +52,7 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
         effects.Effect(board.metalHitFX, dot?.transform.position ?? chain.transform.position, board.crystalParticleTime);
         if (chain.GetComponent<Tile>() is not { } tile) return;
         tile.TakeDamege(1);
-        if (tile.hitPoints <= 0) board.lockedTiles[column, row] = null;
+        if (tile.hitPoints <= 0) cells.SetChain(column, row, null);
         else if (tile.hitPoints == 1) effects.ShowLookOf(chain, board.lockedTilePrefab);
     }
 
@@ -79,6 +79,6 @@ public sealed class CoverHits(Board board, BoardCells cells, ObstacleEffects eff
     {
         if (board.breakableTiles[column, row]?.GetComponent<Tile>() is not { } tile || !tile.IsAlive()) return;
         tile.TakeDamege(1);
-        if (tile.hitPoints < 1) board.breakableTiles[column, row] = null;
+        if (tile.hitPoints < 1) cells.SetPaper(column, row, null);
     }
 }

@@ -1,7 +1,9 @@
+using Castlemend.Match3.BoardRules;
+
 namespace Castlemend.Match3.Obstacles;
 
 /// <summary>An ingredient that has reached the bottom of its column is collected, one per call.</summary>
-public sealed class IngredientCollection(Board board, ObstacleEffects effects)
+public sealed class IngredientCollection(Board board, BoardCells cells, ObstacleEffects effects)
 {
     // The hit that collects an ingredient; the level check keeps every ingredient at or below it.
     public const int CollectionHit = 1000;
@@ -23,7 +25,7 @@ public sealed class IngredientCollection(Board board, ObstacleEffects effects)
                     if (tile.hitPoints > 0) tile.hitPoints = 0;
                 }
                 else board.Destroy(ingredient);
-                board.ingredientTiles[c, r] = null;
+                cells.SetIngredient(c, r, null);
                 return true;
             }
         }

@@ -24,7 +24,7 @@ public sealed class IngredientMotion(Ingredient ingredient)
 
         if (!board.IsInsideBoard(item.column, item.row) || ingredient.GetComponent<Tile>() is { hitPoints: <= 0 }) return;
         if (board.ingredientTiles[item.column, item.row] != ingredient.gameObject)
-            board.ingredientTiles[item.column, item.row] = ingredient.gameObject;
+            board.Cells.SetIngredient(item.column, item.row, ingredient.gameObject);
         if (ingredient.ReachedBottom(item.column, item.row)) ingredient.isOnBottom = true;
     }
 

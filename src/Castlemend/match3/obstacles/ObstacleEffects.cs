@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 
 namespace Castlemend.Match3.Obstacles;
 
@@ -13,7 +14,7 @@ public sealed class ObstacleEffects(Board board, BoardSpawner spawner, GameWorld
     /// <summary>Plays a sound of the board's sound manager, when there is one.</summary>
     public void Play(Action<SoundManager> sound)
     {
-        if (board.soundManager.IsAlive()) sound(board.soundManager!);
+        if (board.soundManager.IsAlive()) sound(board.soundManager);
     }
 
     public void Effect(string template, Vector3 position, float lifetime) => spawner.SpawnEffect(template, position, lifetime);
@@ -21,7 +22,7 @@ public sealed class ObstacleEffects(Board board, BoardSpawner spawner, GameWorld
     public void Count(string goalTag)
     {
         if (!board.goalControler.IsAlive()) return;
-        board.goalControler!.GoalCompare(goalTag);
+        board.goalControler.GoalCompare(goalTag);
         board.goalControler.UpdateGoals();
     }
 

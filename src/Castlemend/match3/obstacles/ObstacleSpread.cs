@@ -26,7 +26,7 @@ public sealed class ObstacleSpread(Board board, BoardCells cells, BoardSpawner s
         if (Pick() is not var (column, row)) return;
         var fog = spawner.Place(board.slimeTilePrefab, column, row)?.GetComponent<Tile>();
         if (fog is null) return;
-        board.slimeTiles[column, row] = fog;
+        cells.SetFog(column, row, fog);
         effects.Play(s => s.Fog());
     }
 
@@ -62,7 +62,7 @@ public sealed class ObstacleSpread(Board board, BoardCells cells, BoardSpawner s
             item.column = column;
             item.row = row;
         }
-        board.concreteTiles[column, row] = amber;
+        cells.SetBlocker(column, row, amber);
         // The engulfed piece counts for no goal.
         board.Destroy(cells.PieceAt(column, row));
         cells.Remove(column, row);

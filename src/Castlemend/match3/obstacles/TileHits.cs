@@ -61,7 +61,7 @@ public sealed class TileHits(Tile tile)
     private void Count()
     {
         if (!tile.goalControler.IsAlive()) return;
-        tile.goalControler!.GoalCompare(tile.tag);
+        tile.goalControler.GoalCompare(tile.tag);
         tile.goalControler.UpdateGoals();
     }
 }

@@ -53,7 +53,7 @@ public sealed class PieceSwap(Dot dot)
     /// <summary>Fires swapped power-ups, waits for the searches, then hands a match to the turn or swaps back.</summary>
     public IEnumerator CheckMoveCo()
     {
-        var partner = dot.otherDot.IsAlive() ? dot.otherDot!.GetComponent<Dot>() : null;
+        var partner = dot.otherDot.IsAlive() ? dot.otherDot.GetComponent<Dot>() : null;
         FirePowerUps(partner, dot.findMatches);
 
         yield return new WaitForSeconds(SwapCheckSeconds);

@@ -89,7 +89,7 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
         yield return new WaitForSeconds(LeadSeconds);
         owner.soundManager?.LightningSoundPlay();
         PlayAt(Effect(2), TargetPosition(board, column, row) is { } at ? Flat(at) : null);
-        if (owner.cameraControler.IsAlive()) owner.cameraControler!.StartCoroutine(owner.cameraControler.CameraStomp());
+        if (owner.cameraControler.IsAlive()) owner.cameraControler.StartCoroutine(owner.cameraControler.CameraStomp());
         Hit(board, column, row);
         yield return new WaitForSeconds(HandOverSeconds);
         HandOver(board);
@@ -140,7 +140,7 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
         while (!owner.waitingFinishedIENumerator) yield return new WaitForSeconds(StepSeconds);
         owner.waitingFinishedIENumerator = false;
         if ((board.Cells.PieceAt(column, row) != null || board.Cells.HasBlocker(column, row)) && owner.findMatches.IsAlive())
-            owner.findMatches!.StartCoroutine(owner.findMatches.DestroyMatch5PowerUpAreaAfterDelay(column, row));
+            owner.findMatches.StartCoroutine(owner.findMatches.DestroyMatch5PowerUpAreaAfterDelay(column, row));
         yield return new WaitForSeconds(HandOverSeconds);
         HandOver(board);
     }
@@ -228,15 +228,15 @@ public sealed class SpellCasts(Spells owner, SpellChoice choice)
     private static void PlayAt(GameObject? effect, Vector3? at)
     {
         if (!effect.IsAlive()) return;
-        if (at is { } position) effect!.transform.position = position;
-        foreach (var particles in effect!.GetComponentsInChildren<ParticleEffect>()) particles.Play();
+        if (at is { } position) effect.transform.position = position;
+        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>()) particles.Play();
         foreach (var sprite in effect.GetComponentsInChildren<SpriteRenderer>()) sprite.enabled = true;
     }
 
     private static void Stop(GameObject? effect)
     {
         if (!effect.IsAlive()) return;
-        foreach (var particles in effect!.GetComponentsInChildren<ParticleEffect>()) particles.Stop();
+        foreach (var particles in effect.GetComponentsInChildren<ParticleEffect>()) particles.Stop();
         foreach (var sprite in effect.GetComponentsInChildren<SpriteRenderer>()) sprite.enabled = false;
     }
 }

@@ -115,7 +115,7 @@ internal sealed class Countdown(TimedRewards timer)
             if (!RestartWhenClaimed())
                 timer.RaiseCanClaim();
         }
-        timer.gameStartManager!.UpdateLivesNumber();
+        timer.gameStartManager.UpdateLivesNumber();
     }
 
     // One life for each period that has passed, at most five per check; the refill keeps its rhythm.
@@ -234,7 +234,7 @@ internal sealed class Countdown(TimedRewards timer)
     }
 
     private int SleepersLeft() =>
-        timer.gameStartManager.IsAlive() && timer.gameStartManager!.boardCastle is { } board && board.IsAlive() ? board.CountSleepingCreatures() : 0;
+        timer.gameStartManager.IsAlive() && timer.gameStartManager.boardCastle is { } board && board.IsAlive() ? board.CountSleepingCreatures() : 0;
 
     public void Paused()
     {

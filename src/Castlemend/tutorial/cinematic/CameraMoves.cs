@@ -45,7 +45,7 @@ public sealed class CameraMoves(CinematicManager owner)
         owner.cameraFollowingObject = true;
         while (owner.cameraFollowingObject && objectToFollow.IsAlive())
         {
-            var at = objectToFollow!.transform.position;
+            var at = objectToFollow.transform.position;
             ChangeCameraPosition(at.X, at.Y);
             yield return null;
         }

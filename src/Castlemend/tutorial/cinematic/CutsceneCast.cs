@@ -20,7 +20,7 @@ public sealed class CutsceneCast(CinematicManager owner)
 
     public void Walk(NPCInCastle? npc, (int column, int row) cell, bool isFastMove, bool keepCloudAfterMove)
     {
-        if (npc.IsAlive()) npc!.StartCoroutine(npc.GoToTile(cell.column, cell.row, isFastMove, keepCloudAfterMove));
+        if (npc.IsAlive()) npc.StartCoroutine(npc.GoToTile(cell.column, cell.row, isFastMove, keepCloudAfterMove));
     }
 
     public void WalkHome(bool isFastMove, bool keepCloudAfterMove)
@@ -32,7 +32,7 @@ public sealed class CutsceneCast(CinematicManager owner)
 
     public static IEnumerator WaitToArrive(NPCInCastle? npc)
     {
-        while (npc.IsAlive() && npc!.npcState == NPCState.moving) yield return ArrivePoll;
+        while (npc.IsAlive() && npc.npcState == NPCState.moving) yield return ArrivePoll;
     }
 
     public IEnumerator Dialog(int dialogNumber)

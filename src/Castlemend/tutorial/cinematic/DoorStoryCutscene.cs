@@ -17,7 +17,7 @@ public sealed class DoorStoryCutscene(CinematicManager owner, CinematicStripes s
 
     public IEnumerator DialogAfterDoor(GameObject? crystal)
     {
-        if (!crystal.IsAlive() || crystal!.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
+        if (!crystal.IsAlive() || crystal.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
         var board = cast.Board ?? owner.boardCastle;
         if (board is null) yield break;
         int column = clickable.column, row = clickable.row;

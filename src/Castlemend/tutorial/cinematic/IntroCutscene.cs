@@ -31,15 +31,15 @@ public sealed class IntroCutscene(CinematicManager owner, CinematicStripes strip
         var balloon = board.balloonNPC;
         if (balloon.IsAlive())
         {
-            owner.StartCoroutine(owner.CameraFollowObject(balloon!.gameObject));
+            owner.StartCoroutine(owner.CameraFollowObject(balloon.gameObject));
             cast.Walk(balloon, BalloonLands, false, false);
             yield return CutsceneCast.WaitToArrive(balloon);
             owner.cameraFollowingObject = false;
             yield return new WaitForSeconds(0.5f);
         }
         else owner.Log.Warning("No balloon in the castle: the intro starts with the wizard in place");
-        if (board.vandricNPC.IsAlive()) board.vandricNPC!.SetPosition(CutsceneCast.VandricHome.column, CutsceneCast.VandricHome.row);
-        if (board.rirazavNPC.IsAlive()) board.rirazavNPC!.SetPosition(CutsceneCast.RirazavHome.column, CutsceneCast.RirazavHome.row);
+        if (board.vandricNPC.IsAlive()) board.vandricNPC.SetPosition(CutsceneCast.VandricHome.column, CutsceneCast.VandricHome.row);
+        if (board.rirazavNPC.IsAlive()) board.rirazavNPC.SetPosition(CutsceneCast.RirazavHome.column, CutsceneCast.RirazavHome.row);
         balloon?.passengers?.SetActive(false);
         yield return new WaitForSeconds(0.3f);
         cast.Walk(balloon, BalloonLeaves, false, false);
@@ -48,16 +48,16 @@ public sealed class IntroCutscene(CinematicManager owner, CinematicStripes strip
         if (board.treeMoney.IsAlive())
         {
             owner.waitingForCamera = true;
-            var tree = board.treeMoney!.transform.position;
+            var tree = board.treeMoney.transform.position;
             owner.StartCoroutine(owner.MoveAndZoomCamera(new Vector2(tree.X, tree.Y), TreeZoom));
             while (owner.waitingForCamera) yield return null;
         }
         yield return cast.Dialog(0);
 
-        if (board.diravezNPC.IsAlive()) cast.Teleport(board.diravezNPC!.DovevuvTeleportIn(DiravezIn.column, DiravezIn.row));
+        if (board.diravezNPC.IsAlive()) cast.Teleport(board.diravezNPC.DovevuvTeleportIn(DiravezIn.column, DiravezIn.row));
         yield return new WaitForSeconds(2.5f);
         yield return cast.Dialog(1);
-        if (board.diravezNPC.IsAlive()) cast.Teleport(board.diravezNPC!.DovevuvTeleportOut(DiravezOut.column, DiravezOut.row));
+        if (board.diravezNPC.IsAlive()) cast.Teleport(board.diravezNPC.DovevuvTeleportOut(DiravezOut.column, DiravezOut.row));
         yield return new WaitForSeconds(2.5f);
 
         cast.Walk(board.vandricNPC, VandricToChair, false, true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial.Cinematic;
@@ -139,7 +140,7 @@ public sealed class LessonCutscenes(CinematicManager owner, CinematicStripes str
 
     private static Vector2 Flat(GameObject thing) => new(thing.transform.position.X, thing.transform.position.Y);
 
-    private static GameObject? At<T>(T?[,] grid, BoardCastle board, (int column, int row) cell) where T : class
+    private static GameObject? At<T>(ReadOnlyGrid<T?> grid, BoardCastle board, (int column, int row) cell) where T : class
     {
         if (!board.InGrid(cell.column, cell.row) || cell.column >= grid.GetLength(0) || cell.row >= grid.GetLength(1)) return null;
         return grid[cell.column, cell.row] switch

@@ -53,7 +53,7 @@ public sealed class PointerHand(TutorialManager owner)
         PictureColor.Set(rirazavHandTexture, Color.White);
         if (!startItem.IsAlive()) owner.isTutorialMove = false;
         else if (IsControl(rirazavHandHolder)) ScreenPlaces.Put(rirazavHandHolder, ScreenPlaces.Of(startItem));
-        else if (rirazavHandHolder is not null) rirazavHandHolder.transform.position = startItem!.transform.position;
+        else if (rirazavHandHolder is not null) rirazavHandHolder.transform.position = startItem.transform.position;
 
         if (Pending)
         {
@@ -109,7 +109,7 @@ public sealed class PointerHand(TutorialManager owner)
         while (Pending && endItem.IsAlive())
         {
             var from = PlaceOf(holder);
-            var to = PlaceOf(endItem!);
+            var to = PlaceOf(endItem);
             if (Vector2.Distance(from, to) <= GlideStopWithin) yield break;
             var at = Vector2.Lerp(from, to, owner.World.Time.DeltaTime * GlideRate);
             if (IsControl(holder)) ScreenPlaces.Put(holder, at);

@@ -71,7 +71,7 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
     {
         owner.contextHintShown = false;
         var board = owner.boardCastle;
-        if (board is null || !place.IsAlive() || place!.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
+        if (board is null || !place.IsAlive() || place.GetComponent<ClickableInCastle>() is not { } clickable) yield break;
         int room = board.GetRoomNumber(clickable.column, clickable.row);
         owner.contextHintShown = true;
         if (owner.cinematicManager is { } cinematic)
@@ -136,7 +136,7 @@ public sealed class BoardHints(TutorialManager owner, HintDisplay display)
         bool idle = false;
         foreach (var creature in roster)
         {
-            if (!creature.creatureInCastle.IsAlive() || creature.creatureInCastle!.actionPoints <= 0) continue;
+            if (!creature.creatureInCastle.IsAlive() || creature.creatureInCastle.actionPoints <= 0) continue;
             if (creature.creatureInCastle.creatureState == CreatureState.working) return false;
             idle = true;
         }

@@ -19,5 +19,5 @@ public static class CalmCastle
         || owner.cinematicManager is { cutsceneFinished: false }
         || Shown(owner.cinematicManager?.cinematicStripes);
 
-    private static bool Shown(GameObject? obj) => obj.IsAlive() && obj!.activeSelf;
+    private static bool Shown(GameObject? obj) => obj.IsAlive() && obj.activeSelf;
 }

@@ -13,7 +13,7 @@ public sealed class MenuHints(TutorialManager owner, HintDisplay display)
     {
         owner.contextHintShown = false;
         var badge = owner.questManager?.mainMenuBadge;
-        if (!badge.IsAlive() || !badge!.activeSelf) yield break;
+        if (!badge.IsAlive() || !badge.activeSelf) yield break;
         yield return OnButton(owner.gameStartManager?.questsButton, "hint_menu_018");
     }
 

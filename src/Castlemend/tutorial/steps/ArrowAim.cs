@@ -20,7 +20,7 @@ public static class ArrowAim
     /// <summary>Draws the arrow's picture so its tip touches the edge of the button it points at.</summary>
     public static void TouchEdge(GameObject? arrow, GameObject? button)
     {
-        if (!arrow.IsAlive() || !button.IsAlive() || arrow!.GetComponent<UIRect>() is not { } rect || button!.GetComponent<UIRect>() is not { } target) return;
+        if (!arrow.IsAlive() || !button.IsAlive() || arrow.GetComponent<UIRect>() is not { } rect || button.GetComponent<UIRect>() is not { } target) return;
         UiSystem.For(arrow.world).Layout();
         var box = rect.screenRect;
         if (box.Width <= 0 || box.Height <= 0) return;

@@ -39,7 +39,7 @@ public sealed class FirstSteps(TutorialManager owner, TutorialBanners banners)
         var chair = board.InGrid(FirstChair.column, FirstChair.row) ? board.allBoardItems[FirstChair.column, FirstChair.row] : null;
         if (chair.IsAlive() && Cinematic is { } cinematic)
         {
-            var at = chair!.transform.position;
+            var at = chair.transform.position;
             cinematic.StartCoroutine(cinematic.MoveCameraToPosition(new Vector2(at.X, at.Y)));
         }
         owner.isTutorialMove = true;
@@ -50,7 +50,7 @@ public sealed class FirstSteps(TutorialManager owner, TutorialBanners banners)
         if (chair.IsAlive())
         {
             owner.rirazavHandChair?.SetActive(true);
-            owner.StartCoroutine(owner.MoveFingerRepeat(chair!.gameObject, end, HandMoveType.swipe,
+            owner.StartCoroutine(owner.MoveFingerRepeat(chair.gameObject, end, HandMoveType.swipe,
                 owner.rirazavHandHolderBoard, owner.rirazavHandBoard, owner.rirazavHandBoardTexture));
         }
     }

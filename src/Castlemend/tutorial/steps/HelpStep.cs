@@ -20,7 +20,7 @@ public sealed class HelpStep(TutorialManager owner, TutorialBanners banners)
     {
         var save = owner.gameData?.saveData;
         bool hiddenByRooms = CastleBoards.RoomState(save, HelpHiddenRoom) > 0 && CastleBoards.RoomState(save, HelpHiddenRoomAlso) > 0;
-        return !hiddenByRooms && owner.helpPanel.IsAlive() && owner.helpButton.IsAlive() && owner.helpButton!.activeSelf;
+        return !hiddenByRooms && owner.helpPanel.IsAlive() && owner.helpButton.IsAlive() && owner.helpButton.activeSelf;
     }
 
     public IEnumerator HelpTutorial()

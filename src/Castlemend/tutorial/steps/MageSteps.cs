@@ -37,7 +37,7 @@ public sealed class MageSteps(TutorialManager owner, TutorialBanners banners)
             yield break;
         }
         while (!mage.creatureInCastle.IsAlive()) yield return null;
-        Weights(mage.creatureInCastle!, roam: 10, wait: 0, work: 0, furniture: 0);
+        Weights(mage.creatureInCastle, roam: 10, wait: 0, work: 0, furniture: 0);
     }
 
     public IEnumerator FirstWakeUpTutorial()
@@ -81,7 +81,7 @@ public sealed class MageSteps(TutorialManager owner, TutorialBanners banners)
         }
         banners.TopHint("hint_menu_005");
         while (!mage.creatureInCastle.IsAlive()) yield return null;
-        var body = mage.creatureInCastle!;
+        var body = mage.creatureInCastle;
         Weights(body, roam: 0, wait: 0, work: 0, furniture: 10);
         while (body.IsAlive() && body.creatureState != CreatureState.carrying) yield return null;
         Weights(body, roam: 10, wait: 0, work: 0, furniture: 0);
@@ -103,7 +103,7 @@ public sealed class MageSteps(TutorialManager owner, TutorialBanners banners)
         var tile = board.InGrid(DoorView.column, DoorView.row) ? board.floorTiles[DoorView.column, DoorView.row] : null;
         if (tile.IsAlive() && owner.cinematicManager is { } cinematic)
         {
-            var at = tile!.transform.position;
+            var at = tile.transform.position;
             cinematic.SetCameraPos(new Vector2(at.X, at.Y));
             cinematic.StartCoroutine(cinematic.ZoomCamera(DoorZoom));
         }
@@ -127,11 +127,11 @@ public sealed class MageSteps(TutorialManager owner, TutorialBanners banners)
 
     private static void Fly(NPCInCastle? npc, (int column, int row) cell)
     {
-        if (npc.IsAlive()) npc!.StartCoroutine(npc.GoToTile(cell.column, cell.row, true, true));
+        if (npc.IsAlive()) npc.StartCoroutine(npc.GoToTile(cell.column, cell.row, true, true));
     }
 
     private static void Place(NPCInCastle? npc, (int column, int row) cell)
     {
-        if (npc.IsAlive()) npc!.SetPosition(cell.column, cell.row);
+        if (npc.IsAlive()) npc.SetPosition(cell.column, cell.row);
     }
 }

@@ -59,7 +59,7 @@ public sealed class QuestSteps(TutorialManager owner, TutorialBanners banners)
     private void ShowRowOf(GameObject? collect)
     {
         if (owner.questPanelManager is not { contentPanel: { } content } list) return;
-        var row = list.itemInstances.FirstOrDefault(r => r.IsAlive() && collect is not null && r!.GetComponent<QuestInstPanel>()?.buttonCollect == collect);
+        var row = list.itemInstances.FirstOrDefault(r => r.IsAlive() && collect is not null && r.GetComponent<QuestInstPanel>()?.buttonCollect == collect);
         if (row?.GetComponent<UIRect>() is { } rect && content.transform.parent?.gameObject.GetComponent<UIScrollView>() is { } scroll)
             scroll.CenterOn(rect);
     }

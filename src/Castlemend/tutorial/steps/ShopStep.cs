@@ -73,7 +73,7 @@ public sealed class ShopStep(TutorialManager owner, TutorialBanners banners)
     {
         var rows = Rows();
         foreach (int locked in LockedRows)
-            if (locked < rows.Length && rows[locked].IsAlive() && rows[locked]!.GetComponent<ShopInstPanel>() is { } row)
+            if (locked < rows.Length && rows[locked] is var locking && locking.IsAlive() && locking.GetComponent<ShopInstPanel>() is { } row)
             {
                 row.isItemUnlocked = false;
                 // Greyed like the menu buttons the tutorial holds back, so the row does not look for sale.

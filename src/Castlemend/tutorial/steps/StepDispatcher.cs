@@ -1,9 +1,9 @@
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tutorial.Steps;
@@ -126,6 +126,6 @@ public sealed class StepDispatcher(TutorialManager owner)
 
     public static void Paint(GameObject? button, Color color)
     {
-        if (button.IsAlive() && button!.GetComponent<UIImage>() is { } image) image.color = color;
+        if (button.IsAlive() && button.GetComponent<UIImage>() is { } image) image.color = color;
     }
 }

@@ -109,7 +109,7 @@ public sealed class TutorialBanners(TutorialManager owner)
         if (arrow is null || !button.IsAlive()) return;
         arrow.SetActive(true);
         var at = ScreenPlaces.Of(button);
-        arrow.transform.SetParent(button!.transform, true);
+        arrow.transform.SetParent(button.transform, true);
         arrow.transform.localRotation = 0;
         ScreenPlaces.Put(arrow, at);
         ArrowAim.TouchEdge(arrow, button);
@@ -131,7 +131,7 @@ public sealed class TutorialBanners(TutorialManager owner)
         }
         arrow.SetActive(true);
         var at = ScreenPlaces.Of(target);
-        arrow.transform.SetParent(target!.transform, true);
+        arrow.transform.SetParent(target.transform, true);
         ScreenPlaces.Put(arrow, at + offset);
         arrow.transform.localRotation = rotation;
         arrow.transform.localScale = new Vector3(scale, scale, scale);

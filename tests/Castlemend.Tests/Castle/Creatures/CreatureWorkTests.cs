@@ -32,7 +32,8 @@ public class CreatureWorkTests
 
     private static MoveableInCastle SoiledChair(MenusScene scene, int grey = 2, int original = 6)
     {
-        var item = scene.Board.CreateNewMoveableNear(32, 32, Chair, true, false, 0, grey, original, false, false)!;
+        var item = scene.Board.CreateNewMoveableNear(32, 32, Chair,
+            isFromSave: true, isAddingScore: false, hitPoints: 0, greyPoints: grey, greyPointsOriginal: original, isLeft: false, isFromShop: false)!;
         scene.Host.Step();
         return item;
     }
@@ -98,7 +99,8 @@ public class CreatureWorkTests
     {
         using var scene = Castle();
         var item = hitPoints > 0
-            ? scene.Board.CreateNewMoveableNear(32, 32, "Ruins_02", true, false, hitPoints, 0, 0, false, false)!
+            ? scene.Board.CreateNewMoveableNear(32, 32, "Ruins_02",
+                isFromSave: true, isAddingScore: false, hitPoints: hitPoints, greyPoints: 0, greyPointsOriginal: 0, isLeft: false, isFromShop: false)!
             : SoiledChair(scene, grey, greyOriginal);
         scene.Host.Step();
         item.Damage(damage);
@@ -231,7 +233,7 @@ public class CreatureWorkTests
         using var _ = scene;
         scene.RunUntilOpen();
         var generators = scene.Board.allBoardClickables.Cast<GameObject?>()
-            .Select(o => o.IsAlive() ? o!.GetComponent<ClickableInCastle>() : null)
+            .Select(o => o.IsAlive() ? o.GetComponent<ClickableInCastle>() : null)
             .Where(c => c is { clickableObjectType: ClickableObjectType.furnitureGenerator, furnitureBox.activeSelf: true }).ToList();
         var ready = generators[0]!;
         foreach (var other in generators.Skip(1)) other!.furnitureBox!.SetActive(false);
@@ -268,7 +270,7 @@ public class CreatureWorkTests
     private static ClickableInCastle Generator(MenusScene scene, ClickableObjectType type)
     {
         foreach (var obj in scene.Board.allBoardClickables)
-            if (obj.IsAlive() && obj!.GetComponent<ClickableInCastle>() is { } c && c.clickableObjectType == type)
+            if (obj.IsAlive() && obj.GetComponent<ClickableInCastle>() is { } c && c.clickableObjectType == type)
             {
                 c.furnitureBox?.SetActive(true);
                 return c;

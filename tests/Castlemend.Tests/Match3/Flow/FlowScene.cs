@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Flow;

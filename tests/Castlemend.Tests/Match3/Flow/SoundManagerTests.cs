@@ -1,6 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Flow;

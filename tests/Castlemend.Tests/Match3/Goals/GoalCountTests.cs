@@ -1,4 +1,5 @@
 using Castlemend.Match3;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Goals;

@@ -1,5 +1,6 @@
 using Castlemend.Match3;
 using Castlemend.Match3.Goals;
+using Castlemend.Menus;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Goals;

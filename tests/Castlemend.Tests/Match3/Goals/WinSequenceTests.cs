@@ -1,8 +1,10 @@
 using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Match3.Goals;
+using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Goals;

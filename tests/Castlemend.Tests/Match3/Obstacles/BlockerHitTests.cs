@@ -1,5 +1,6 @@
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3.Obstacles;

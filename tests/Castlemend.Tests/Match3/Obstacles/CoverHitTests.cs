@@ -14,7 +14,7 @@ public class CoverHitTests
     {
         var parts = new List<string>();
         var board = b.Board;
-        if (board.slimeTiles[C, R].IsAlive()) parts.Add($"fog{board.slimeTiles[C, R]!.hitPoints}");
+        if (board.slimeTiles[C, R] is var fog && fog.IsAlive()) parts.Add($"fog{fog.hitPoints}");
         if (b.DotAt(C, R) is { isWaxed: true }) parts.Add("wax");
         if (board.lockedTiles[C, R] is { } chain && chain.IsAlive()) parts.Add($"chain{b.TileOf(chain)!.hitPoints}:{b.Sprite(chain)}");
         if (board.breakableTiles[C, R] is { } paper && paper.IsAlive()) parts.Add($"paper{b.TileOf(paper)!.hitPoints}");

@@ -1,5 +1,6 @@
 using Castlemend.Match3;
 using Castlemend.Platform.Engine;
+using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tests.Match3.Flow;
 
@@ -54,9 +55,9 @@ internal sealed class ObstacleBoard : IDisposable
 
     public int Played(AudioSource? source) => Audio.played.Count(s => s == source);
 
-    public Tile? TileOf(GameObject? obstacle) => obstacle.IsAlive() ? obstacle!.GetComponent<Tile>() : null;
+    public Tile? TileOf(GameObject? obstacle) => obstacle.IsAlive() ? obstacle.GetComponent<Tile>() : null;
 
-    public string? Sprite(GameObject? obstacle) => obstacle.IsAlive() ? obstacle!.GetComponent<SpriteRenderer>()!.sprite : null;
+    public string? Sprite(GameObject? obstacle) => obstacle.IsAlive() ? obstacle.GetComponent<SpriteRenderer>()!.sprite : null;
 
     public Dot? DotAt(int column, int row) => Board.Cells.DotAt(column, row);
 

@@ -38,6 +38,32 @@ public sealed class FileWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_lent_buffer_comes_back_once_on_the_games_thread_after_its_bytes_are_written_or_replaced()
+    {
+        var store = new GatedStore();
+        string save = Path.Combine(folder.Path, "save.dat");
+        var back = new List<(string Buffer, int Thread)>();
+        var done = new List<string>();
+        byte[] first = Bytes("first!!"), second = Bytes("second!"), third = Bytes("third!!");
+        using var writer = new FileWriter(store, background: true);
+        Action<byte[]> giveBack = b => back.Add((Encoding.UTF8.GetString(b), Environment.CurrentManagedThreadId));
+
+        writer.Write(save, first, 5, e => done.Add("first"), giveBack);
+        Assert.True(store.Entered.Wait(Patience));
+        writer.Write(save, second, 6, e => done.Add("second"), giveBack);
+        writer.Write(save, third, 5, e => done.Add("third"), giveBack);
+        Assert.Empty(back);
+        store.Open.Set();
+        writer.Flush();
+
+        Assert.Equal(["first!!", "second!", "third!!"], back.Select(b => b.Buffer).Order());
+        Assert.All(back, b => Assert.Equal(Environment.CurrentManagedThreadId, b.Thread));
+        Assert.Equal(["first", "third"], done);
+        Assert.Equal(["save.dat first", "save.dat third"], store.Written);
+        Assert.Equal("third", File.ReadAllText(save));
+    }
+
+    [Fact]
     public void A_failed_write_is_reported_on_the_games_thread_and_the_next_request_writes()
     {
         var store = new FailOnceStore();

@@ -76,7 +76,7 @@ public class ContextHintsTests
     public void The_developer_panel_takes_the_hint_away_and_its_buttons_take_the_taps_under_the_banner()
     {
         using var scene = new MenusScene(s => (s.tutorialStep, s.roomStates[5], s.roomStates[6]) = (12, -1, -2),
-            beforeStart: w => w.FindObjectOfType<GameData>()!.levelWorld = new World { levels = [.. Enumerable.Range(0, 120).Select(_ => new Level())] });
+            beforeStart: w => w.FindObjectOfType<GameData>()!.world = new World { levels = [.. Enumerable.Range(0, 120).Select(_ => new Level())] });
         scene.RunUntilOpen();
         SecondsUntil(scene, () => BannerShown(scene), 5);
         var panel = scene.World.FindObjectOfType<Castlemend.Menus.LevelSelectManager>()!;
@@ -198,7 +198,7 @@ public class ContextHintsTests
         (mage.statWork, mage.statWorkFurniture, mage.statRoam, mage.statWait) = (0, 0, 10, 0);
         board.creatures!.Add(new Creature("Mage01_01", false, mage, true));
         Assert.True(mage.actionPoints > 0);
-        board.allBoardClickables[33, 32] = null;
+        board.Grid.ClearClickable(33, 32);
         var boxes = new[] { (33, 35), (31, 32), (31, 35) }.Select(c => board.allBoardClickables[c.Item1, c.Item2]!.GetComponent<ClickableInCastle>()!.furnitureBox).ToArray();
         foreach (var box in boxes) box!.SetActive(false);
         return (scene, boxes);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.UI;
 
-namespace Castlemend.Platform.Engine.UI;
+namespace Castlemend.Platform.Hosting;
 
 /// <summary>Scripted pointer input aimed at controls by their centre, for tests.</summary>
 public static class UiHostExtensions

@@ -1,9 +1,8 @@
 using System.Collections;
-using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
-namespace Castlemend.Match3;
+namespace Castlemend.Shared;
 
 /// <summary>
 /// The level's music and sound effects, one source each. "Sound" gates every effect and "Music"

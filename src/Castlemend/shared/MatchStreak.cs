@@ -1,4 +1,4 @@
-namespace Castlemend.Match3.Flow;
+namespace Castlemend.Shared;
 
 /// <summary>
 /// Which match sound plays next: each match within the quiet time climbs one entry, up to the last,

@@ -1,6 +1,6 @@
 using Castlemend.Platform.Engine;
 
-namespace Castlemend.Match3;
+namespace Castlemend.Shared;
 
 /// <summary>The parts of the castle tutorial's hand template, for the tutorial to take when it makes the hand.</summary>
 public sealed class RirazavHand : Component

@@ -1,8 +1,8 @@
-using Castlemend.Menus;
 using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
+using Castlemend.State;
 
-namespace Castlemend.State;
+namespace Castlemend.Menus;
 
 /// <summary>
 /// The boot screen: once the state owner has the player state, it shows the first-start panel to a

@@ -4,8 +4,9 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.Tests.State;
 
-namespace Castlemend.Tests.State;
+namespace Castlemend.Tests.Menus;
 
 public sealed class AppInitManagerTests : IDisposable
 {

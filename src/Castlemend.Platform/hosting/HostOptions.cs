@@ -1,4 +1,6 @@
-namespace Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine;
+
+namespace Castlemend.Platform.Hosting;
 
 /// <summary>Settings of a headless host.</summary>
 public sealed class HostOptions

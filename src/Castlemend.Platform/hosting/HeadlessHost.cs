@@ -1,6 +1,7 @@
+using Castlemend.Platform.Engine;
 using Castlemend.Platform.Services;
 
-namespace Castlemend.Platform.Engine;
+namespace Castlemend.Platform.Hosting;
 
 /// <summary>
 /// The game without a window: fixed step, no drawing, scripted input, silent audio, a manual

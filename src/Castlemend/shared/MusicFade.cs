@@ -1,4 +1,4 @@
-namespace Castlemend.Match3.Flow;
+namespace Castlemend.Shared;
 
 /// <summary>One frame's step of each music fade.</summary>
 public static class MusicFade
