@@ -1,6 +1,6 @@
 using Castlemend.Castle;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Clickables;
 
 public class ClickableCreationTests
 {

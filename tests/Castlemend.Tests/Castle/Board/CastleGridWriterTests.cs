@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Board;
 
 public class CastleGridWriterTests
 {

@@ -1,6 +1,6 @@
 using Castlemend.Tests.Menus;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Board;
 
 public class BoardMessagesTests
 {

@@ -6,7 +6,7 @@ using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Rooms;
 
 /// <summary>
 /// Opening rooms in the game's own castle: room 45 lies in fog with its crystal at (32, 14) needing 10

@@ -3,7 +3,10 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Tests.Menus;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Touch;
+
+// The folder's namespace shares its name with the engine's touch record.
+using Touch = Castlemend.Platform.Engine.Touch;
 
 public class CastleCameraTests
 {

@@ -3,7 +3,7 @@ using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
 using Castlemend.State;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Board;
 
 public class CastleSnapshotTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Touch;
 
 public class CastleTouchTests
 {

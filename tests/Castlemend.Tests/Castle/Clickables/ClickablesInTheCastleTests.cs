@@ -7,7 +7,7 @@ using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Clickables;
 
 /// <summary>
 /// The clickable objects of the game's own castle. Room 0 (open, cells 29..36 x 29..38) holds the

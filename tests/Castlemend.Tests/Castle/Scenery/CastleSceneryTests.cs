@@ -4,7 +4,7 @@ using Castlemend.Platform.Engine;
 using Castlemend.Shared;
 using Castlemend.State;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Scenery;
 
 public class CastleSceneryTests
 {

@@ -3,7 +3,7 @@ using Castlemend.Platform.Engine;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Creatures;
 
 /// <summary>
 /// Creatures of the game's own castle, driven frame by frame: the roster restored from the save and

@@ -2,7 +2,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.State;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Board;
 
 public class BoardCastleMergeTests
 {

@@ -3,7 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine;
 using Castlemend.Tests.State;
 
-namespace Castlemend.Tests.Castle;
+namespace Castlemend.Tests.Castle.Items;
 
 public class MoveableInCastleTests
 {
