@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Hosting;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;

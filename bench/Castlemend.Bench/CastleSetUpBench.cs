@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Hosting;
 
 namespace Castlemend.Bench;

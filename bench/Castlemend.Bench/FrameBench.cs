@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 

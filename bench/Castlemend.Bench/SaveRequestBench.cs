@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
 
 namespace Castlemend.Bench;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;

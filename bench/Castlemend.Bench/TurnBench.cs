@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Castlemend.Content;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;

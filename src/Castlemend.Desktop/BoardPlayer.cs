@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Desktop;
 

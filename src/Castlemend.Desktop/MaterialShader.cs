@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;

@@ -1,4 +1,6 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;

@@ -1,5 +1,8 @@
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Art;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Input;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;

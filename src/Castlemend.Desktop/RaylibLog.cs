@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Art;
 using Castlemend.Platform.Engine.UI;
 using Raylib_cs;

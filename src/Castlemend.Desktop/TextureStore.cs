@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Art;
 using Raylib_cs;
 

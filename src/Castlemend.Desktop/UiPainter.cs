@@ -1,5 +1,5 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.UI;
 using Raylib_cs;
 

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.LayeringFixture.Low;
 

@@ -1,4 +1,3 @@
-using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
 using Castlemend.State;
 namespace Castlemend.Tests;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Platform.Services;
 

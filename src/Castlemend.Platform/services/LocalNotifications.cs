@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 
 namespace Castlemend.Platform.Services;
 

@@ -1,4 +1,5 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Platform.Services;
 

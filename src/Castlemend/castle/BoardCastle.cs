@@ -8,7 +8,7 @@ using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
 using Castlemend.Castle.Npc;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.Shared;
 using Castlemend.State;

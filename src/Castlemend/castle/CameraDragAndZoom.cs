@@ -1,9 +1,11 @@
 using System.Numerics;
 using Castlemend.Castle.Touch;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
-using EngineCamera = Castlemend.Platform.Engine.Camera;
+using EngineCamera = Castlemend.Platform.Engine.Drawing.Camera;
 
 namespace Castlemend.Castle;
 

@@ -4,7 +4,9 @@ using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Rooms;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Castle;

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Castle;

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Items;
 using Castlemend.Castle.Sources;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Castle;

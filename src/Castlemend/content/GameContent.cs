@@ -1,5 +1,5 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
 using CastleLayout = Castlemend.Castle.Castle;
 

@@ -1,5 +1,5 @@
 using Castlemend.Match3.Flow;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Shared;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 
 namespace Castlemend.Match3;

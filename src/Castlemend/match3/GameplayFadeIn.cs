@@ -1,7 +1,9 @@
 using System.Collections;
 using Castlemend.Match3.Flow;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -1,5 +1,5 @@
 using Castlemend.Match3.Hints;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Match3;
 

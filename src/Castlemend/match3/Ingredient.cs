@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Match3.Obstacles;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Match3;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Castlemend.Match3.SpellRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Shared;
 using Castlemend.State;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Castlemend.Match3.Obstacles;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Match3;
 

@@ -1,5 +1,5 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 

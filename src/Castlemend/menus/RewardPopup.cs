@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Menus;

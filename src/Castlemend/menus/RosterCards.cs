@@ -1,7 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.State;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Menus;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;

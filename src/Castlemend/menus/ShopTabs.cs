@@ -1,5 +1,5 @@
 using System.Collections;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 

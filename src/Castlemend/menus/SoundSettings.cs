@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
 
 namespace Castlemend.Menus;

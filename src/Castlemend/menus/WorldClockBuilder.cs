@@ -1,6 +1,6 @@
 using System.Collections;
 using Castlemend.Menus.Timers;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Menus;
 

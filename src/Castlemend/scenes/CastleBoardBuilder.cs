@@ -1,7 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Scenes;

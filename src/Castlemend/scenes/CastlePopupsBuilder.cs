@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Tutorial;

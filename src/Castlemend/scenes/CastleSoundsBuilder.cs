@@ -1,6 +1,7 @@
 using Castlemend.Content;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Scenes;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Match3.Pieces;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Scenes;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Content;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tutorial;
 

@@ -1,6 +1,6 @@
 using Castlemend.Menus;
 using Castlemend.Menus.Timers;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Scenes;
 

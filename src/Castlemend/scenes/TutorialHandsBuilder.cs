@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Shared;
 using Castlemend.Tutorial;

@@ -1,5 +1,7 @@
 using System.Collections;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Shared;

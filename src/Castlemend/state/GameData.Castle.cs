@@ -1,5 +1,4 @@
 using System.Globalization;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.State;
 

@@ -2,10 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tutorial.Cinematic;
-using EngineCamera = Castlemend.Platform.Engine.Camera;
+using EngineCamera = Castlemend.Platform.Engine.Drawing.Camera;
 
 namespace Castlemend.Tutorial;
 

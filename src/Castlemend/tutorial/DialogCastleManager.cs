@@ -1,5 +1,5 @@
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tutorial.DialogRules;

@@ -1,4 +1,5 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tutorial;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tutorial.Hand;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Castlemend.Castle;
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.Tutorial;
 

@@ -1,6 +1,5 @@
 using Castlemend.Castle;
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Content;

@@ -1,5 +1,4 @@
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Content;

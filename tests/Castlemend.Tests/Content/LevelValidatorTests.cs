@@ -1,6 +1,5 @@
 using Castlemend.Content;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
 using Castlemend.Platform.Services;
 using Castlemend.State;

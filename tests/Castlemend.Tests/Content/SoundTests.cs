@@ -1,5 +1,4 @@
 using Castlemend.Content;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Tests.Content;
 

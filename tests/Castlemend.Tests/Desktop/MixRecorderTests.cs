@@ -1,6 +1,6 @@
 using Castlemend.Content;
 using Castlemend.Desktop;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
 
 namespace Castlemend.Tests.Desktop;
 

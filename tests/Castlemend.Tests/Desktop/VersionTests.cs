@@ -1,7 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
 using Castlemend.Desktop;
-using Castlemend.Platform.Engine;
 using Castlemend.State;
 using Castlemend.Tests.Services;
 using Castlemend.Tests.State;

@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Match3;
@@ -28,7 +28,7 @@ public class BoardLevelChoiceTests
         Assert.Equal(number, board.level);
         Assert.Equal((3 + number % 4, 3), (board.width, board.height));
         Assert.Equal((board.width, board.height), (board.allDots.GetLength(0), board.allDots.GetLength(1)));
-        Assert.Equal(board.width * board.height, board.allDots.Cast<Castlemend.Platform.Engine.GameObject?>().Count(p => p.IsAlive()));
+        Assert.Equal(board.width * board.height, board.allDots.Cast<Castlemend.Platform.Engine.Objects.GameObject?>().Count(p => p.IsAlive()));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;
 using Castlemend.State;
 

@@ -139,7 +139,7 @@ public class DotInputTests
         Assert.True(scene.Board.currentState == GameState.boardAvailable, what);
         Assert.Equal((2, 2), (piece.column, piece.row));
         Assert.Equal(20, scene.EndGame.currentCounterValue);
-        Assert.All(scene.Board.allDots.Cast<Castlemend.Platform.Engine.GameObject?>(), o => Assert.False(o?.GetComponent<Dot>()?.isMatched ?? false));
+        Assert.All(scene.Board.allDots.Cast<Castlemend.Platform.Engine.Objects.GameObject?>(), o => Assert.False(o?.GetComponent<Dot>()?.isMatched ?? false));
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public class DotInputTests
     {
         using var scene = BoardScene.Started(BoardScene.Picture(KnownBoard));
         var canvas = UiBuilder.Canvas(scene.World);
-        UiBuilder.Panel(canvas.transform, "Blocker", UiAnchors.Stretch, System.Numerics.Vector2.Zero, Castlemend.Platform.Engine.Color.White);
+        UiBuilder.Panel(canvas.transform, "Blocker", UiAnchors.Stretch, System.Numerics.Vector2.Zero, Castlemend.Platform.Engine.Drawing.Color.White);
         scene.Host.Step();
 
         scene.Swipe(2, 2, 0.8f, 0);

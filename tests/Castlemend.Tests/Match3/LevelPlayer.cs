@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tests.Match3;

@@ -1,5 +1,4 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Tests.Match3;
 

@@ -1,5 +1,5 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Match3;
 

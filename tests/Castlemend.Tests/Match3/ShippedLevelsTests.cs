@@ -1,6 +1,6 @@
 using Castlemend.Content;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Scenes;
 using Castlemend.State;
 

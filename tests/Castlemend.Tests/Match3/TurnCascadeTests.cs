@@ -1,5 +1,7 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Match3;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Match3;
 

@@ -1,5 +1,4 @@
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Menus;

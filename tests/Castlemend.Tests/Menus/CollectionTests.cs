@@ -1,5 +1,5 @@
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Menus;

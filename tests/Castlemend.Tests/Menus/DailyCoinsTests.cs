@@ -105,7 +105,7 @@ public class DailyCoinsTests
         Assert.Equal(0, world.Settings.GetInt(SettingKeys.CoinsAfterLevel));
     }
 
-    private static Action<Castlemend.Platform.Engine.GameWorld> Won(int coins) =>
+    private static Action<Castlemend.Platform.Engine.Objects.GameWorld> Won(int coins) =>
         w => w.Settings.SetInt(SettingKeys.CoinsAfterLevel, coins);
 
     [Fact]

@@ -1,5 +1,7 @@
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Tests.Menus;

@@ -77,6 +77,6 @@ public class FloatingTextsTests
         scene.Menus.StartCoroutine(scene.Menus.ShowFloatingText(null));
         Assert.True(scene.Menus.floatingTextObj!.activeSelf);
         Assert.Equal("", scene.Menus.floatingTextObj.GetComponentInChildren<UIText>(true)!.text);
-        Assert.Equal("FiveTurnsLeftStart", scene.Menus.floatingTextObj.GetComponent<Castlemend.Platform.Engine.Animator>()!.currentState);
+        Assert.Equal("FiveTurnsLeftStart", scene.Menus.floatingTextObj.GetComponent<Castlemend.Platform.Engine.Drawing.Animator>()!.currentState);
     }
 }

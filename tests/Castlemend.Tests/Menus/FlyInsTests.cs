@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Menus;
 

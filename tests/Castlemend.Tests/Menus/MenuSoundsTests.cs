@@ -1,7 +1,8 @@
 using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Shared;
 

@@ -1,4 +1,6 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Tests.Content;
 
 namespace Castlemend.Tests.Platform;

@@ -1,4 +1,5 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Platform;
 

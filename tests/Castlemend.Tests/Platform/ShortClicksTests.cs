@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
 
 namespace Castlemend.Tests.Platform;
 

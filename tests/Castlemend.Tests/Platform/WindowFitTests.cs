@@ -1,5 +1,5 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Tests.Match3;
 
 namespace Castlemend.Tests.Platform;

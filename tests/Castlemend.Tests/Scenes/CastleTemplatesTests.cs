@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Castle.Sources;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Scenes;
 using Castlemend.Tests.Menus;
 

@@ -1,4 +1,6 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.Services;
 

@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.Tests.Platform;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tests.Tutorial;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Tutorial;
 using Castlemend.Tutorial.Cinematic;
 

@@ -1,6 +1,6 @@
 using Castlemend.Castle;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Scenes;
 using Castlemend.State;

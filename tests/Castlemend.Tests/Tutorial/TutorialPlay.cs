@@ -1,4 +1,3 @@
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Match3;
 using Castlemend.Tests.Match3;

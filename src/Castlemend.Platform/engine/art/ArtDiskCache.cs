@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using Castlemend.Platform.Engine.Input;
 
 namespace Castlemend.Platform.Engine.Art;
 

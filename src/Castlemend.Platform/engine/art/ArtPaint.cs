@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castlemend.Platform.Engine.Drawing;
 
 namespace Castlemend.Platform.Engine.Art;
 

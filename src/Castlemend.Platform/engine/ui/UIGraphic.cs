@@ -1,3 +1,6 @@
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>Something a canvas draws. One graphic per object: the first one found is the one drawn.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Platform.Engine.UI;
 

@@ -1,3 +1,6 @@
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>

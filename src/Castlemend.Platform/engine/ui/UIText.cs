@@ -1,3 +1,5 @@
+using Castlemend.Platform.Engine.Drawing;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>Text inside its rect, aligned and optionally wrapped at word breaks to the rect's width.</summary>

@@ -1,3 +1,5 @@
+using Castlemend.Platform.Engine.Drawing;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>Turns the laid-out graphics into draw entries, reusing one list between frames.</summary>

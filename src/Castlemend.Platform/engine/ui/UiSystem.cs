@@ -1,4 +1,6 @@
 using System.Numerics;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Platform.Engine.UI;
 

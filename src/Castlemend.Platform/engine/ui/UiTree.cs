@@ -1,4 +1,6 @@
 using System.Numerics;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Platform.Engine.UI;
 

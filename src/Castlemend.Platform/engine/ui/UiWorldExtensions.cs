@@ -1,3 +1,5 @@
+using Castlemend.Platform.Engine.Objects;
+
 namespace Castlemend.Platform.Engine.UI;
 
 /// <summary>What the on-screen controls tell the rest of a world; false or none in a world without controls.</summary>

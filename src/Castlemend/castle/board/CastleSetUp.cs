@@ -3,7 +3,8 @@ using Castlemend.Castle.Clickables;
 using Castlemend.Castle.Creatures;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Board;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 

@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 
 namespace Castlemend.Castle.Board;
 

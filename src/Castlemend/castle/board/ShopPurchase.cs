@@ -1,6 +1,6 @@
 using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Board;

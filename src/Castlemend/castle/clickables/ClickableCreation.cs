@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Clickables;

@@ -1,4 +1,3 @@
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Castle.Clickables;
 

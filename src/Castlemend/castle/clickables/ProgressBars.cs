@@ -1,5 +1,6 @@
 using System.Collections;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Castle.Clickables;

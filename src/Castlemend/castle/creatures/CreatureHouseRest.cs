@@ -3,7 +3,8 @@ using System.Globalization;
 using Castlemend.Castle.Clickables;
 using Castlemend.Menus;
 using Castlemend.Menus.Timers;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Castle.Creatures;
 

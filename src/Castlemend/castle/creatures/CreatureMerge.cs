@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Castle.Creatures;

@@ -3,7 +3,8 @@ using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Menus;
 using Castlemend.Menus.Timers;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Castle.Creatures;
 

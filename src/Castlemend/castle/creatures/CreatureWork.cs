@@ -1,6 +1,8 @@
 using System.Collections;
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Castle.Creatures;

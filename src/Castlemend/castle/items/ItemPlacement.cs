@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 
 namespace Castlemend.Castle.Items;
 

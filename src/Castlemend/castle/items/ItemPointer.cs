@@ -2,7 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Touch;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Items;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Clickables;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Castle.Items;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Npc;

@@ -3,7 +3,10 @@ using Castlemend.Castle.Board;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Rooms;

@@ -1,5 +1,5 @@
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Castle.Board;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Board;
 using Castlemend.Castle.Creatures;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Castle.Sources;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Castle.Touch;
 
@@ -32,7 +34,7 @@ public sealed class CameraMotion(CameraDragAndZoom camera)
         if (input.MouseScrollDelta != 0 && boardOwnsPointer && !camera.pinching) WheelZoom(view, input.MouseScrollDelta);
     }
 
-    private void Pinch(Platform.Engine.Camera view, InputState input)
+    private void Pinch(Platform.Engine.Drawing.Camera view, InputState input)
     {
         camera.pinching = true;
         var a = input.GetTouch(0);
@@ -62,7 +64,7 @@ public sealed class CameraMotion(CameraDragAndZoom camera)
         if (input.GetMouseButtonUp(0)) camera.panning = 0;
     }
 
-    private void EaseBack(Platform.Engine.Camera view)
+    private void EaseBack(Platform.Engine.Drawing.Camera view)
     {
         camera.panning = 0;
         camera.pinching = false;
@@ -81,7 +83,7 @@ public sealed class CameraMotion(CameraDragAndZoom camera)
     }
 
     // The point under the pointer stays where it is, as far as the hard bounds let the camera follow.
-    private void WheelZoom(Platform.Engine.Camera view, float notches)
+    private void WheelZoom(Platform.Engine.Drawing.Camera view, float notches)
     {
         float before = view.orthographicSize;
         float after = ClampZoom(before * (1 - WheelZoomStep * notches));

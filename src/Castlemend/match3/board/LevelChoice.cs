@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Match3.BoardRules;

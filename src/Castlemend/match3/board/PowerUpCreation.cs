@@ -1,5 +1,5 @@
 using System.Collections;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Match3.BoardRules;
 

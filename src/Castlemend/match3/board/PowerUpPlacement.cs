@@ -1,5 +1,6 @@
 using System.Collections;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Match3.BoardRules;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.Obstacles;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Match3.BoardRules;
 

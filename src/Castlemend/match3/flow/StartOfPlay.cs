@@ -1,7 +1,8 @@
 using System.Collections;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Match3.Hints;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Match3.Flow;

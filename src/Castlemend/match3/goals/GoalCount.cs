@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 
 namespace Castlemend.Match3.Goals;

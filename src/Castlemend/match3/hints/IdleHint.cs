@@ -1,6 +1,6 @@
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Match3.Hints;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
 using Castlemend.Match3.SpellRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 

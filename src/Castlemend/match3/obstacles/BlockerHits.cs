@@ -1,5 +1,5 @@
 using Castlemend.Match3.BoardRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Match3.Obstacles;
 

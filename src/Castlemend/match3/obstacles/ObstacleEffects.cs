@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Match3.BoardRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 
 namespace Castlemend.Match3.Obstacles;

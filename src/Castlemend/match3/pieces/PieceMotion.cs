@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Match3.Pieces;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
 namespace Castlemend.Menus.Timers;

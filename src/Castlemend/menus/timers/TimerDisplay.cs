@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Castlemend.Platform.Engine;
 
 namespace Castlemend.Menus.Timers;
 

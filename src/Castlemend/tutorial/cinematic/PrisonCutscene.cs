@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
 using Castlemend.Tutorial.Steps;
 

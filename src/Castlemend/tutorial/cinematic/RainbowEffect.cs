@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tutorial.Cinematic;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tutorial.Hand;

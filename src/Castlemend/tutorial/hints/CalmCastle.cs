@@ -1,5 +1,5 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tutorial.Hints;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Castlemend.Castle;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tutorial.Steps;
 

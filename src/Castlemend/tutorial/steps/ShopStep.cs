@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
+using Castlemend.Platform.Engine.Time;
 
 namespace Castlemend.Tutorial.Steps;
 

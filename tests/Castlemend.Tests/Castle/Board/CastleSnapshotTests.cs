@@ -1,5 +1,4 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
 using Castlemend.Scenes;
 using Castlemend.State;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Castle.Creatures;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 

@@ -1,5 +1,6 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.Tests.Menus;

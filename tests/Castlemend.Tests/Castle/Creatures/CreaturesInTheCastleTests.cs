@@ -1,5 +1,5 @@
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.Menus;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Castlemend.Castle;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Castle.Touch;
 
 // The folder's namespace shares its name with the engine's touch record.
-using Touch = Castlemend.Platform.Engine.Touch;
+using Touch = Castlemend.Platform.Engine.Input.Touch;
 
 public class CastleCameraTests
 {

@@ -1,5 +1,6 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 

@@ -1,4 +1,5 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Match3.Flow;
 

@@ -1,6 +1,6 @@
 using Castlemend.Match3;
 using Castlemend.Match3.Flow;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -1,6 +1,5 @@
 using Castlemend.Match3;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Match3.Goals;
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Shared;
 using Castlemend.State;

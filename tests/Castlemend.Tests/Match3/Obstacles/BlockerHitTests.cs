@@ -1,5 +1,6 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
 

@@ -1,5 +1,7 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Audio;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.Tests.Match3.Flow;

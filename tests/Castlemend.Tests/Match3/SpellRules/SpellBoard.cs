@@ -1,5 +1,4 @@
 using Castlemend.Match3;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 using Castlemend.Tests.Match3.Obstacles;

@@ -1,6 +1,8 @@
 using Castlemend.Match3;
 using Castlemend.Match3.BoardRules;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.Tests.Match3.Obstacles;
 

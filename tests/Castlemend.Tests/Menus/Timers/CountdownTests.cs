@@ -192,7 +192,7 @@ public class CountdownTests
         Assert.Equal("", scene.Setting("PlayerLivesTimer"));
         // The creature waits for the clock instead of being lost.
         Assert.True(scene.Save.addSleepingCreature);
-        Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == Castlemend.Platform.Engine.LogLevel.Error);
+        Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == Castlemend.Platform.Engine.Files.LogLevel.Error);
     }
 
     [Fact]

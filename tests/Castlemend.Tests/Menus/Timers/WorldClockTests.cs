@@ -1,5 +1,6 @@
 using Castlemend.Menus;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
+using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 using Castlemend.Tests.Services;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Files;
 using Castlemend.Tests.Services;
 
 namespace Castlemend.Tests.Platform.Engine;

@@ -1,4 +1,4 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Art;
 
 namespace Castlemend.Tests.Platform.Engine;

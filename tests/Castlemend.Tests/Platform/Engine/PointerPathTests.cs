@@ -1,5 +1,6 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Drawing;
+using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Tests.Platform.UI;
 

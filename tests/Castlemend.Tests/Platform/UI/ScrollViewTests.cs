@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castlemend.Platform.Engine;
 using Castlemend.Platform.Engine.UI;
 
 namespace Castlemend.Tests.Platform.UI;

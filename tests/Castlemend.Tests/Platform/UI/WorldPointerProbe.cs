@@ -1,4 +1,5 @@
-using Castlemend.Platform.Engine;
+using Castlemend.Platform.Engine.Input;
+using Castlemend.Platform.Engine.Objects;
 
 namespace Castlemend.Tests.Platform.UI;
 

@@ -1,9 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>The local date and time the game sees.</summary>
-public interface IClock
-{
-    DateTime UtcNow { get; }
-    TimeZoneInfo TimeZone { get; }
-    DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, TimeZone);
-}

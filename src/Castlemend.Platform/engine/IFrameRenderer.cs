@@ -1,7 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>Draws a world at the drawing point of the frame; the headless host has none.</summary>
-public interface IFrameRenderer
-{
-    void Draw(GameWorld world);
-}

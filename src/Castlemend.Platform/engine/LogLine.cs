@@ -1,3 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-public readonly record struct LogLine(LogLevel Level, string Text);

@@ -1,4 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>Something other than a plain file stands where one of the player's files should be.</summary>
-public sealed class NotPlainFileException(string path, string kind) : IOException($"{path} is {kind}, not a plain file");

@@ -1,8 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-public enum ParticleShape
-{
-    Dot,
-    Star,
-    Puff,
-}

@@ -1,8 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>The size of the view in pixels.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 540;
-    public int Height { get; set; } = 960;
-}

@@ -1,8 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>The computer's clock, for the desktop host.</summary>
-public sealed class SystemClock : IClock
-{
-    public DateTime UtcNow => DateTime.UtcNow;
-    public TimeZoneInfo TimeZone => TimeZoneInfo.Local;
-}

@@ -1,8 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}

@@ -1,7 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>Like <see cref="WaitForSeconds"/> but counts unscaled time.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}

@@ -1,7 +1,0 @@
-namespace Castlemend.Platform.Engine;
-
-/// <summary>Resumes on the first later frame at which the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}

@@ -1,0 +1,8 @@
+namespace Castlemend.Platform.Engine.Drawing;
+
+public enum ParticleShape
+{
+    Dot,
+    Star,
+    Puff,
+}

@@ -1,0 +1,8 @@
+namespace Castlemend.Platform.Engine.Drawing;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

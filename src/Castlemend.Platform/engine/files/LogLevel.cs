@@ -1,0 +1,8 @@
+namespace Castlemend.Platform.Engine.Files;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

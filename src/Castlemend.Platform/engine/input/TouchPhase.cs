@@ -1,0 +1,10 @@
+namespace Castlemend.Platform.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
