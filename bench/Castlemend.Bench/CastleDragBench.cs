@@ -5,6 +5,7 @@ using Castlemend.Platform.Hosting;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Bench;
 

@@ -4,6 +4,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Bench;
 

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Castlemend.State;
+using Castlemend.State.Save;
 using Castlemend.Tests.State;
 
 namespace Castlemend.Bench;

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Bench;
 

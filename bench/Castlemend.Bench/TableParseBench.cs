@@ -2,6 +2,7 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Bench;
 

@@ -6,6 +6,7 @@ using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Bench;
 

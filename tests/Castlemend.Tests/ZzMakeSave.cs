@@ -1,5 +1,7 @@
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 namespace Castlemend.Tests;
 public class ZzMakeSave
 {

@@ -1,6 +1,8 @@
 using Castlemend.Content;
 using Castlemend.Menus;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tools.EconomyModel;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tools.LevelGen;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Castlemend.Content;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tools.LevelGen;
 

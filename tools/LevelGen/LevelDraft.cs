@@ -1,4 +1,5 @@
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tools.LevelGen;
 

@@ -12,6 +12,9 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 using Castlemend.Tutorial;
 using static Castlemend.Castle.CastleFamily;
 

@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using EngineCamera = Castlemend.Platform.Engine.Drawing.Camera;
 
 namespace Castlemend.Castle;

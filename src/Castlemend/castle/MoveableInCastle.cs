@@ -6,6 +6,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Castle;
 

@@ -4,6 +4,7 @@ using Castlemend.Castle.Npc;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Castle;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Castlemend.Castle;
 using Castlemend.State;
+using Castlemend.State.Save;
 using CastleLayout = Castlemend.Castle.Castle;
 
 namespace Castlemend.Content;

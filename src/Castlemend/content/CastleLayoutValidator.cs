@@ -1,5 +1,7 @@
 using Castlemend.Castle;
 using Castlemend.State;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 using CastleLayout = Castlemend.Castle.Castle;
 
 namespace Castlemend.Content;

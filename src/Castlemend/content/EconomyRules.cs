@@ -1,6 +1,8 @@
 using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Content;
 

@@ -1,6 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Match3.BoardRules;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Content;
 

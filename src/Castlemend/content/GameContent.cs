@@ -1,6 +1,8 @@
 using Castlemend.Castle;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 using CastleLayout = Castlemend.Castle.Castle;
 
 namespace Castlemend.Content;

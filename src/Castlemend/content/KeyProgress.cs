@@ -1,5 +1,6 @@
 using System.Globalization;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Content;
 

@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Content;
 

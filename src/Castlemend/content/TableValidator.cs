@@ -1,5 +1,6 @@
 using System.Globalization;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Content;
 

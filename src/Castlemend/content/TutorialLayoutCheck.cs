@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Match3.Hints;
 using Castlemend.Match3.SpellRules;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Content;
 

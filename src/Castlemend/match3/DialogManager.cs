@@ -4,6 +4,8 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Match3;
 

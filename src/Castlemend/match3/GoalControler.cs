@@ -3,6 +3,7 @@ using Castlemend.Match3.Goals;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3;
 

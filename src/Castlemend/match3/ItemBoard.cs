@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Match3.Obstacles;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3;
 

@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Collections.Immutable;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3;
 

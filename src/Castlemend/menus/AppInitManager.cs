@@ -1,6 +1,7 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Menus;
 

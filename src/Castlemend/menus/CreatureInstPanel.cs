@@ -2,6 +2,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

@@ -3,6 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Menus;
 

@@ -1,5 +1,6 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

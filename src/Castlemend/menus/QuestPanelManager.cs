@@ -1,6 +1,7 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

@@ -7,6 +7,9 @@ using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

@@ -1,5 +1,8 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

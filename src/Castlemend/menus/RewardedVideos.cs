@@ -2,6 +2,8 @@ using System.Collections;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Menus;
 

@@ -5,6 +5,8 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

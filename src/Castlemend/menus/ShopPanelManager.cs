@@ -1,6 +1,7 @@
 using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

@@ -1,5 +1,7 @@
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

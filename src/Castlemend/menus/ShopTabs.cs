@@ -2,6 +2,9 @@ using System.Collections;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Menus;
 

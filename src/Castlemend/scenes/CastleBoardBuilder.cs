@@ -3,6 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Content;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Scenes;
 

@@ -3,6 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Scenes;
 

@@ -5,6 +5,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Tables;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Scenes;

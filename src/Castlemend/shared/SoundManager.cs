@@ -3,6 +3,7 @@ using Castlemend.Platform.Engine.Audio;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Shared;
 

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Engine.Files;
+using Castlemend.State.Save;
 
 namespace Castlemend.State;
 

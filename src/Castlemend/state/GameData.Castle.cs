@@ -1,4 +1,6 @@
 using System.Globalization;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.State;
 

@@ -1,4 +1,5 @@
 using Castlemend.Platform.Services;
+using Castlemend.State.Assets;
 
 namespace Castlemend.State;
 

@@ -4,7 +4,9 @@ using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
-using PlayerState = Castlemend.State.SaveData;
+using PlayerState = Castlemend.State.Save.SaveData;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.State;
 

@@ -1,3 +1,6 @@
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+
 namespace Castlemend.State;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial.Cinematic;
 using EngineCamera = Castlemend.Platform.Engine.Drawing.Camera;
 

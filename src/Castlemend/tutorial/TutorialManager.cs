@@ -6,6 +6,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial.Hand;
 using Castlemend.Tutorial.Hints;
 using Castlemend.Tutorial.Steps;

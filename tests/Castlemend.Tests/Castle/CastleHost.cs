@@ -5,6 +5,8 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Castle;

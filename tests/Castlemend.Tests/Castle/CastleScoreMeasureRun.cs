@@ -3,6 +3,8 @@ using Castlemend.Castle;
 using Castlemend.Content;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Tutorial;
 
 namespace Castlemend.Tests.Castle;

@@ -1,6 +1,9 @@
 using Castlemend.Castle;
 using Castlemend.Content;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Content;
 

@@ -3,6 +3,9 @@ using Castlemend.Content;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Castlemend.Content;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Content;
 

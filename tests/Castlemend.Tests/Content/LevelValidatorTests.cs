@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Scenes;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Content;
 

@@ -2,6 +2,8 @@ using System.Text;
 using System.Xml.Linq;
 using Castlemend.Desktop;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Services;
 using Castlemend.Tests.State;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Castlemend.Match3;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3;
 

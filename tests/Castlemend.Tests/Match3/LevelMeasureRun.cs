@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Castlemend.Match3;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3;
 

@@ -3,6 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3;
 

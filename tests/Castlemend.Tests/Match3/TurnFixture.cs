@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3;
 

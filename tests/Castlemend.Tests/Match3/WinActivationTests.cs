@@ -1,6 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3;
 

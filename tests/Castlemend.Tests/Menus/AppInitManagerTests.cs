@@ -5,6 +5,8 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.State;
 
 namespace Castlemend.Tests.Menus;

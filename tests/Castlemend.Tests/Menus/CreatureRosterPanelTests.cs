@@ -2,6 +2,8 @@ using Castlemend.Castle;
 using Castlemend.Menus;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Menus;
 

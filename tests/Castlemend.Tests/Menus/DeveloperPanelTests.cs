@@ -3,6 +3,9 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Menus;
 

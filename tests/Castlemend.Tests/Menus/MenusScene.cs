@@ -4,6 +4,8 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Menus;

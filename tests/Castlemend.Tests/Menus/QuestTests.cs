@@ -1,6 +1,8 @@
 using Castlemend.Menus;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Menus;
 

@@ -1,6 +1,9 @@
 using Castlemend.Menus;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Menus;
 

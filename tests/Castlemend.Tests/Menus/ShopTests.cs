@@ -21,7 +21,7 @@ public class ShopTests
     public void The_first_castle_of_a_new_game_prices_every_shop_row_in_list_order()
     {
         using var scene = new MenusScene();
-        var rows = scene.World.FindObjectOfType<Castlemend.State.LoadShopItems>()!.dataShopItems;
+        var rows = scene.World.FindObjectOfType<Castlemend.State.Tables.LoadShopItems>()!.dataShopItems;
         Assert.Equal("Basket_Eggs", rows[0].tag);
         Assert.Equal(rows.Select(r => r.tag), scene.Save.shopItemTag.Take(rows.Count));
         Assert.Equal(rows.Select(r => r.priceSC > 0 ? r.priceSC : r.priceHC), scene.Save.shopItemPrice.Take(rows.Count));

@@ -2,6 +2,8 @@ using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Services;
 using Castlemend.Tests.State;
 

@@ -3,6 +3,8 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Tests.Scenes;
 

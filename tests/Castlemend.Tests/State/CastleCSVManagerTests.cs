@@ -1,4 +1,6 @@
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 using Castlemend.Tests.Castle;
 
 namespace Castlemend.Tests.State;

@@ -1,5 +1,6 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Save;
 using Castlemend.Tests.Platform.Engine;
 using Castlemend.Tests.Services;
 

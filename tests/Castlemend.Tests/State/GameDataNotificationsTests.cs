@@ -2,6 +2,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.State;
 

@@ -2,6 +2,7 @@ using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Save;
 using Castlemend.Tests.Services;
 
 namespace Castlemend.Tests.State;

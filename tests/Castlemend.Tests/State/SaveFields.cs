@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.State;
 

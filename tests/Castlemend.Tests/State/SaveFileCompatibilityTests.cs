@@ -1,4 +1,5 @@
 using Castlemend.State;
+using Castlemend.State.Save;
 using static Castlemend.Tests.State.TestStream;
 
 namespace Castlemend.Tests.State;

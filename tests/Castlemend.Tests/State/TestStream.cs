@@ -1,5 +1,6 @@
 using System.Text;
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.State;
 

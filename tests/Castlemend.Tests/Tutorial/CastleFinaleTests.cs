@@ -3,6 +3,8 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Menus;
 using Castlemend.Tutorial;
 using Castlemend.Tutorial.Cinematic;

@@ -52,7 +52,7 @@ public class CinematicStripesTests
     {
         scene.Texts.terms["line_one"] = "Line one";
         var dialog = scene.World.CreateObject("DialogCastleManager").AddComponent<DialogCastleManager>();
-        dialog.story = new Castlemend.State.Story { dialogs = [new() { characterName = ["VANDRIC"], dialogText = ["line_one"] }] };
+        dialog.story = new Castlemend.State.Assets.Story { dialogs = [new() { characterName = ["VANDRIC"], dialogText = ["line_one"] }] };
         scene.Host.Step();
         scene.Cinematic.dialogCastleManager = dialog;
         return dialog;

@@ -3,6 +3,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Tutorial;

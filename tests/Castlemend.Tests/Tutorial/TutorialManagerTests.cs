@@ -2,6 +2,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Tutorial;

@@ -1,6 +1,8 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Castle.Board;
 

@@ -6,6 +6,8 @@ using Castlemend.Castle.Sources;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Castle.Board;
 

@@ -1,5 +1,6 @@
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Tables;
 
 namespace Castlemend.Castle.Board;
 

@@ -2,6 +2,8 @@ using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Castle.Board;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Castle.Creatures;
 

@@ -7,6 +7,7 @@ using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Castle.Items;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Castle.Npc;
 

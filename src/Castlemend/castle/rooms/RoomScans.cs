@@ -2,6 +2,7 @@ using Castlemend.Castle.Board;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Castle.Rooms;
 

@@ -5,6 +5,8 @@ using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Castle.Scenery;
 

@@ -1,5 +1,6 @@
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3.BoardRules;
 

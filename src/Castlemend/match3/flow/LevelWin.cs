@@ -1,4 +1,5 @@
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Match3.Flow;
 

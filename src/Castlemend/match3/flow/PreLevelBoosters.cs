@@ -1,6 +1,7 @@
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3.Flow;
 

@@ -4,6 +4,7 @@ using Castlemend.Match3.Hints;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3.Flow;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Match3.Goals;
 

@@ -8,6 +8,7 @@ using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Match3.Goals;
 

@@ -1,6 +1,7 @@
 using Castlemend.Match3.BoardRules;
 using Castlemend.Match3.SpellRules;
 using Castlemend.State;
+using Castlemend.State.Save;
 
 namespace Castlemend.Match3.Hints;
 

@@ -4,6 +4,8 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tutorial.Cinematic;
 

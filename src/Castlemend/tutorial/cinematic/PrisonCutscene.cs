@@ -3,6 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial.Steps;
 
 namespace Castlemend.Tutorial.Cinematic;

@@ -3,6 +3,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tutorial.DialogRules;
 

@@ -3,6 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tutorial.Cinematic;
 
 namespace Castlemend.Tutorial.Hints;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tutorial.Steps;
 

@@ -3,6 +3,8 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Castle.Board;
 
@@ -107,7 +109,7 @@ public class BoardCastleGridTests
         Assert.Contains("Castle_Bed_01", castle.Save.moveableTag);
 
         castle.Host.RunSeconds(1.5);
-        var saved = Castlemend.State.SaveFile.Decode(File.ReadAllBytes(castle.GameData.SavePath), _ => { }, 3000)!;
+        var saved = Castlemend.State.Save.SaveFile.Decode(File.ReadAllBytes(castle.GameData.SavePath), _ => { }, 3000)!;
         Assert.False(saved.isFirstLoad);
         Assert.Equal([1, 0, 0, 1], saved.roomStates.Take(4));
         Assert.Contains("Castle_Bed_01", saved.moveableTag);

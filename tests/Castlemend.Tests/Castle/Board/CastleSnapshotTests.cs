@@ -1,6 +1,8 @@
 using Castlemend.Castle;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Castle.Board;
 

@@ -4,6 +4,7 @@ using Castlemend.Castle.Creatures;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Castle.Creatures;

@@ -3,6 +3,8 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Tables;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Castle.Creatures;

@@ -1,6 +1,9 @@
 using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
+using Castlemend.State.Tables;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Castle.Creatures;

@@ -7,7 +7,7 @@ namespace Castlemend.Tests.Castle.Items;
 
 public class MoveableInCastleTests
 {
-    private static void Restored(Castlemend.State.SaveData save, params (string? tag, int column, int row, bool isLeft)[] items)
+    private static void Restored(Castlemend.State.Save.SaveData save, params (string? tag, int column, int row, bool isLeft)[] items)
     {
         save.isFirstLoad = false;
         Array.Fill(save.moveableTag, "");

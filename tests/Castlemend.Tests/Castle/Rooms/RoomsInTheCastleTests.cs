@@ -5,6 +5,8 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Castle.Rooms;

@@ -1,6 +1,7 @@
 using Castlemend.Castle;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Castle.Sources;
 

@@ -1,4 +1,6 @@
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tutorial;
 
 namespace Castlemend.Tests.Castle.Sources;

@@ -1,5 +1,7 @@
 using Castlemend.Menus;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Castle.Sources;
 

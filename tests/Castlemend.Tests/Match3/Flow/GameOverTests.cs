@@ -1,5 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Match3.Flow;
 

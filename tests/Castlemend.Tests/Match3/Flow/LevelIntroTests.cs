@@ -3,6 +3,8 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Match3.Flow;
 

@@ -3,6 +3,7 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Flow;
 

@@ -3,6 +3,7 @@ using Castlemend.Match3.Flow;
 using Castlemend.Platform.Engine.Audio;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Flow;
 

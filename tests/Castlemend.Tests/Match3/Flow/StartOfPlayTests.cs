@@ -1,5 +1,6 @@
 using Castlemend.Match3;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Flow;
 

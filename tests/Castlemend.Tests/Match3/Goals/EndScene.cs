@@ -3,6 +3,8 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Match3.Goals;
 

@@ -1,6 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Goals;
 

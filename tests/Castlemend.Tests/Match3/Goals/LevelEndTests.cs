@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Goals;
 

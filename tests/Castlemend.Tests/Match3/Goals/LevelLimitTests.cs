@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Match3.Goals;
 using Castlemend.Menus;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Goals;
 

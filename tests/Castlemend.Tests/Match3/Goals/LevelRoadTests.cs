@@ -2,6 +2,8 @@ using Castlemend.Match3;
 using Castlemend.Menus;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Match3.Goals;
 

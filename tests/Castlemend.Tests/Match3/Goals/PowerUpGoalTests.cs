@@ -1,4 +1,5 @@
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tests.Match3.Obstacles;
 
 namespace Castlemend.Tests.Match3.Goals;

@@ -6,6 +6,8 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 
 namespace Castlemend.Tests.Match3.Goals;
 

@@ -3,6 +3,7 @@ using Castlemend.Platform.Engine.Audio;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Obstacles;
 

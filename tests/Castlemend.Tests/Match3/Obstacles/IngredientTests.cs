@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Match3;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.Obstacles;
 

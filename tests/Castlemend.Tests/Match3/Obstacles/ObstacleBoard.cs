@@ -4,6 +4,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Shared;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tests.Match3.Flow;
 
 namespace Castlemend.Tests.Match3.Obstacles;

@@ -1,6 +1,8 @@
 using Castlemend.Match3;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.State.Assets;
+using Castlemend.State.Save;
 using Castlemend.Tests.Match3.Obstacles;
 
 namespace Castlemend.Tests.Match3.SpellRules;

@@ -4,6 +4,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
+using Castlemend.State.Assets;
 using Castlemend.Tests.Match3.Obstacles;
 
 namespace Castlemend.Tests.Match3.SpellRules;

@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Match3.SpellRules;
 using Castlemend.Scenes;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Match3.SpellRules;
 

@@ -21,7 +21,7 @@ internal static class TimerScenes
     public static MenusScene OnDeviceClock(params (string Key, string Value)[] settings) => OnDeviceClock(null, settings);
 
     /// <summary>The same with the player state set as a test asks.</summary>
-    public static MenusScene OnDeviceClock(Action<Castlemend.State.SaveData>? arrange, params (string Key, string Value)[] settings) =>
+    public static MenusScene OnDeviceClock(Action<Castlemend.State.Save.SaveData>? arrange, params (string Key, string Value)[] settings) =>
         new(arrange, beforeStart: w =>
         {
             foreach (var (key, value) in settings)

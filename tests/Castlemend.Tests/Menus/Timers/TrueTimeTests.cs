@@ -3,6 +3,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;
+using Castlemend.State.Assets;
 
 namespace Castlemend.Tests.Menus.Timers;
 

@@ -1,8 +1,0 @@
-namespace Castlemend.State;
-
-/// <summary>One board cell, as highlighted by a tutorial hint.</summary>
-public sealed class CoordinatesTypeClass
-{
-    public int column;
-    public int row;
-}

@@ -1,8 +1,0 @@
-namespace Castlemend.State;
-
-/// <summary>One story dialog: line i is spoken by characterName[i] and reads the term dialogText[i].</summary>
-public sealed class Dialog
-{
-    public string[] characterName = [];
-    public string[] dialogText = [];
-}

@@ -1,9 +1,0 @@
-namespace Castlemend.State;
-
-// A decoded class instance: primitive values boxed, everything else as a reference or null.
-internal sealed class NrbfClass(int id, NrbfClassLayout layout, object?[] values)
-{
-    public readonly int Id = id;
-    public readonly NrbfClassLayout Layout = layout;
-    public readonly object?[] Values = values;
-}

@@ -1,4 +1,0 @@
-namespace Castlemend.State;
-
-// A string array entry that refers to a string written later in the stream.
-internal readonly record struct NrbfFixup(string?[] Array, int Index, int Id, int Offset);

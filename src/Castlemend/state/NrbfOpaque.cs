@@ -1,7 +1,0 @@
-namespace Castlemend.State;
-
-// An object of a kind the player state never holds; read past so the stream stays in step.
-internal sealed class NrbfOpaque(string kind)
-{
-    public readonly string Kind = kind;
-}

@@ -1,4 +1,0 @@
-namespace Castlemend.State;
-
-// A save file that cannot be decoded; the message says what is wrong and at which byte.
-public sealed class SaveFileException(string message) : Exception(message);

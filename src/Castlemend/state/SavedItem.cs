@@ -1,4 +1,0 @@
-namespace Castlemend.State;
-
-/// <summary>One furniture item as the item slots of the player state hold it.</summary>
-public readonly record struct SavedItem(string tag, int column, int row, int hitPoints, int greyPoints, int greyPointsOriginal, bool isLeft);

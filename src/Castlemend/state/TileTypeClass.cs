@@ -1,9 +1,0 @@
-namespace Castlemend.State;
-
-/// <summary>One special cell of a level layout.</summary>
-public sealed class TileTypeClass
-{
-    public int column;
-    public int row;
-    public TileType tileType;
-}
