@@ -1,5 +1,7 @@
 using Castlemend.Content;
 using Castlemend.Menus;
+using Castlemend.Menus.Rewards;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Tables;

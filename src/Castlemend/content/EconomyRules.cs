@@ -1,5 +1,7 @@
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Tables;

@@ -2,6 +2,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;
+using Castlemend.Menus.Panels;
 
 namespace Castlemend.Menus;
 

@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;
+using Castlemend.Menus.Timers;
 
 namespace Castlemend.Menus;
 

@@ -13,6 +13,11 @@ using Castlemend.State.Assets;
 using Castlemend.State.Save;
 using Castlemend.State.Tables;
 using Castlemend.Tutorial;
+using Castlemend.Menus.Collection;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Roster;
+using Castlemend.Menus.Shop;
+using Castlemend.Menus.TreasuryRules;
 
 namespace Castlemend.Menus;
 

@@ -10,6 +10,13 @@ using Castlemend.State.Assets;
 using Castlemend.State.Save;
 using Castlemend.State.Tables;
 using Castlemend.Tutorial;
+using Castlemend.Menus.Collection;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Rewards;
+using Castlemend.Menus.Roster;
+using Castlemend.Menus.Shop;
+using Castlemend.Menus.TreasuryRules;
 
 namespace Castlemend.Menus;
 

@@ -4,6 +4,9 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Rewards;
+using Castlemend.Menus.Shop;
 
 namespace Castlemend.Menus;
 

@@ -7,6 +7,8 @@ using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Quests;
 
 namespace Castlemend.Menus;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Quests;
 
 namespace Castlemend.Menus;
 

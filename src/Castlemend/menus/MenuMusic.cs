@@ -1,6 +1,7 @@
 using System.Collections;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Time;
+using Castlemend.Menus.Panels;
 
 namespace Castlemend.Menus;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Castlemend.Platform.Engine.Audio;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
+using Castlemend.Menus.Panels;
 
 namespace Castlemend.Menus;
 

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Collection;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 

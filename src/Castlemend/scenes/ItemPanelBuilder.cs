@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

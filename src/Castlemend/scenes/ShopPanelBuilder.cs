@@ -1,5 +1,7 @@
 using System.Numerics;
 using Castlemend.Menus;
+using Castlemend.Menus.Shop;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

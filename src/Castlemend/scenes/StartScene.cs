@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castlemend.Content;
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Rewards;
 using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine.Objects;
 

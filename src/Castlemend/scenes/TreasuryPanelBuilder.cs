@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Castlemend.Menus;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
@@ -37,7 +38,7 @@ internal static class TreasuryPanelBuilder
         var sunray = MenuUi.Picture(grid, "SunraySmall", "fx_glow", UiAnchors.Center, new Vector2(Cell * 1.4f, Cell * 1.4f), Vector2.Zero);
         sunray.gameObject.SetActive(false);
         menus.sunraySmall = sunray.gameObject;
-        var items = new GameObject?[Menus.Treasury.MaxLevel - 1];
+        var items = new GameObject?[Menus.TreasuryRules.Treasury.MaxLevel - 1];
         for (int i = 0; i < items.Length; i++)
         {
             var cell = new Vector2((i % Columns - (Columns - 1) / 2f) * Cell, (1.5f - i / Columns) * Cell);

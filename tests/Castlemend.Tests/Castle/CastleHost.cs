@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Collection;
+using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

@@ -1,4 +1,6 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Timers;
 using Castlemend.State;
 using Castlemend.State.Assets;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Roster;
+using Castlemend.Menus.Timers;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 

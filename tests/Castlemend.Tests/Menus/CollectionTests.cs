@@ -1,4 +1,6 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Collection;
+using Castlemend.Menus.Shop;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Services;
 

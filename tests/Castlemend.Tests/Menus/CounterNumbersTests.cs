@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 

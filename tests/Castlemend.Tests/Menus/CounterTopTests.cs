@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.State;
 using Castlemend.State.Save;
 

@@ -1,5 +1,6 @@
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Roster;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Shop;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;

@@ -1,6 +1,7 @@
 using Castlemend.Castle;
 using Castlemend.Match3;
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Audio;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

@@ -1,5 +1,9 @@
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Collection;
+using Castlemend.Menus.Panels;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Shop;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;

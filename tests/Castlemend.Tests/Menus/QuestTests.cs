@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.State.Assets;

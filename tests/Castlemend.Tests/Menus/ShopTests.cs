@@ -1,4 +1,7 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Rewards;
+using Castlemend.Menus.Shop;
+using Castlemend.Menus.TreasuryRules;
 using Castlemend.Scenes;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Roster;
+using Castlemend.Menus.Shop;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;

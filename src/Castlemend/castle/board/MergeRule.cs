@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;

@@ -1,5 +1,7 @@
 using Castlemend.Castle.Creatures;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
+using Castlemend.Menus.Shop;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.State;
 using Castlemend.State.Assets;

@@ -3,6 +3,7 @@ using Castlemend.Castle.Board;
 using Castlemend.Castle.Scenery;
 using Castlemend.Castle.Sources;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Objects;

@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;
+using Castlemend.Menus.Rewards;
 
 namespace Castlemend.Menus.Timers;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Castlemend.Platform.Engine.Objects;
+using Castlemend.Menus.Rewards;
 
 namespace Castlemend.Menus.Timers;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Castlemend.Menus.Rewards;
 
 namespace Castlemend.Menus.Timers;
 

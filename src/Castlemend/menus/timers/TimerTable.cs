@@ -1,4 +1,5 @@
 using Castlemend.State;
+using Castlemend.Menus.Rewards;
 
 namespace Castlemend.Menus.Timers;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Menus;
+using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Engine.UI;

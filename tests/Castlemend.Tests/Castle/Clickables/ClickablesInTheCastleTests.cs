@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Castle.Clickables;
 using Castlemend.Menus;
+using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Services;

@@ -166,7 +166,7 @@ public class CreaturesInTheCastleTests
         {
             if (entry.creatureInCastle is { } early) scene.Board.GoToSleep(early.gameObject);
         }
-        var rest = scene.World.FindObjectsOfType<Castlemend.Menus.TimedRewards>().Single(t => t.instanceId == Castlemend.Menus.Timers.TimerTable.CreatureRest);
+        var rest = scene.World.FindObjectsOfType<Castlemend.Menus.Timers.TimedRewards>().Single(t => t.instanceId == Castlemend.Menus.Timers.TimerTable.CreatureRest);
         scene.Host.RunFrames(2);
         rest.timer = TimeSpan.FromSeconds(secondsLeft);
         scene.Host.RunFrames(2);

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Shop;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;

@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Menus.Timers;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Castlemend.Menus;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Services;
 
 namespace Castlemend.Tests.Menus.Timers;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Castlemend.Menus;
+using Castlemend.Menus.Rewards;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.State;

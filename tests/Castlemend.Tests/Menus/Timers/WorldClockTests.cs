@@ -1,4 +1,5 @@
 using Castlemend.Menus;
+using Castlemend.Menus.Timers;
 using Castlemend.Platform.Engine.Files;
 using Castlemend.Platform.Engine.Time;
 using Castlemend.Platform.Services;

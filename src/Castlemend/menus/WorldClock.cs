@@ -1,7 +1,0 @@
-namespace Castlemend.Menus;
-
-/// <summary>The reply of the web time service, once read; the timers use only its date.</summary>
-public sealed class WorldClock
-{
-    public string currentDateTime = "";
-}
