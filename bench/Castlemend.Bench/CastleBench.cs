@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
 using Castlemend.State;
 using Castlemend.State.Assets;
 

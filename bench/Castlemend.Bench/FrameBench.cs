@@ -4,6 +4,7 @@ using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Hosting;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Dev;
 
 namespace Castlemend.Bench;
 

@@ -7,6 +7,7 @@ using Castlemend.Platform.Engine.Art;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Dev;
 using Raylib_cs;
 
 namespace Castlemend.Desktop;

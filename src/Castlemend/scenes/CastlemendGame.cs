@@ -2,6 +2,8 @@ using Castlemend.Content;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
+using Castlemend.Scenes.Dev;
+using Castlemend.Scenes.Gameplay;
 
 namespace Castlemend.Scenes;
 

@@ -5,6 +5,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
+using Castlemend.Scenes.Castle;
 
 namespace Castlemend.Scenes;
 

@@ -12,6 +12,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.State.Tables;
 using Castlemend.Tutorial;
+using Castlemend.Scenes.Castle;
 
 namespace Castlemend.Scenes;
 

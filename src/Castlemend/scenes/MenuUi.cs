@@ -4,6 +4,7 @@ using Castlemend.Menus.Panels;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
+using Castlemend.Scenes.Castle;
 
 namespace Castlemend.Scenes;
 

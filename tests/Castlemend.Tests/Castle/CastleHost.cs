@@ -6,6 +6,7 @@ using Castlemend.Menus.Quests;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;

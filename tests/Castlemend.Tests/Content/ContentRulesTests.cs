@@ -2,6 +2,7 @@ using Castlemend.Castle;
 using Castlemend.Content;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;

@@ -1,6 +1,7 @@
 using Castlemend.Content;
 using Castlemend.Match3;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Gameplay;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;

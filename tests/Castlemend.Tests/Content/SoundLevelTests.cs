@@ -1,6 +1,8 @@
 using System.Globalization;
 using Castlemend.Content;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
+using Castlemend.Scenes.Gameplay;
 using Castlemend.Tools.SoundGen;
 
 namespace Castlemend.Tests.Content;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Castle.Sources;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
 using Castlemend.Tests.Menus;
 
 namespace Castlemend.Tests.Scenes;

@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Gameplay;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;

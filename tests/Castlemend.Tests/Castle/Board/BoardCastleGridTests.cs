@@ -2,6 +2,7 @@ using System.Numerics;
 using Castlemend.Castle;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Castle;
 using Castlemend.State;
 using Castlemend.State.Assets;
 using Castlemend.State.Save;

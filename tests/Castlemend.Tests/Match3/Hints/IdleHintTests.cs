@@ -2,6 +2,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Gameplay;
 using Castlemend.State;
 using Castlemend.State.Assets;
 

@@ -1,6 +1,7 @@
 using Castlemend.Match3;
 using Castlemend.Match3.SpellRules;
 using Castlemend.Scenes;
+using Castlemend.Scenes.Gameplay;
 using Castlemend.State;
 using Castlemend.State.Assets;
 

@@ -8,7 +8,7 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Tutorial;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The castle's screen for a portrait window: counters along the top, the menu buttons along the

@@ -5,7 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.State.Tables;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// Builds the castle board of the "MainMenu" scene from the content folder: all seven table owners, the

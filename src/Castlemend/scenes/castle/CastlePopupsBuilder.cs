@@ -6,7 +6,7 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Tutorial;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>The castle's pop-ups: the pre-level panel and its offers, lives, prompts, royal chest, settings.</summary>
 internal static class CastlePopupsBuilder

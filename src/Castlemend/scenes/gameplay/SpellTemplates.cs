@@ -3,7 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>The effects of the five spells: a sparkle over the board, a strike, a burning row, a falling star and a flying fireball.</summary>
 public static class SpellTemplates

@@ -5,7 +5,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Tutorial.Hand;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// Templates of the story characters: a picture on its cell that bobs while it flies on its cloud, and

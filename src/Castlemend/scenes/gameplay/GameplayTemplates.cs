@@ -5,7 +5,7 @@ using Castlemend.Match3.Pieces;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>
 /// The object templates of the match-3 scene: pieces, cell backgrounds, obstacles, frame pieces and effects.

@@ -3,7 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The two balloons that fly the furniture generator its next box from the left of the castle: a

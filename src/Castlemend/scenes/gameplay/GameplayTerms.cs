@@ -1,4 +1,4 @@
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>The localization terms of the match-3 screen's own controls.</summary>
 public static class GameplayTerms

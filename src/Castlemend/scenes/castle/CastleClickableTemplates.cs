@@ -4,7 +4,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Input;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// Templates of the castle's clickable objects: the room crystal, the generators, the treasury, the

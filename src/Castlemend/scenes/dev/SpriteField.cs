@@ -3,7 +3,7 @@ using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Dev;
 
 /// <summary>
 /// A stress scene for measuring frame time: many moving sprites over the whole view, in several

@@ -4,7 +4,7 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Tutorial;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The Help panel: a full-screen panel with a short how-to of the castle and the button that asks

@@ -3,7 +3,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Tutorial;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The tutorial's hint banners at the top and the bottom of the screen, on a canvas of their own so

@@ -5,8 +5,9 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 using Castlemend.Tutorial;
+using Castlemend.Scenes.Gameplay;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The castle's story dialog panel: a dimmed screen the player taps through, the wizard's portrait on

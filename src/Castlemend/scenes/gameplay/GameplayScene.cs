@@ -8,7 +8,7 @@ using Castlemend.Shared;
 using Castlemend.State;
 using Castlemend.State.Assets;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>Builds the "Gameplay" scene: one match-3 level with its board, camera and level companions.</summary>
 public static class GameplayScene

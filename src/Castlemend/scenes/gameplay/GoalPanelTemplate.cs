@@ -3,7 +3,7 @@ using Castlemend.Match3;
 using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>The goal panel: the goal's picture, its count under it and a check mark over it once met.</summary>
 public static class GoalPanelTemplate

@@ -6,7 +6,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Tutorial.Hand;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>The tutorial move's hint panel under the counters bar, and the pointer hand over the board.</summary>
 public static class GameplayTutorialScreen

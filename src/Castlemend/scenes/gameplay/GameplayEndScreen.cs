@@ -6,7 +6,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>
 /// The level's end on screen: the five-moves-left sign, the lose panel with its continue offer, the

@@ -6,7 +6,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.State;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Dev;
 
 /// <summary>Builds the "Demo" scene: a few of each kind of drawing, for the window smoke run.</summary>
 public static class DemoScene

@@ -5,7 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.State;
 using Castlemend.State.Tables;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// Templates of the castle board: floor tiles, the selection marker, the destroy effect and one

@@ -5,7 +5,7 @@ using Castlemend.Platform.Engine.Objects;
 using Castlemend.Platform.Engine.UI;
 using Castlemend.Platform.Services;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Gameplay;
 
 /// <summary>
 /// The match-3 screen's controls for a portrait window: the counters bar over the board, the goals

@@ -7,7 +7,7 @@ using Castlemend.Platform.Engine.UI;
 using Castlemend.Tutorial;
 using Castlemend.Tutorial.Cinematic;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The castle's cinematic scene values: the sky behind the castle, the cutscene stripes and the rainbow

@@ -3,7 +3,7 @@ using Castlemend.Castle;
 using Castlemend.Platform.Engine.Drawing;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// Templates and placing offsets of the castle scenery. The pictures are drawn at 4 pixels per world

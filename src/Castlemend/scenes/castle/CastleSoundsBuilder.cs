@@ -3,7 +3,7 @@ using Castlemend.Menus;
 using Castlemend.Platform.Engine.Audio;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The castle's sound component with one source per sound.

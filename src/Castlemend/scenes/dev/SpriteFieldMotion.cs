@@ -1,7 +1,7 @@
 using System.Numerics;
 using Castlemend.Platform.Engine.Objects;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Dev;
 
 /// <summary>Moves the sprites of a <see cref="SpriteField"/> in small circles, each at its own phase.</summary>
 public sealed class SpriteFieldMotion : Component

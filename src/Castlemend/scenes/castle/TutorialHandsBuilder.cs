@@ -7,7 +7,7 @@ using Castlemend.Shared;
 using Castlemend.Tutorial;
 using Castlemend.Tutorial.Hand;
 
-namespace Castlemend.Scenes;
+namespace Castlemend.Scenes.Castle;
 
 /// <summary>
 /// The tutorial's two pointer hands: the board hand's template (made when the tutorial starts), which
