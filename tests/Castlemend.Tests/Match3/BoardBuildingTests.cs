@@ -16,8 +16,8 @@ public class BoardBuildingTests
     {
         var level = BoardScene.Picture(BoardScene.AllCrystals,
             ["?????",
-             "?#?G?",
-             "??x??"],
+             "?.?G?",
+             "??X??"],
             BoardScene.Entry(3, 1, TileType.fog),
             BoardScene.Entry(0, 0, TileType.paper),
             BoardScene.Entry(4, 0, TileType.wax),
@@ -62,8 +62,8 @@ public class BoardBuildingTests
     {
         var level = BoardScene.Picture(BoardScene.AllCrystals,
             ["???",
-             "?#?",
-             "?x?"],
+             "?.?",
+             "?X?"],
             BoardScene.Entry(1, 1, TileType.crystalRed),
             BoardScene.Entry(1, 0, TileType.bell),
             BoardScene.Entry(0, 2, TileType.crystalGreen),
@@ -187,7 +187,7 @@ public class BoardBuildingTests
     [Fact]
     public void Wax_on_a_cell_without_a_piece_is_skipped_with_a_log_line()
     {
-        var level = BoardScene.Picture(BoardScene.AllCrystals, ["?.?", "?x?"],
+        var level = BoardScene.Picture(BoardScene.AllCrystals, ["?o?", "?X?"],
             BoardScene.Entry(1, 1, TileType.wax), BoardScene.Entry(1, 0, TileType.wax));
         using var scene = new BoardScene(level);
         scene.Host.Step();
@@ -227,9 +227,9 @@ public class BoardBuildingTests
     }
 
     [Theory]
-    [InlineData(new[] { "???", "?#?", "???" }, 16, 4, 4)]
+    [InlineData(new[] { "???", "?.?", "???" }, 16, 4, 4)]
     [InlineData(new[] { "???", "???", "???" }, 12, 4, 0)]
-    [InlineData(new[] { "?#", "#?" }, 8, 8, 0)]
+    [InlineData(new[] { "?.", ".?" }, 8, 8, 0)]
     public void The_frame_follows_the_outline(string[] rows, int sides, int outerCorners, int innerCorners)
     {
         using var scene = new BoardScene(BoardScene.Picture(rows));

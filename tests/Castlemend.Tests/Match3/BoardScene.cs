@@ -9,9 +9,8 @@ using Castlemend.State.Assets;
 namespace Castlemend.Tests.Match3;
 
 /// <summary>
-/// The "Gameplay" scene on a headless host with levels made in the test. A board is drawn as rows of
-/// letters, top row first: R G B Y S are the five crystals, C the coin piece, '?' a random crystal,
-/// '#' a blank cell, '.' an empty cell and 'x' a box.
+/// The "Gameplay" scene on a headless host with levels made in the test, each board drawn as a
+/// <see cref="BoardPicture"/>.
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
@@ -53,28 +52,8 @@ internal sealed class BoardScene : IDisposable
     public static Level Picture(string[] crystals, string[] rows, params TileTypeClass[] extra)
     {
         int height = rows.Length, width = rows[0].Length;
-        var layout = new List<TileTypeClass>();
-        for (int r = 0; r < height; r++)
-        {
-            string line = rows[height - 1 - r];
-            for (int c = 0; c < width; c++)
-            {
-                TileType? kind = line[c] switch
-                {
-                    'R' => TileType.crystalRed,
-                    'G' => TileType.crystalGreen,
-                    'B' => TileType.crystalBlue,
-                    'Y' => TileType.crystalYellow,
-                    'S' => TileType.crystalViolet,
-                    '#' => TileType.blank,
-                    '.' => TileType.empty,
-                    'x' => TileType.box01,
-                    '?' => null,
-                    _ => throw new ArgumentException($"Unknown cell letter '{line[c]}'"),
-                };
-                if (kind is { } k) layout.Add(Entry(c, r, k));
-            }
-        }
+        // Bottom row first, the order a level file lists its cells in.
+        var layout = BoardPicture.Layout(rows).OrderBy(e => e.row).ToList();
         layout.AddRange(extra);
         return new Level
         {
@@ -89,7 +68,7 @@ internal sealed class BoardScene : IDisposable
         };
     }
 
-    public static TileTypeClass Entry(int column, int row, TileType kind) => new() { column = column, row = row, tileType = kind };
+    public static TileTypeClass Entry(int column, int row, TileType kind) => BoardPicture.Entry(column, row, kind);
 
     public Dot? At(int column, int row) => Board.allDots[column, row]?.GetComponent<Dot>();
 

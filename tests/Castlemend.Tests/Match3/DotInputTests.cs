@@ -129,7 +129,7 @@ public class DotInputTests
     public void A_swap_with_a_blocker_or_a_covered_piece_is_refused_and_costs_nothing(string what, TileType? cover, int column, int row)
     {
         var rows = (string[])KnownBoard.Clone();
-        if (cover == null) rows[2] = "RRGxS";
+        if (cover == null) rows[2] = "RRGXS";
         var extra = cover is { } kind ? new[] { BoardScene.Entry(column, row, kind) } : [];
         using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, rows, extra));
         var piece = scene.At(2, 2)!;

@@ -65,7 +65,7 @@ public class FindMatchesTests
     [InlineData(TileType.powerUpColor)]
     public void Three_power_ups_of_one_kind_in_a_row_are_no_match(TileType kind)
     {
-        var level = BoardScene.Picture(BoardScene.AllCrystals, ["...", "RGB"],
+        var level = BoardScene.Picture(BoardScene.AllCrystals, ["ooo", "RGB"],
             BoardScene.Entry(0, 1, kind), BoardScene.Entry(1, 1, kind), BoardScene.Entry(2, 1, kind));
         using var scene = Searched(level);
 

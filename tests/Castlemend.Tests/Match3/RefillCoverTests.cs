@@ -29,7 +29,7 @@ public class RefillCoverTests
     [Fact]
     public void A_refill_piece_crossing_blank_cells_at_the_top_of_its_column_is_drawn_only_once_inside_the_board()
     {
-        using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, ["#GB", "YRS", "BYG"]));
+        using var scene = BoardScene.Started(BoardScene.Picture(BoardScene.AllCrystals, [".GB", "YRS", "BYG"]));
         var board = scene.Board;
         float edge = board.boardOffset.Y + board.boardSizeCoef * 1.5f;
         Assert.All(scene.World.FindObjectsOfType<Dot>(), dot => Assert.True(dot.GetComponent<SpriteRenderer>()!.enabled));

@@ -10,10 +10,7 @@ using Castlemend.State.Assets;
 namespace Castlemend.Tests.Match3;
 
 /// <summary>
-/// A small match-3 scene for the turn tests. The board is drawn as rows of letters, top row first:
-/// R G B Y S crystals, ? a random crystal, X a box, I an ingredient, . a blank cell, o a board cell without a piece,
-/// | - * @ the column, row, area and colour power-ups. Covers use a second drawing of the same
-/// shape: F fog, H a chain, W wax.
+/// A small match-3 scene for the turn tests, its board drawn as a <see cref="BoardPicture"/>.
 /// </summary>
 internal sealed class TurnFixture : IDisposable
 {
@@ -34,7 +31,7 @@ internal sealed class TurnFixture : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = seed });
         int height = rows.Length, width = rows[0].Length;
         RegisterTemplates();
-        var layout = Layout(rows, covers);
+        var layout = BoardPicture.Layout(rows, covers);
         var world = World;
         (Board, Matches, Score) = world.Build(() =>
         {
@@ -138,46 +135,6 @@ internal sealed class TurnFixture : IDisposable
         var wax = w.CreateObject("Wax", "Wax", piece.transform);
         wax.SetActive(false);
         return piece;
-    }
-
-    private static TileTypeClass[] Layout(string[] rows, string[]? covers)
-    {
-        var entries = new List<TileTypeClass>();
-        int height = rows.Length;
-        for (int i = 0; i < height; i++)
-        {
-            int r = height - 1 - i;
-            for (int c = 0; c < rows[i].Length; c++)
-            {
-                TileType? kind = rows[i][c] switch
-                {
-                    'R' => TileType.crystalRed,
-                    'G' => TileType.crystalGreen,
-                    'B' => TileType.crystalBlue,
-                    'Y' => TileType.crystalYellow,
-                    'S' => TileType.crystalViolet,
-                    'X' => TileType.box01,
-                    'I' => TileType.ingredient01,
-                    '.' => TileType.blank,
-                    'o' => TileType.empty,
-                    '|' => TileType.powerUpColumn,
-                    '-' => TileType.powerUpRow,
-                    '*' => TileType.powerUpArea,
-                    '@' => TileType.powerUpColor,
-                    _ => null,
-                };
-                if (kind is { } k) entries.Add(new TileTypeClass { column = c, row = r, tileType = k });
-                TileType? cover = covers?[i][c] switch
-                {
-                    'F' => TileType.fog,
-                    'H' => TileType.chain01,
-                    'W' => TileType.wax,
-                    _ => null,
-                };
-                if (cover is { } k2) entries.Add(new TileTypeClass { column = c, row = r, tileType = k2 });
-            }
-        }
-        return entries.ToArray();
     }
 
     public Vector2 CellPosition(float column, float row) =>

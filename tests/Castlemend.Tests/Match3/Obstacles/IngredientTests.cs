@@ -44,7 +44,7 @@ public class IngredientTests
     public static TheoryData<string[], (int, int)[], (int, int)?> Bottoms => new()
     {
         { ObstacleBoard.PlainWith((2, 0, '?')), [(2, 0)], (2, 0) },
-        { ObstacleBoard.PlainWith((2, 0, '#'), (2, 1, '?')), [(2, 1)], (2, 1) },
+        { ObstacleBoard.PlainWith((2, 0, '.'), (2, 1, '?')), [(2, 1)], (2, 1) },
         { ObstacleBoard.PlainWith((2, 1, '?')), [(2, 1)], null },
         // Two at the bottom: the lower column first.
         { ObstacleBoard.PlainWith((4, 0, '?'), (1, 0, '?')), [(4, 0), (1, 0)], (1, 0) },

@@ -50,7 +50,7 @@ public class ObstacleSpreadTests
     {
         var (sc, sr) = source;
         bool blocker = kind is not TileType.fog;
-        var rows = ObstacleBoard.PlainWith([.. blanks.Select(x => (x.Item1, x.Item2, '#')), .. blocker ? [(sc, sr, '?')] : Array.Empty<(int, int, char)>()]);
+        var rows = ObstacleBoard.PlainWith([.. blanks.Select(x => (x.Item1, x.Item2, '.')), .. blocker ? [(sc, sr, '?')] : Array.Empty<(int, int, char)>()]);
         for (int seed = 1; seed <= 4; seed++)
         {
             using var b = new ObstacleBoard(rows, [ObstacleBoard.At(sc, sr, kind)], seed: seed);
