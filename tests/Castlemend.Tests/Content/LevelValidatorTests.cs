@@ -5,6 +5,7 @@ using Castlemend.Scenes.Gameplay;
 using Castlemend.Platform.Services;
 using Castlemend.State;
 using Castlemend.State.Assets;
+using Castlemend.Tests.Match3;
 
 namespace Castlemend.Tests.Content;
 
@@ -59,17 +60,17 @@ public class LevelValidatorTests
 
     private static TileTypeClass Entry(int column, int row, TileType kind) => new() { column = column, row = row, tileType = kind };
 
-    // Boards drawn top row first, '#' a blank cell; the cells the check names, or "" when it names none.
+    // Boards drawn as the match-3 tests draw them, '.' a blank cell; the cells the check names, or "" when it names none.
     public static TheoryData<string[], string> FillReachBoards => new()
     {
         // Level 105: the middle column is fed over its blank top cell, its bottom cell is blank.
-        { ["...#...", ".......", ".......", ".......", ".......", ".......", ".......", "...#..."], "" },
+        { ["???.???", "???????", "???????", "???????", "???????", "???????", "???????", "???.???"], "" },
         // A roof: the holes under it take pieces that slide in from the open sides.
-        { [".....", ".###.", "....."], "" },
+        { ["?????", "?...?", "?????"], "" },
         // A roof wall to wall: nothing gets under it.
-        { ["...", "###", "..."], "cells (0, 0), (1, 0), (2, 0)" },
+        { ["???", "...", "???"], "cells (0, 0), (1, 0), (2, 0)" },
         // A cell walled in left, right and above, with its column open above the roof.
-        { [".....", ".###.", ".#.#."], "cell (2, 0)" },
+        { ["?????", "?...?", "?.?.?"], "cell (2, 0)" },
     };
 
     [Theory]
@@ -79,15 +80,7 @@ public class LevelValidatorTests
         var level = GoodLevel();
         level.width = rows[0].Length;
         level.height = rows.Length;
-        var layout = new List<TileTypeClass>();
-        for (int r = 0; r < rows.Length; r++)
-        {
-            for (int c = 0; c < rows[r].Length; c++)
-            {
-                if (rows[rows.Length - 1 - r][c] == '#') layout.Add(Entry(c, r, TileType.blank));
-            }
-        }
-        level.boardLayout = [.. layout];
+        level.boardLayout = [.. BoardPicture.Layout(rows).OrderBy(e => e.row)];
         level.levelGoals = [level.levelGoals[0]];
 
         var problems = CheckLevel(level).Select(p => p.ToString()).ToList();
