@@ -80,7 +80,9 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         private int doorsOpen;
         private readonly Dictionary<string, int> questLevel = [];
         private readonly Dictionary<string, int> counts = [];
-        private int level = FirstLevel, streak, keys, coins, gems, crowns, score, treasury = 1, lives = MaxLives, videosWatched, eggsBought, winsToday;
+        // What the player holds of each currency the model spends.
+        private readonly Dictionary<string, int> held = new() { ["coins"] = 0, ["gems"] = 0, ["keys"] = 0, ["crowns"] = 0, ["castle score"] = 0 };
+        private int level = FirstLevel, streak, treasury = 1, lives = MaxLives, videosWatched, eggsBought, winsToday;
         private int dayNumber;
         private double lifeClock;
         public Ledger? AtFirstHour, AtFirstDay, AtFirstWeek;
@@ -161,7 +163,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
             level++;
             winsToday++;
             Count("Level");
-            while (doorCosts.Count > 0 && keys >= doorCosts[0].Keys)
+            while (doorCosts.Count > 0 && held["keys"] >= doorCosts[0].Keys)
             {
                 Pay("keys", "doors", doorCosts[0].Keys);
                 crystals.Enqueue(doorCosts[0].Score);
@@ -177,7 +179,7 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         // An opened room's fog lifts when its crystal is powered, in the order the doors opened.
         private void PowerCrystals()
         {
-            while (crystals.Count > 0 && score >= crystals.Peek())
+            while (crystals.Count > 0 && held["castle score"] >= crystals.Peek())
             {
                 Pay("castle score", "crystals", crystals.Dequeue());
                 Earn("progress", "crystals powered", 1);
@@ -193,19 +195,19 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
 
         private void Spend()
         {
-            while (treasury < Treasury.MaxLevel && crowns >= Treasury.PriceOf(treasury))
+            while (treasury < Treasury.MaxLevel && held["crowns"] >= Treasury.PriceOf(treasury))
             {
                 Pay("crowns", "treasury", Treasury.PriceOf(treasury));
                 treasury++;
             }
             int egg = LuckyEggPrice + LuckyEggPriceStep * eggsBought;
-            while (coins >= egg)
+            while (held["coins"] >= egg)
             {
                 Pay("coins", "lucky eggs", egg);
                 eggsBought++;
                 egg += LuckyEggPriceStep;
             }
-            while (gems >= EconomyRules.FirstShopPrice) Pay("gems", "egg baskets", EconomyRules.FirstShopPrice);
+            while (held["gems"] >= EconomyRules.FirstShopPrice) Pay("gems", "egg baskets", EconomyRules.FirstShopPrice);
         }
 
         private int LuckyEggPrice => content.shopCreatures.FirstOrDefault(r => r.tag == "Random_Egg")?.priceSC ?? 300;
@@ -243,38 +245,20 @@ internal sealed class Model(GameContent content, Func<int, double> winChance, Ha
         {
             if (amount == 0) return;
             ledger.Add(currency + "|+" + source, amount);
-            switch (currency)
-            {
-                case "coins": coins += amount; break;
-                case "gems": gems += amount; break;
-                case "keys": keys += amount; break;
-                case "crowns": crowns += amount; break;
-                case "castle score": score += amount; break;
-            }
+            if (held.ContainsKey(currency)) held[currency] += amount;
         }
 
         private void Pay(string currency, string sink, int amount)
         {
             ledger.Add(currency + "|-" + sink, amount);
-            switch (currency)
-            {
-                case "coins": coins -= amount; break;
-                case "gems": gems -= amount; break;
-                case "keys": keys -= amount; break;
-                case "crowns": crowns -= amount; break;
-                case "castle score": score -= amount; break;
-            }
+            held[currency] -= amount;
         }
 
         private Ledger Snapshot()
         {
             var copy = new Ledger();
             foreach (var (line, amount) in ledger.Amounts) copy.Add(line, amount);
-            copy.Add("coins|=held", coins);
-            copy.Add("gems|=held", gems);
-            copy.Add("keys|=held", keys);
-            copy.Add("crowns|=held", crowns);
-            copy.Add("castle score|=held", score);
+            foreach (var (currency, amount) in held) copy.Add(currency + "|=held", amount);
             copy.Add("progress|story level reached", level - FirstLevel + 1);
             copy.Add("progress|treasury level", treasury);
             return copy;

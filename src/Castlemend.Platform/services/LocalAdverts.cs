@@ -15,17 +15,29 @@ public sealed class LocalAdverts : IAdverts
     public const int DefaultCooldownSeconds = 300;
     public const int DefaultDailyCap = 10;
 
+    private const string DayFormat = "yyyy-MM-dd";
+
     private readonly GameWorld world;
     private ServiceOverlay? showing;
+    // The stored record, read once: the castle asks for a video every second, and asking stays free.
+    private DateTime? lastShown;
+    private DateOnly? shownDay;
+    private int shownCount;
 
     public LocalAdverts(GameWorld world)
     {
         this.world = world;
+        if (DateTime.TryParse(Settings.GetString(ServiceSettings.AdvertsLastShownUtc), CultureInfo.InvariantCulture,
+                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last))
+            lastShown = last;
+        if (DateOnly.TryParseExact(Settings.GetString(ServiceSettings.AdvertsShownDay), DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            shownDay = day;
+        shownCount = Settings.GetInt(ServiceSettings.AdvertsShownToday);
     }
 
     private StoredSettings Settings => world.Settings;
     private DateTime UtcNow => world.Clock.UtcNow;
-    private string Today => world.Clock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private DateOnly Today => DateOnly.FromDateTime(world.Clock.Now);
 
     public void Initialize() => world.Log.Info("Adverts ready (local)");
 
@@ -35,20 +47,19 @@ public sealed class LocalAdverts : IAdverts
     /// <summary>Seconds of the cool-down still to run; 0 when it is over.</summary>
     public double SecondsToNextVideo()
     {
-        if (LastShown() is not { } last) return 0;
+        if (lastShown is not { } last) return 0;
         var now = UtcNow;
         if (last > now)
         {
             // A clock set back would hold the cool-down for as long as it moved: it restarts from now instead.
-            Settings.SetString(ServiceSettings.AdvertsLastShownUtc, Stamp(now));
+            RecordLastShown(now);
             last = now;
         }
         return Math.Max(0, Cooldown - (now - last).TotalSeconds);
     }
 
     /// <summary>Videos shown on the computer's current day.</summary>
-    public int ShownToday() =>
-        Settings.GetString(ServiceSettings.AdvertsShownDay) == Today ? Settings.GetInt(ServiceSettings.AdvertsShownToday) : 0;
+    public int ShownToday() => shownDay == Today ? shownCount : 0;
 
     public void ShowRewardedVideo(Action<bool> completed)
     {
@@ -58,9 +69,11 @@ public sealed class LocalAdverts : IAdverts
             completed(false);
             return;
         }
-        Settings.SetInt(ServiceSettings.AdvertsShownToday, ShownToday() + 1);
-        Settings.SetString(ServiceSettings.AdvertsShownDay, Today);
-        Settings.SetString(ServiceSettings.AdvertsLastShownUtc, Stamp(UtcNow));
+        shownCount = ShownToday() + 1;
+        shownDay = Today;
+        Settings.SetInt(ServiceSettings.AdvertsShownToday, shownCount);
+        Settings.SetString(ServiceSettings.AdvertsShownDay, Today.ToString(DayFormat, CultureInfo.InvariantCulture));
+        RecordLastShown(UtcNow);
         showing = ServiceOverlay.Show(world, "Advert", CountdownSeconds, showCountdown: true, () =>
         {
             showing = null;
@@ -71,9 +84,9 @@ public sealed class LocalAdverts : IAdverts
     private double Cooldown => Math.Max(0, Settings.GetInt(ServiceSettings.AdvertsCooldownSeconds, DefaultCooldownSeconds));
     private int DailyCap => Settings.GetInt(ServiceSettings.AdvertsDailyCap, DefaultDailyCap);
 
-    private DateTime? LastShown() =>
-        DateTime.TryParse(Settings.GetString(ServiceSettings.AdvertsLastShownUtc), CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var last) ? last : null;
-
-    private static string Stamp(DateTime utc) => utc.ToString("o", CultureInfo.InvariantCulture);
+    private void RecordLastShown(DateTime utc)
+    {
+        lastShown = utc;
+        Settings.SetString(ServiceSettings.AdvertsLastShownUtc, utc.ToString("o", CultureInfo.InvariantCulture));
+    }
 }
